@@ -1,0 +1,47 @@
+using StbImageSharp;
+using StbImageWriteSharp;
+
+namespace Morvane.Engine.Imaging;
+
+/// <summary>PNG and JPEG decoding, PNG encoding.</summary>
+public static class ImageCodec
+{
+    // Promotion icons come from outside; a picture bigger than this is refused, not decoded.
+    private const int MaxSide = 4096;
+
+    /// <summary>The picture in <paramref name="bytes"/>, or null when it is not a PNG or JPEG that decodes.</summary>
+    public static ImageData? Decode(ReadOnlySpan<byte> bytes)
+    {
+        if (!LooksLikePngOrJpeg(bytes))
+        {
+            return null;
+        }
+        try
+        {
+            var copy = bytes.ToArray();
+            var info = ImageInfo.FromStream(new MemoryStream(copy));
+            if (info is not { } header || header.Width <= 0 || header.Height <= 0 || header.Width > MaxSide || header.Height > MaxSide)
+            {
+                return null;
+            }
+            var result = ImageResult.FromMemory(copy, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            return new ImageData(result.Width, result.Height, result.Data);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A complete PNG file with alpha.</summary>
+    public static byte[] EncodePng(ImageData image)
+    {
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(image.Pixels, image.Width, image.Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
+
+    private static bool LooksLikePngOrJpeg(ReadOnlySpan<byte> b) =>
+        (b.Length > 8 && b[0] == 0x89 && b[1] == (byte)'P' && b[2] == (byte)'N' && b[3] == (byte)'G')
+        || (b.Length > 3 && b[0] == 0xFF && b[1] == 0xD8 && b[2] == 0xFF);
+}

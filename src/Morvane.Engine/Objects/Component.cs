@@ -1,0 +1,72 @@
+using Morvane.Engine.Core;
+using Morvane.Engine.Sequences;
+
+namespace Morvane.Engine.Objects;
+
+/// <summary>
+/// A piece of behaviour on a scene object. Lifecycle, in order: <see cref="Awake"/> once when the
+/// object is first active; <see cref="OnEnable"/> each time it becomes active and enabled;
+/// <see cref="Start"/> once, just before the first <see cref="Update"/>; <see cref="Update"/> and
+/// <see cref="LateUpdate"/> every frame while active and enabled; <see cref="OnDisable"/> when it
+/// stops being so; <see cref="OnDestroy"/> when it or its object is destroyed (if it ever woke).
+/// </summary>
+public abstract class Component
+{
+    private bool enabledSelf = true;
+
+    internal bool awoken;
+    internal bool started;
+    internal bool enabledInWorld;
+    internal bool startQueued;
+
+    public GameObject gameObject { get; internal set; } = null!;
+
+    public Transform transform => gameObject.transform;
+
+    public string name => gameObject.name;
+
+    public bool destroyed { get; internal set; }
+
+    /// <summary>Disabling stops the component's frame steps; its timed sequences keep running.</summary>
+    public bool enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value)
+            {
+                return;
+            }
+            enabledSelf = value;
+            gameObject.world.RefreshEnabled(this);
+        }
+    }
+
+    protected World world => gameObject.world;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    public T AddComponent<T>() where T : Component, new() => gameObject.AddComponent<T>();
+
+    /// <summary>Starts a timed sequence owned by this component; its body runs at once up to its first wait.</summary>
+    public Sequence StartSequence(IEnumerator<Wait> body) => world.Sequences.Start(this, body);
+
+    public void StopAllSequences() => world.Sequences.StopOwnedBy(this);
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds.</summary>
+    public ScheduledCall Invoke(Action action, float delay) => world.Scheduler.Add(this, action, delay, 0f);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds and then every <paramref name="interval"/> seconds.</summary>
+    public ScheduledCall InvokeRepeating(Action action, float delay, float interval) =>
+        world.Scheduler.Add(this, action, delay, Math.Max(interval, 1e-4f));
+
+    public void CancelInvokes() => world.Scheduler.CancelOwnedBy(this);
+}

@@ -1,0 +1,15 @@
+namespace Morvane.Engine.Platform;
+
+/// <summary>What the device offers beyond drawing and sound.</summary>
+public interface IDeviceServices
+{
+    /// <summary>The local wall clock. Headless runs advance it with game time.</summary>
+    DateTime LocalNow { get; }
+
+    /// <summary>The system language as an English name, e.g. "English", "German".</summary>
+    string SystemLanguage { get; }
+
+    void OpenUrl(string url);
+
+    void Quit();
+}

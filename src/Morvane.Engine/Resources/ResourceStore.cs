@@ -1,0 +1,106 @@
+using System.Numerics;
+using Morvane.Engine.Audio;
+using Morvane.Engine.Device;
+using Morvane.Engine.Imaging;
+using Morvane.Engine.Objects;
+using Morvane.Engine.Rendering;
+
+namespace Morvane.Engine.Resources;
+
+/// <summary>
+/// What ships with the game, found by path without extension: object templates registered in
+/// code, and text, picture and sound files under the resource folder.
+/// </summary>
+public sealed class ResourceStore
+{
+    private static readonly string[] TextExtensions = [".xml", ".txt", ""];
+    private static readonly string[] AudioExtensions = [".wav", ".ogg", ".mp3"];
+
+    private readonly string root;
+    private readonly Dictionary<string, Func<GameObject>> templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+
+    public ResourceStore(string root) => this.root = root;
+
+    public string Root => root;
+
+    /// <summary>Registers how to build the template at <paramref name="path"/>.</summary>
+    public void RegisterTemplate(string path, Func<GameObject> build) => templates[path] = build;
+
+    public bool HasTemplate(string path) => templates.ContainsKey(path);
+
+    /// <summary>A new object made from a template; a missing template is a fault of the build.</summary>
+    public GameObject Instantiate(string path)
+    {
+        if (!templates.TryGetValue(path, out var build))
+        {
+            throw new InvalidOperationException($"No object template at \"{path}\".");
+        }
+        return build();
+    }
+
+    /// <summary>The text of a shipped file, or null when there is none.</summary>
+    public string? LoadText(string path)
+    {
+        var file = FindFile(path, TextExtensions);
+        return file == null ? null : File.ReadAllText(file);
+    }
+
+    /// <summary>A shipped PNG as a sprite (cached by path), or null when missing or unreadable.</summary>
+    public Sprite? LoadSprite(string path, float pixelsPerUnit = 100f, Vector2? pivot = null)
+    {
+        string key = $"{path}@{pixelsPerUnit}@{pivot}";
+        if (sprites.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+        Sprite? sprite = null;
+        var file = FindFile(path, [".png", ".jpg"]);
+        var image = file == null ? null : ImageCodec.Decode(File.ReadAllBytes(file));
+        if (image != null)
+        {
+            sprite = Sprite.Create(new Texture(path, image), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit);
+        }
+        else
+        {
+            Log.Warning($"Picture \"{path}\" is missing or unreadable under {root}.");
+        }
+        sprites[key] = sprite;
+        return sprite;
+    }
+
+    /// <summary>A shipped sound (cached by path), or null when missing.</summary>
+    public AudioClip? LoadAudioClip(string path)
+    {
+        if (clips.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+        var file = FindFile(path, AudioExtensions);
+        var clip = file == null ? null : new AudioClip(Path.GetFileNameWithoutExtension(file), file);
+        if (clip == null)
+        {
+            Log.Warning($"Sound \"{path}\" is missing under {root}.");
+        }
+        clips[path] = clip;
+        return clip;
+    }
+
+    private string? FindFile(string path, string[] extensions)
+    {
+        if (path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path))
+        {
+            return null;
+        }
+        foreach (var ext in extensions)
+        {
+            var candidate = Path.Combine(root, path + ext);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+}

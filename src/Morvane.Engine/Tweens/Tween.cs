@@ -1,0 +1,308 @@
+using System.Numerics;
+using Morvane.Engine.Device;
+using Morvane.Engine.Objects;
+
+namespace Morvane.Engine.Tweens;
+
+/// <summary>
+/// An animated change of one value from its start (read when the tween begins, after its delay)
+/// to an end over a duration. Configure it right after creation; it starts on the next frame.
+/// </summary>
+public sealed class Tween
+{
+    private readonly TweenProperty property;
+    private readonly Transform? transform;
+    private readonly IFadeable? fadeable;
+    private readonly IFillable? fillable;
+    private readonly Action<int>? counterSetter;
+    private readonly Action<float>? floatSetter;
+    private readonly Vector3 target;
+    private readonly bool relative;
+
+    private Vector3 start;
+    private Vector3 end;
+    private float delayLeft;
+    private float elapsed;
+    private int loopsDone;
+    private bool begun;
+    private int punchVibrato;
+    private float punchElasticity;
+    private Action? onUpdate;
+    private Action? onComplete;
+
+    internal Tween(GameObject? owner, TweenProperty property, Vector3 target, float duration, bool relative = false,
+        Transform? transform = null, IFadeable? fadeable = null, IFillable? fillable = null,
+        Action<int>? counterSetter = null, Action<float>? floatSetter = null, Vector3? from = null)
+    {
+        Owner = owner;
+        this.property = property;
+        this.target = target;
+        this.relative = relative;
+        this.transform = transform;
+        this.fadeable = fadeable;
+        this.fillable = fillable;
+        this.counterSetter = counterSetter;
+        this.floatSetter = floatSetter;
+        Duration = Math.Max(0f, duration);
+        if (from is Vector3 f)
+        {
+            start = f;
+            ExplicitStart = true;
+        }
+    }
+
+    internal GameObject? Owner { get; }
+    private bool ExplicitStart { get; }
+
+    public float Duration { get; }
+    public Ease ease { get; private set; } = Ease.OutQuad;
+    public int loops { get; private set; } = 1;
+    public LoopType loopType { get; private set; }
+
+    /// <summary>False once the tween has completed or been stopped.</summary>
+    public bool isActive { get; private set; } = true;
+
+    public Tween SetEase(Ease value)
+    {
+        ease = value;
+        return this;
+    }
+
+    public Tween SetDelay(float seconds)
+    {
+        delayLeft = Math.Max(0f, seconds);
+        return this;
+    }
+
+    /// <summary>-1 loops for ever.</summary>
+    public Tween SetLoops(int count, LoopType type = LoopType.Restart)
+    {
+        loops = count;
+        loopType = type;
+        return this;
+    }
+
+    public Tween OnUpdate(Action action)
+    {
+        onUpdate = action;
+        return this;
+    }
+
+    public Tween OnComplete(Action action)
+    {
+        onComplete = action;
+        return this;
+    }
+
+    internal Tween SetPunch(int vibrato, float elasticity)
+    {
+        punchVibrato = vibrato;
+        punchElasticity = elasticity;
+        return this;
+    }
+
+    /// <summary>Stops where it is; no completion action runs.</summary>
+    public void Kill() => isActive = false;
+
+    /// <summary>Jumps exactly to the end value and ends, running the completion action only when asked.</summary>
+    public void Complete(bool runCompletionAction = true)
+    {
+        if (!isActive)
+        {
+            return;
+        }
+        Begin();
+        Apply(FinalProgress());
+        isActive = false;
+        if (runCompletionAction)
+        {
+            Invoke(onComplete);
+        }
+    }
+
+    internal void Step(float deltaTime)
+    {
+        if (!isActive)
+        {
+            return;
+        }
+        if (Owner != null && Owner.destroyed)
+        {
+            isActive = false;
+            return;
+        }
+        if (delayLeft > 0f)
+        {
+            delayLeft -= deltaTime;
+            if (delayLeft > 0f)
+            {
+                return;
+            }
+            deltaTime = -delayLeft;
+            delayLeft = 0f;
+        }
+        Begin();
+        elapsed += deltaTime;
+        while (Duration <= 0f || elapsed >= Duration)
+        {
+            elapsed = Duration <= 0f ? 0f : elapsed - Duration;
+            loopsDone++;
+            if (loops >= 0 && loopsDone >= Math.Max(1, loops))
+            {
+                Apply(FinalProgress());
+                isActive = false;
+                Invoke(onUpdate);
+                Invoke(onComplete);
+                return;
+            }
+            if (Duration <= 0f)
+            {
+                break;
+            }
+        }
+        Apply(Progress(elapsed / Math.Max(Duration, 1e-6f), loopsDone));
+        Invoke(onUpdate);
+    }
+
+    private float FinalProgress() =>
+        loopType == LoopType.Yoyo && loops > 0 && loops % 2 == 0 ? 0f : 1f;
+
+    private float Progress(float t, int loopIndex)
+    {
+        if (property == TweenProperty.PunchScale)
+        {
+            // A punch has its own curve and ends exactly at rest.
+            return t;
+        }
+        bool backwards = loopType == LoopType.Yoyo && loopIndex % 2 == 1;
+        return Easing.Evaluate(ease, backwards ? 1 - t : t);
+    }
+
+    private void Begin()
+    {
+        if (begun)
+        {
+            return;
+        }
+        begun = true;
+        if (!ExplicitStart)
+        {
+            start = Read();
+        }
+        end = relative ? start + target : target;
+        if (property == TweenProperty.Fill)
+        {
+            end = new Vector3(Math.Clamp(end.X, 0f, 1f), 0, 0);
+        }
+    }
+
+    private Vector3 Read() => property switch
+    {
+        TweenProperty.LocalX or TweenProperty.LocalY or TweenProperty.LocalPosition => transform!.localPosition,
+        TweenProperty.AnchoredPosition => new Vector3(((RectTransform)transform!).anchoredPosition, 0),
+        TweenProperty.LocalRotation => new Vector3(transform!.localRotation, 0, 0),
+        TweenProperty.LocalScale or TweenProperty.PunchScale => transform!.localScale,
+        TweenProperty.Alpha => new Vector3(fadeable!.alpha, 0, 0),
+        TweenProperty.Fill => new Vector3(fillable!.fillAmount, 0, 0),
+        _ => Vector3.Zero,
+    };
+
+    private void Apply(float progress)
+    {
+        var value = start + (end - start) * progress;
+        switch (property)
+        {
+            case TweenProperty.LocalX:
+                var px = transform!.localPosition;
+                transform.localPosition = new Vector3(value.X, px.Y, px.Z);
+                break;
+            case TweenProperty.LocalY:
+                var py = transform!.localPosition;
+                transform.localPosition = new Vector3(py.X, value.Y, py.Z);
+                break;
+            case TweenProperty.LocalPosition:
+                transform!.localPosition = value;
+                break;
+            case TweenProperty.AnchoredPosition:
+                ((RectTransform)transform!).anchoredPosition = new Vector2(value.X, value.Y);
+                break;
+            case TweenProperty.LocalRotation:
+                transform!.localRotation = value.X;
+                break;
+            case TweenProperty.LocalScale:
+                transform!.localScale = value;
+                break;
+            case TweenProperty.PunchScale:
+                transform!.localScale = PunchValue(progress);
+                break;
+            case TweenProperty.Alpha:
+                fadeable!.alpha = value.X;
+                break;
+            case TweenProperty.Fill:
+                fillable!.fillAmount = value.X;
+                break;
+            case TweenProperty.Counter:
+                counterSetter!(progress >= 1f ? (int)end.X : (int)Math.Round(value.X, MidpointRounding.ToEven));
+                break;
+            case TweenProperty.Float:
+                floatSetter!(value.X);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Swings about the start: N segments, each slower than the last, alternating sides with
+    /// shrinking amplitude (scaled by the elasticity on the far side), the last back to rest.
+    /// </summary>
+    private Vector3 PunchValue(float t)
+    {
+        int n = Math.Max(2, (int)(punchVibrato * Duration));
+        float total = n * (n + 1) / 2f;
+        float time = Math.Clamp(t, 0f, 1f) * total;
+        float segmentStart = 0f;
+        var from = start;
+        for (int i = 0; i < n; i++)
+        {
+            float length = i + 1;
+            var to = start + target * PunchFactor(i, n);
+            if (time <= segmentStart + length || i == n - 1)
+            {
+                float local = Math.Clamp((time - segmentStart) / length, 0f, 1f);
+                return from + (to - from) * Easing.Evaluate(Ease.OutQuad, local);
+            }
+            segmentStart += length;
+            from = to;
+        }
+        return start;
+    }
+
+    private float PunchFactor(int i, int n)
+    {
+        if (i == 0)
+        {
+            return 1f;
+        }
+        if (i == n - 1)
+        {
+            return 0f;
+        }
+        float shrink = 1f - (float)i / n;
+        return i % 2 == 0 ? shrink : -punchElasticity * shrink;
+    }
+
+    private void Invoke(Action? action)
+    {
+        if (action == null)
+        {
+            return;
+        }
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Tween action failed: {e}");
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Morvane.Engine.Objects;
+
+namespace Morvane.Engine.UI;
+
+/// <summary>
+/// Root of a screen-space UI layer drawn by the camera. Scaled from 1280 x 720 with match mode
+/// expand: one unit is min(width / 1280, height / 720) pixels, so one axis is exactly the
+/// reference and the other at least as large. Sorted with the world's sprites as one renderer.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 ReferenceResolution = new(1280, 720);
+
+    public string sortingLayerName { get; set; } = "Default";
+    public int sortingOrder { get; set; }
+
+    /// <summary>Pixels per UI unit at the current screen size.</summary>
+    public float scaleFactor => MathF.Min(world.Screen.Width / ReferenceResolution.X, world.Screen.Height / ReferenceResolution.Y);
+
+    /// <summary>The layer's size in UI units.</summary>
+    public Vector2 size => new Vector2(world.Screen.Width, world.Screen.Height) / scaleFactor;
+
+    protected internal override void Awake() => RefreshSize();
+
+    protected internal override void OnEnable() => world.Canvases.Add(this);
+
+    protected internal override void OnDisable() => world.Canvases.Remove(this);
+
+    internal void RefreshSize()
+    {
+        if (transform is RectTransform rt)
+        {
+            rt.drivenSize = size;
+        }
+    }
+
+    /// <summary>A point of the layer (units, origin at the centre, y up) in window pixels.</summary>
+    public Vector2 ToScreen(Vector2 point)
+    {
+        float f = scaleFactor;
+        return new Vector2(world.Screen.Width / 2f + point.X * f, world.Screen.Height / 2f - point.Y * f);
+    }
+
+    public Vector2 FromScreen(Vector2 screen)
+    {
+        float f = scaleFactor;
+        return new Vector2((screen.X - world.Screen.Width / 2f) / f, (world.Screen.Height / 2f - screen.Y) / f);
+    }
+}

@@ -1,0 +1,252 @@
+using System.Numerics;
+using Morvane.Board;
+using Morvane.Content;
+using Morvane.Engine.Core;
+using Morvane.Engine.Net;
+using Morvane.Engine.Objects;
+using Morvane.Engine.Platform;
+using Morvane.Engine.Rendering;
+using Morvane.Engine.Settings;
+using Morvane.Engine.UI;
+
+namespace Morvane.Testing;
+
+/// <summary>
+/// The game running without a window, driven frame by frame with a fixed step. Every call makes
+/// this run the current one on the calling thread.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    private readonly HeadlessOptions options;
+    private readonly HeadlessRenderer renderer;
+    private readonly HeadlessDevice device;
+    private readonly RecordingHost host = new();
+    private readonly DefaultHttpTransport? ownedHttp;
+    private readonly bool ownsDataFolder;
+
+    private HeadlessGame(HeadlessOptions options)
+    {
+        this.options = options;
+        ownsDataFolder = options.DataFolder == null;
+        DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "morvane-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        renderer = new HeadlessRenderer(options.ScreenWidth, options.ScreenHeight);
+        device = new HeadlessDevice(options.LocalTime, options.SystemLanguage);
+        Audio = new HeadlessAudio();
+        IHttpTransport http = options.Http ?? (ownedHttp = new DefaultHttpTransport());
+        World = new World(new WorldServices
+        {
+            Renderer = renderer,
+            Audio = Audio,
+            Device = device,
+            Http = http,
+            Host = host,
+            Settings = new SettingsStore(Path.Combine(DataFolder, "settings.json")),
+            ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            DataFolder = DataFolder,
+            RandomSeed = options.RandomSeed,
+        });
+        device.Clock = World.Clock;
+    }
+
+    /// <summary>Starts a run: the start scene is loaded and its launcher starts on the first frame.</summary>
+    public static HeadlessGame Start(HeadlessOptions options)
+    {
+        var game = new HeadlessGame(options);
+        MorvaneGame.Boot(game.World, new GameOptions
+        {
+            StartScene = options.StartScene,
+            LauncherLevelIndex = options.LauncherLevelIndex,
+            LauncherMode = options.LauncherMode,
+            PromotionServer = options.PromotionServer,
+            DevelopmentKeys = options.DevelopmentKeys,
+        });
+        return game;
+    }
+
+    public World World { get; }
+    public HeadlessAudio Audio { get; }
+    public string DataFolder { get; }
+
+    public SettingsStore Settings
+    {
+        get
+        {
+            World.MakeCurrent();
+            return World.Settings;
+        }
+    }
+
+    public IReadOnlyList<int> HostMessages => host.Messages;
+    public IReadOnlyList<string> OpenedUrls => device.OpenedUrls;
+    public bool QuitRequested => device.QuitRequested;
+
+    /// <summary>The wall clock the game sees; setting it moves the clock, game time goes on.</summary>
+    public DateTime LocalTime
+    {
+        get => device.LocalNow;
+        set => device.LocalNow = value;
+    }
+
+    /// <summary>Game time since the start, in seconds.</summary>
+    public double Time => World.Clock.Time;
+
+    /// <summary>Resizes the window as a player dragging its border would.</summary>
+    public void Resize(int width, int height)
+    {
+        renderer.ScreenWidth = width;
+        renderer.ScreenHeight = height;
+    }
+
+    public void StepFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            World.Frame(options.FrameTime);
+        }
+    }
+
+    /// <summary>Advances game time by whole frames, as close to <paramref name="seconds"/> as the step allows.</summary>
+    public void Step(double seconds) => StepFrames((int)Math.Round(seconds / options.FrameTime));
+
+    /// <summary>Steps until the condition holds (checked before each frame); false if it never did within the time.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds)
+    {
+        int frames = (int)Math.Ceiling(maxSeconds / options.FrameTime);
+        for (int i = 0; i <= frames; i++)
+        {
+            World.MakeCurrent();
+            if (condition())
+            {
+                return true;
+            }
+            if (i < frames)
+            {
+                World.Frame(options.FrameTime);
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Presses the pointer at a window point (pixels from the top-left) and runs a frame.</summary>
+    public void PointerDown(float x, float y)
+    {
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, new Vector2(x, y)));
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerDown, new Vector2(x, y)));
+        StepFrames(1);
+    }
+
+    public void PointerUp(float x, float y)
+    {
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, new Vector2(x, y)));
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerUp, new Vector2(x, y)));
+        StepFrames(1);
+    }
+
+    /// <summary>Down, a frame, up, a frame.</summary>
+    public void Click(float x, float y)
+    {
+        PointerDown(x, y);
+        PointerUp(x, y);
+    }
+
+    public void Click(Vector2 point) => Click(point.X, point.Y);
+
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        World.MakeCurrent();
+        var camera = World.MainCamera ?? throw new InvalidOperationException("No camera is active.");
+        return camera.WorldToScreen(world);
+    }
+
+    /// <summary>Clicks the centre of a board cell (row from the top, column from the left).</summary>
+    public void ClickCell(int row, int column)
+    {
+        World.MakeCurrent();
+        var board = FindComponent<GameController>(nameof(GameController));
+        var centre = board.CellPosition(row, column)
+            ?? throw new InvalidOperationException($"The board has no cell ({row}, {column}).");
+        Click(WorldToScreen(centre));
+    }
+
+    /// <summary>Clicks the centre of the active object of that name: a UI element, a sprite or a collider.</summary>
+    public void ClickObject(string name) => Click(ScreenCentreOf(name));
+
+    /// <summary>Where the active object of that name appears, in window pixels.</summary>
+    public Vector2 ScreenCentreOf(string name)
+    {
+        World.MakeCurrent();
+        var target = GameObject.Find(name) ?? throw new InvalidOperationException($"No active object named \"{name}\".");
+        if (target.transform is RectTransform rect)
+        {
+            var canvas = CanvasOf(target) ?? throw new InvalidOperationException($"\"{name}\" is not under a UI layer.");
+            var r = rect.rect;
+            var local = new Vector2(r.X + r.Z / 2f, r.Y + r.W / 2f);
+            var layerPoint = Vector2.Transform(local, rect.WorldMatrix);
+            return canvas.ToScreen(layerPoint);
+        }
+        return WorldToScreen(target.transform.position);
+    }
+
+    /// <summary>Presses a key by name ("Escape", "D", "Left", "Right", "Up", "Down", "Space", "Enter", "F11") and runs a frame.</summary>
+    public void PressKey(string keyName)
+    {
+        if (!Enum.TryParse<Key>(keyName, ignoreCase: true, out var key) || key == Key.None)
+        {
+            throw new ArgumentException($"Unknown key \"{keyName}\".", nameof(keyName));
+        }
+        World.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, World.Input.mousePosition, key));
+        StepFrames(1);
+    }
+
+    /// <summary>Delivers a host callback to "SystemNotify" before the next frame, as the host's callbacks arrive.</summary>
+    public void SimulateHostCallback(string method, string argument) =>
+        World.HostCallbacks.Send("SystemNotify", method, argument);
+
+    /// <summary>The active object of that name (fails loudly when none).</summary>
+    public GameObject Find(string name)
+    {
+        World.MakeCurrent();
+        return GameObject.Find(name) ?? throw new InvalidOperationException($"No active object named \"{name}\".");
+    }
+
+    public T FindComponent<T>(string objectName) where T : class =>
+        Find(objectName).GetComponent<T>() ?? throw new InvalidOperationException($"\"{objectName}\" has no {typeof(T).Name}.");
+
+    /// <summary>The picture of the current frame as draw commands.</summary>
+    public DrawList DrawList()
+    {
+        World.MakeCurrent();
+        return World.BuildDrawList();
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        ownedHttp?.Dispose();
+        if (ownsDataFolder)
+        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temporary folder is harmless.
+            }
+        }
+    }
+
+    private static Canvas? CanvasOf(GameObject target)
+    {
+        for (var t = target.transform; t != null; t = t.parent)
+        {
+            var canvas = t.gameObject.GetComponent<Canvas>();
+            if (canvas != null)
+            {
+                return canvas;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,26 @@
+using Morvane.Core;
+
+namespace Morvane.Testing;
+
+/// <summary>How a headless run starts; the defaults match a fresh install opened on the main screen.</summary>
+public sealed record HeadlessOptions
+{
+    /// <summary>Where the settings store and caches live; null makes a fresh temporary folder.</summary>
+    public string? DataFolder { get; init; }
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+    public SceneName StartScene { get; init; } = SceneName.Main;
+    public int LauncherLevelIndex { get; init; }
+    public GameMode? LauncherMode { get; init; }
+    public int RandomSeed { get; init; } = 1;
+
+    /// <summary>The wall clock the game sees at start; it then advances with game time.</summary>
+    public DateTime LocalTime { get; init; } = new(2026, 6, 1, 12, 0, 0);
+    public string SystemLanguage { get; init; } = "English";
+    public string? PromotionServer { get; init; }
+    public double FrameTime { get; init; } = 1.0 / 60.0;
+    public bool DevelopmentKeys { get; init; }
+
+    /// <summary>Replaces the real HTTP client (file:/// and loopback work with the default).</summary>
+    public Engine.Platform.IHttpTransport? Http { get; init; }
+}

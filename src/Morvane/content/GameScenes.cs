@@ -1,0 +1,61 @@
+using System.Numerics;
+using Morvane.Core;
+using Morvane.Engine.Core;
+using Morvane.Engine.Objects;
+using Morvane.Engine.Rendering;
+using Morvane.Engine.UI;
+
+namespace Morvane.Content;
+
+/// <summary>The three engine scenes, each with its camera, its launcher and its screen's contents.</summary>
+public static class GameScenes
+{
+    public const string CameraName = "Main Camera";
+    public const string CanvasName = "Canvas";
+
+    private static readonly Color PoolBackground = Color.FromHex(0x1B7F8C);
+
+    public static void Register(World world, GameOptions options)
+    {
+        world.Scenes.Register((int)SceneName.Main, nameof(SceneName.Main), () => Build(SceneName.Main, options));
+        world.Scenes.Register((int)SceneName.Level, nameof(SceneName.Level), () => Build(SceneName.Level, options));
+        world.Scenes.Register((int)SceneName.Play, nameof(SceneName.Play), () => Build(SceneName.Play, options));
+    }
+
+    private static void Build(SceneName scene, GameOptions options)
+    {
+        var camera = new GameObject(CameraName).AddComponent<Camera>();
+        camera.transform.localPosition = new Vector3(0, 0, -10);
+        camera.orthographicSize = 5f;
+        camera.backgroundColor = PoolBackground;
+
+        var launcher = new GameObject(nameof(GameLauncher)).AddComponent<GameLauncher>();
+        launcher.sceneName = scene;
+        if (scene == SceneName.Play)
+        {
+            launcher.levelIndex = options.LauncherLevelIndex;
+            launcher.gameMode = options.LauncherMode;
+        }
+
+        var canvas = UiCanvas();
+        Title(canvas.transform, scene == SceneName.Main ? "Morvane" : scene.ToString());
+    }
+
+    private static Canvas UiCanvas()
+    {
+        var root = new GameObject(CanvasName, isUI: true);
+        return root.AddComponent<Canvas>();
+    }
+
+    private static void Title(Transform parent, string caption)
+    {
+        var title = new GameObject("Title", parent, isUI: true);
+        title.rectTransform.SetAnchor(new Vector2(0.5f, 0.5f));
+        title.rectTransform.sizeDelta = new Vector2(800, 120);
+        var text = title.AddComponent<Text>();
+        text.text = caption;
+        text.fontSize = 96;
+        text.color = Color.White;
+        text.outlineWidth = 2;
+    }
+}

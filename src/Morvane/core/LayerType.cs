@@ -1,0 +1,12 @@
+namespace Morvane.Core;
+
+/// <summary>Sorting-layer names.</summary>
+public enum LayerType
+{
+    Default,
+    Pipe,
+    PipeEffect,
+    UIPanel,
+    LoadScene,
+    ToolEffect,
+}

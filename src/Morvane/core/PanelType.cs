@@ -1,0 +1,17 @@
+namespace Morvane.Core;
+
+/// <summary>Panels by template name.</summary>
+public enum PanelType
+{
+    PanelMenu,
+    PanelMoreGame,
+    PanelGoldShop,
+    PanelGoldGet,
+    PanelPass,
+    PanelFail,
+    PanelPlayOn,
+    PanelDownload,
+    PanelToolShop,
+    PanelVideo,
+    PanelRate,
+}

@@ -1,0 +1,7 @@
+namespace Morvane.Core;
+
+/// <summary>The level selection screen.</summary>
+public sealed class Scene02Level : SceneBase
+{
+    public Scene02Level() => sceneName = SceneName.Level;
+}

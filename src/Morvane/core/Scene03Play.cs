@@ -1,0 +1,20 @@
+using Morvane.Board;
+using Morvane.Engine.Objects;
+
+namespace Morvane.Core;
+
+/// <summary>The play screen: owns the board of the current level.</summary>
+public sealed class Scene03Play : SceneBase
+{
+    public GameController? gameController;
+
+    public Scene03Play() => sceneName = SceneName.Play;
+
+    public override void OnStateStart()
+    {
+        gameController = new GameObject("GameController").AddComponent<GameController>();
+        gameController.Init();
+    }
+
+    public override void OnStateDestroy() => gameController?.Recycle();
+}
