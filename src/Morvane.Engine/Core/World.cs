@@ -84,7 +84,8 @@ public sealed class World : IDisposable
     internal List<Canvas> Canvases { get; } = new();
     internal List<BoxCollider> Colliders { get; } = new();
     internal IReadOnlyList<SpriteRenderer> SpriteRenderers => spriteRenderers;
-    internal IReadOnlyList<GameObject> Roots => roots;
+    /// <summary>The objects at the top of the scene tree, in order.</summary>
+    public IReadOnlyList<GameObject> RootObjects => roots;
 
     public Camera? MainCamera => Cameras.Count == 0 ? null : Cameras[^1];
 

@@ -1,15 +1,19 @@
 namespace Morvane.Engine.Tweens;
 
-/// <summary>Advances every running tween once per frame, after the timed sequences.</summary>
+/// <summary>
+/// Advances every running tween once per frame, after the timed sequences. A tween made during
+/// a frame first moves in the next one, wherever in the frame it was made.
+/// </summary>
 public sealed class TweenRunner
 {
     private readonly List<Tween> running = new();
+    private readonly List<Tween> added = new();
 
-    public int Count => running.Count;
+    public int Count => running.Count + added.Count;
 
     internal Tween Add(Tween tween)
     {
-        running.Add(tween);
+        added.Add(tween);
         return tween;
     }
 
@@ -21,5 +25,10 @@ public sealed class TweenRunner
             running[i].Step(deltaTime);
         }
         running.RemoveAll(static t => !t.isActive);
+        if (added.Count > 0)
+        {
+            running.AddRange(added);
+            added.Clear();
+        }
     }
 }
