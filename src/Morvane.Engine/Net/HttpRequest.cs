@@ -1,4 +1,5 @@
 using System.Text;
+using Morvane.Engine.Imaging;
 using Morvane.Engine.Sequences;
 
 namespace Morvane.Engine.Net;
@@ -25,6 +26,9 @@ public sealed class HttpRequest : IAsyncOperation
 
     /// <summary>The body as UTF-8 text.</summary>
     public string text => body == null ? "" : Encoding.UTF8.GetString(body);
+
+    /// <summary>The body as a picture, or null when it is not a PNG or JPEG that decodes.</summary>
+    public ImageData? DecodeImage() => body == null ? null : ImageCodec.Decode(body);
 
     /// <summary>Settles the request once the transport has answered; called between frames.</summary>
     internal bool TrySettle()

@@ -1,23 +1,236 @@
-using Morvane.Engine.Core;
+using Morvane.Engine.Platform;
 
 namespace Morvane.Core;
 
-/// <summary>The player's saved data and the run's current level and mode.</summary>
+/// <summary>
+/// Everything the player keeps between runs, kept in the settings store, and the fixed economy
+/// numbers; also the run's current mode and level.
+/// </summary>
 public sealed class ManagerData : ManagerBase<ManagerData>
 {
-    public const string SoundVolumeKey = "SoundVolume";
-    public const string MusicVolumeKey = "MusicVolume";
+    public const int MaxGold = 99999;
+    public const int MaxToolCount = 9;
+    public const int StartGold = 100;
+    public const int StartLives = 2;
+    public const int StartToolCount = 2;
+
+    /// <summary>Test switch: every level unlocked, purchases and videos granted at once. Nothing sets it.</summary>
+    public bool isTest;
+
+    /// <summary>Raised when the music volume is set.</summary>
+    public readonly Notification OnVolumeChange = new();
+    public readonly Notification OnGoldChange = new();
+    public int[] goldCount = new int[6];
+    public string[] goldPrice = new string[6];
+    public readonly Notification OnLifeChange = new();
+    public int lifeRecoverTime;
+    public int origianlMaxLifeCount;
+    public int unlimitedLifeTime;
+    public int[] lifePrice = new int[3];
 
     /// <summary>Level being played or about to be played (1-based); not saved.</summary>
     public int levelIndex = 1;
 
+    /// <summary>Highest level number of the current mode.</summary>
+    public int levelIndexMax = 200;
+
     /// <summary>Mode being played; chooses the level keys; not saved.</summary>
     public GameMode gameMode = GameMode.Farm;
+    public readonly Notification OnToolChange = new();
+    public int playOnPrice;
+    public int[] toolPrice = new int[2];
 
-    /// <summary>Raised when the music volume is set.</summary>
-    public readonly Notification OnVolumeChange = new();
+    protected override void OnInitialized()
+    {
+        // Screen displays subscribe when they start; the screen that ends takes its subscribers along.
+        ManagerSceneState.Instance.OnChangeStateEnd.Add(() =>
+        {
+            OnGoldChange.Clear();
+            OnLifeChange.Clear();
+            OnToolChange.Clear();
+        });
+        ApplyFixedData(MorvaneGame.FixedData);
+        InitializeFirstRun();
+    }
 
-    public float GetSoundVolume() => World.Current.Settings.GetFloat(SoundVolumeKey, 1f);
+    protected override void Update()
+    {
+        if (MorvaneGame.Options.DevelopmentKeys && world.Input.GetKeyDown(Key.D))
+        {
+            // Development reset: the first-run set-up runs again at the next start.
+            world.Settings.DeleteAll();
+        }
+    }
 
-    public float GetMusicVolume() => World.Current.Settings.GetFloat(MusicVolumeKey, 1f);
+    public float GetMusicVolume() => world.Settings.GetFloat("MusicVolume", 1f);
+
+    public void SetMusicVolume(float volume)
+    {
+        world.Settings.SetFloat("MusicVolume", volume);
+        OnVolumeChange.Raise();
+    }
+
+    public float GetSoundVolume() => world.Settings.GetFloat("SoundVolume", 1f);
+
+    public void SetSoundVolume(float volume)
+    {
+        world.Settings.SetFloat("SoundVolume", volume);
+        if (ManagerSceneState.Instance.nowScene is Scene03Play { gameController.waterFlowSound: { } waterSound })
+        {
+            waterSound.volume = volume;
+        }
+    }
+
+    public int GetGoldCount() => world.Settings.GetInt("Gold");
+
+    public void SetGoldCount(int value)
+    {
+        world.Settings.SetInt("Gold", value);
+        OnGoldChange.Raise();
+    }
+
+    public void ChangeGoldCount(int value)
+    {
+        int result = GetGoldCount() + value;
+        world.Settings.SetInt("Gold", result);
+        if (result < 0)
+        {
+            SetGoldCount(0);
+        }
+        else if (result > MaxGold)
+        {
+            SetGoldCount(MaxGold);
+        }
+        OnGoldChange.Raise();
+    }
+
+    public int GetLifeCount() => world.Settings.GetInt("Life");
+
+    public void SetLifeCount(int value)
+    {
+        if (GetUnlimitedLifeTimer() > 0)
+        {
+            return;
+        }
+        world.Settings.SetInt("Life", value);
+        OnLifeChange.Raise();
+    }
+
+    public void ChangeLifeCount(int value)
+    {
+        if (GetUnlimitedLifeTimer() > 0)
+        {
+            return;
+        }
+        int result = GetLifeCount() + value;
+        world.Settings.SetInt("Life", result);
+        if (result < 0)
+        {
+            SetLifeCount(0);
+        }
+        else if (result > GetMaxLifeCount())
+        {
+            SetLifeCount(GetMaxLifeCount());
+        }
+        OnLifeChange.Raise();
+    }
+
+    public int GetMaxLifeCount() => world.Settings.GetInt("LifeMax", origianlMaxLifeCount);
+
+    public void SetMaxLifeCount(int value) => world.Settings.SetInt("LifeMax", value);
+
+    /// <summary>Seconds until the next life, as of the last life-clock stamp.</summary>
+    public int GetLifeTimer() => world.Settings.GetInt("LifeTimer");
+
+    public void SetLifeTimer(int value) => world.Settings.SetInt("LifeTimer", value);
+
+    /// <summary>Seconds left of the unlimited-life period; positive while it runs.</summary>
+    public int GetUnlimitedLifeTimer() => unlimitedLifeTime - ManagerTimer.Instance.GetRealTimeTimer(TimerName.UnlimitedLife);
+
+    public bool GetLevelUnlock(int index) => world.Settings.GetInt(LevelKey("LevelUnlock", index)) == 1;
+
+    public void SetLevelUnlock(int index, bool isUnlock) => world.Settings.SetInt(LevelKey("LevelUnlock", index), isUnlock ? 1 : 0);
+
+    public int GetLevelScore(int index) => world.Settings.GetInt(LevelKey("LevelScore", index));
+
+    public void SetLevelScore(int index, int score)
+    {
+        if (score > GetLevelScore(index))
+        {
+            world.Settings.SetInt(LevelKey("LevelScore", index), score);
+        }
+    }
+
+    public int GetLevelStar(int index) => world.Settings.GetInt(LevelKey("LevelStar", index));
+
+    public void SetLevelStar(int index, int star)
+    {
+        if (star > GetLevelStar(index))
+        {
+            world.Settings.SetInt(LevelKey("LevelStar", index), star);
+        }
+    }
+
+    public bool GetToolUnlock(int index) => world.Settings.GetInt("ToolUnlock" + index) == 1;
+
+    public void SetToolUnlock(int index, bool isUnlock) => world.Settings.SetInt("ToolUnlock" + index, isUnlock ? 1 : 0);
+
+    public int GetToolCount(int index) => world.Settings.GetInt("ToolCount" + index);
+
+    public void SetToolCount(int index, int count)
+    {
+        world.Settings.SetInt("ToolCount" + index, count);
+        OnToolChange.Raise();
+    }
+
+    public void ChangeToolCount(int index, int value)
+    {
+        int result = GetToolCount(index) + value;
+        world.Settings.SetInt("ToolCount" + index, result);
+        if (result < 0)
+        {
+            SetToolCount(index, 0);
+        }
+        else if (result > MaxToolCount)
+        {
+            SetToolCount(index, MaxToolCount);
+        }
+        OnToolChange.Raise();
+    }
+
+    /// <summary>Level keys always use the mode current at the call.</summary>
+    private string LevelKey(string what, int level) => gameMode + what + level;
+
+    private void ApplyFixedData(FixedData data)
+    {
+        lifeRecoverTime = data.lifeRecoverTime;
+        origianlMaxLifeCount = data.origianlMaxLifeCount;
+        unlimitedLifeTime = data.unlimitedLifeTime;
+        playOnPrice = data.playOnPrice;
+        lifePrice = (int[])data.lifePrice.Clone();
+        toolPrice = (int[])data.toolPrice.Clone();
+        goldCount = (int[])data.goldCount.Clone();
+        goldPrice = (string[])data.goldPrice.Clone();
+    }
+
+    private void InitializeFirstRun()
+    {
+        if (world.Settings.GetInt("DataInitialized") != 0)
+        {
+            return;
+        }
+        world.Settings.SetInt("DataInitialized", 1);
+        SetSoundVolume(1);
+        SetMusicVolume(1);
+        SetGoldCount(StartGold);
+        SetLifeCount(StartLives);
+        world.Settings.SetInt("LifeTimer", lifeRecoverTime * 60);
+        ManagerTimer.Instance.SetRealTimeTimer(TimerName.NormalLife);
+        world.Settings.SetInt("PoolLevelUnlock1", 1);
+        world.Settings.SetInt("FarmLevelUnlock1", 1);
+        SetToolUnlock(0, true);
+        SetToolUnlock(1, true);
+        SetToolCount(0, StartToolCount);
+        SetToolCount(1, StartToolCount);
+    }
 }

@@ -11,7 +11,7 @@ public sealed class ManagerTests
     {
         using var game = GameFixture.Started();
         var names = game.World.RootObjects.Select(o => o.name).Where(n => n.StartsWith("Manager", StringComparison.Ordinal)).ToList();
-        Assert.Equal(["ManagerSceneState", "ManagerObjectPool", "ManagerAudio", "ManagerData"], names);
+        Assert.Equal(["ManagerSceneState", "ManagerObjectPool", "ManagerAudio", "ManagerData", "ManagerTimer"], names);
         foreach (var name in names)
         {
             Assert.Equal(1, GameFixture.CountObjectsNamed(game, name));

@@ -1,0 +1,32 @@
+using Morvane.Engine.Core;
+
+namespace Morvane.Core;
+
+/// <summary>The language texts and images follow: the stored "Language" if any, else the system's.</summary>
+public static class CurrentLanguage
+{
+    public const string SettingsKey = "Language";
+
+    public static string Name
+    {
+        get
+        {
+            var world = World.Current;
+            return world.Settings.HasKey(SettingsKey) ? world.Settings.GetString(SettingsKey) : world.Device.SystemLanguage;
+        }
+    }
+
+    /// <summary>The entry of <paramref name="values"/> for the current language, or null when none covers it.</summary>
+    public static T? Pick<T>(SystemLanguage[] languages, T[] values) where T : class?
+    {
+        string current = Name;
+        for (int i = 0; i < languages.Length && i < values.Length; i++)
+        {
+            if (languages[i].ToString() == current)
+            {
+                return values[i];
+            }
+        }
+        return null;
+    }
+}
