@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Morvane.Engine.Device;
 using Morvane.Engine.Host;
@@ -43,7 +44,7 @@ public sealed class World : IDisposable
         Clock = new FrameClock();
         Sequences = new SequenceRunner(Clock);
         Scheduler = new Scheduler(Clock);
-        Tweens = new TweenRunner();
+        Tweens = new TweenRunner(Clock);
         Input = new InputState();
         Scenes = new SceneManager(this);
         Resources = new ResourceStore(services.ResourceFolder);
@@ -349,11 +350,31 @@ public sealed class World : IDisposable
             // A deactivated object's sequences end; reactivating does not resume them.
             Sequences.StopOwnedBy(go);
         }
-        var children = go.transform.ChildList;
-        for (int i = 0; i < children.Count; i++)
+        // The callbacks above may move children away or change this object's own state,
+        // so walk a copy and ask again whether each is still a child and what it should be.
+        var list = go.transform.ChildList;
+        int count = list.Count;
+        if (count == 0)
         {
-            var child = children[i].gameObject;
-            Propagate(child, active && child.activeSelf);
+            return;
+        }
+        var children = ArrayPool<Transform>.Shared.Rent(count);
+        list.CopyTo(children);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var child = children[i];
+                if (child.parent == go.transform)
+                {
+                    Propagate(child.gameObject, go.activeInWorld && child.gameObject.activeSelf);
+                }
+            }
+        }
+        finally
+        {
+            Array.Clear(children, 0, count);
+            ArrayPool<Transform>.Shared.Return(children);
         }
     }
 

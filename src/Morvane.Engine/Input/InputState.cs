@@ -45,8 +45,9 @@ public sealed class InputState
         while (pending.Count > 0)
         {
             var e = pending.Peek();
-            bool isPointerButton = e.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp;
-            if (isPointerButton && (pointerWentDown || pointerWentUp))
+            // Moves too wait once the pointer went down or up: they would shift where that happened.
+            bool isPointer = e.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp or InputEventKind.PointerMove;
+            if (isPointer && (pointerWentDown || pointerWentUp))
             {
                 break; // the next frame sees it
             }

@@ -5,7 +5,7 @@ namespace Morvane.Engine.Sequences;
 /// <summary>A call made once after a delay, or repeatedly; it ends with its owner.</summary>
 public sealed class ScheduledCall
 {
-    internal ScheduledCall(Component owner, Action action, double due, float interval)
+    internal ScheduledCall(Component owner, Action action, double due, double interval)
     {
         Owner = owner;
         Action = action;
@@ -16,7 +16,7 @@ public sealed class ScheduledCall
     internal Component Owner { get; }
     internal Action Action { get; }
     internal double Due;
-    internal float Interval { get; }
+    internal double Interval { get; }
 
     public bool isActive { get; internal set; } = true;
 

@@ -16,7 +16,7 @@ public sealed class Scheduler
 
     internal ScheduledCall Add(Component owner, Action action, float delay, float interval)
     {
-        var call = new ScheduledCall(owner, action, clock.Time + Math.Max(0f, delay), interval);
+        var call = new ScheduledCall(owner, action, clock.Time + GameSeconds.FromFloat(Math.Max(0f, delay)), GameSeconds.FromFloat(interval));
         calls.Add(call);
         return call;
     }

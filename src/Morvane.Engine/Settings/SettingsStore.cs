@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Morvane.Engine.Device;
@@ -113,7 +114,15 @@ public sealed class SettingsStore
                         break;
                     case float f:
                         json.WriteString("type", "float");
-                        json.WriteNumber("value", float.IsFinite(f) ? f : 0f);
+                        if (float.IsFinite(f))
+                        {
+                            json.WriteNumber("value", f);
+                        }
+                        else
+                        {
+                            // JSON numbers have no NaN or infinity.
+                            json.WriteString("value", f.ToString(CultureInfo.InvariantCulture));
+                        }
                         break;
                     case string s:
                         json.WriteString("type", "string");
@@ -146,7 +155,9 @@ public sealed class SettingsStore
                 values[entry.Name] = type switch
                 {
                     "int" => value.GetInt32(),
-                    "float" => value.GetSingle(),
+                    "float" => value.ValueKind == JsonValueKind.String
+                        ? float.Parse(value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
+                        : value.GetSingle(),
                     "string" => value.GetString() ?? "",
                     _ => throw new FormatException($"unknown type \"{type}\" of \"{entry.Name}\""),
                 };

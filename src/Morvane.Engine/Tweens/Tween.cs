@@ -10,6 +10,10 @@ namespace Morvane.Engine.Tweens;
 /// </summary>
 public sealed class Tween
 {
+    // Frame times arrive as floats (1/60 s is 0.016666668); summed in double and compared with
+    // this slack, n frames of 1/60 s reach a tween of n/60 s in frame n, as the world's clock does.
+    private const double Slack = 1e-5;
+
     private readonly TweenProperty property;
     private readonly Transform? transform;
     private readonly IFadeable? fadeable;
@@ -18,11 +22,13 @@ public sealed class Tween
     private readonly Action<float>? floatSetter;
     private readonly Vector3 target;
     private readonly bool relative;
+    private readonly int counterFrom;
+    private readonly int counterTo;
 
     private Vector3 start;
     private Vector3 end;
-    private float delayLeft;
-    private float elapsed;
+    private double delayLeft;
+    private double elapsed;
     private int loopsDone;
     private bool begun;
     private int punchVibrato;
@@ -32,7 +38,8 @@ public sealed class Tween
 
     internal Tween(GameObject? owner, TweenProperty property, Vector3 target, float duration, bool relative = false,
         Transform? transform = null, IFadeable? fadeable = null, IFillable? fillable = null,
-        Action<int>? counterSetter = null, Action<float>? floatSetter = null, Vector3? from = null)
+        Action<int>? counterSetter = null, Action<float>? floatSetter = null, Vector3? from = null,
+        (int From, int To)? counter = null)
     {
         Owner = owner;
         this.property = property;
@@ -44,6 +51,8 @@ public sealed class Tween
         this.counterSetter = counterSetter;
         this.floatSetter = floatSetter;
         Duration = Math.Max(0f, duration);
+        // Whole numbers beyond 2^24 have no exact float; the counter keeps its own.
+        (counterFrom, counterTo) = counter ?? (0, 0);
         if (from is Vector3 f)
         {
             start = f;
@@ -52,6 +61,7 @@ public sealed class Tween
     }
 
     internal GameObject? Owner { get; }
+    internal long MadeInFrame { get; set; }
     private bool ExplicitStart { get; }
 
     public float Duration { get; }
@@ -131,21 +141,22 @@ public sealed class Tween
             isActive = false;
             return;
         }
-        if (delayLeft > 0f)
+        double step = deltaTime;
+        if (delayLeft > 0)
         {
-            delayLeft -= deltaTime;
-            if (delayLeft > 0f)
+            delayLeft -= step;
+            if (delayLeft > Slack)
             {
                 return;
             }
-            deltaTime = -delayLeft;
-            delayLeft = 0f;
+            step = Math.Max(0, -delayLeft);
+            delayLeft = 0;
         }
         Begin();
-        elapsed += deltaTime;
-        while (Duration <= 0f || elapsed >= Duration)
+        elapsed += step;
+        while (Duration <= 0f || elapsed + Slack >= Duration)
         {
-            elapsed = Duration <= 0f ? 0f : elapsed - Duration;
+            elapsed = Duration <= 0f ? 0 : Math.Max(0, elapsed - Duration);
             loopsDone++;
             if (loops >= 0 && loopsDone >= Math.Max(1, loops))
             {
@@ -160,7 +171,7 @@ public sealed class Tween
                 break;
             }
         }
-        Apply(Progress(elapsed / Math.Max(Duration, 1e-6f), loopsDone));
+        Apply(Progress((float)(elapsed / Math.Max(Duration, 1e-6f)), loopsDone));
         Invoke(onUpdate);
     }
 
@@ -209,7 +220,8 @@ public sealed class Tween
 
     private void Apply(float progress)
     {
-        var value = start + (end - start) * progress;
+        // Exactly the end value at the end: start + (end - start) * 1 can miss it by a float step.
+        var value = progress == 1f ? end : start + (end - start) * progress;
         switch (property)
         {
             case TweenProperty.LocalX:
@@ -242,7 +254,8 @@ public sealed class Tween
                 fillable!.fillAmount = value.X;
                 break;
             case TweenProperty.Counter:
-                counterSetter!(progress >= 1f ? (int)end.X : (int)Math.Round(value.X, MidpointRounding.ToEven));
+                double count = counterFrom + ((double)counterTo - counterFrom) * progress;
+                counterSetter!((int)Math.Clamp(Math.Round(count, MidpointRounding.ToEven), int.MinValue, int.MaxValue));
                 break;
             case TweenProperty.Float:
                 floatSetter!(value.X);

@@ -43,7 +43,7 @@ public static class TweenExtensions
     /// <summary>Counts whole numbers from one value to another, giving each rounded value to <paramref name="setter"/>.</summary>
     public static Tween TweenCounter(this Component owner, int from, int to, float duration, Action<int> setter) =>
         Add(owner.gameObject, new Tween(owner.gameObject, TweenProperty.Counter, new Vector3(to, 0, 0), duration,
-            counterSetter: setter, from: new Vector3(from, 0, 0)));
+            counterSetter: setter, from: new Vector3(from, 0, 0), counter: (from, to)));
 
     public static Tween TweenFloat(this Component owner, float from, float to, float duration, Action<float> setter) =>
         Add(owner.gameObject, new Tween(owner.gameObject, TweenProperty.Float, new Vector3(to, 0, 0), duration,

@@ -1,34 +1,40 @@
+using Morvane.Engine.Core;
+
 namespace Morvane.Engine.Tweens;
 
 /// <summary>
 /// Advances every running tween once per frame, after the timed sequences. A tween made during
-/// a frame first moves in the next one, wherever in the frame it was made.
+/// a frame first moves in the next one, wherever in the frame it was made; one made between
+/// frames moves in the coming frame.
 /// </summary>
 public sealed class TweenRunner
 {
     private readonly List<Tween> running = new();
-    private readonly List<Tween> added = new();
+    private readonly FrameClock clock;
 
-    public int Count => running.Count + added.Count;
+    internal TweenRunner(FrameClock clock) => this.clock = clock;
+
+    public int Count => running.Count;
 
     internal Tween Add(Tween tween)
     {
-        added.Add(tween);
+        tween.MadeInFrame = clock.FrameCount;
+        running.Add(tween);
         return tween;
     }
 
     internal void Step(float deltaTime)
     {
+        long frame = clock.FrameCount;
         int count = running.Count;
         for (int i = 0; i < count; i++)
         {
-            running[i].Step(deltaTime);
+            var tween = running[i];
+            if (tween.MadeInFrame < frame)
+            {
+                tween.Step(deltaTime);
+            }
         }
         running.RemoveAll(static t => !t.isActive);
-        if (added.Count > 0)
-        {
-            running.AddRange(added);
-            added.Clear();
-        }
     }
 }

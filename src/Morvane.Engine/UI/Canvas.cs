@@ -23,7 +23,12 @@ public sealed class Canvas : Component
 
     protected internal override void Awake() => RefreshSize();
 
-    protected internal override void OnEnable() => world.Canvases.Add(this);
+    protected internal override void OnEnable()
+    {
+        // Resizes are only passed to enabled layers; catch up with one missed while hidden.
+        RefreshSize();
+        world.Canvases.Add(this);
+    }
 
     protected internal override void OnDisable() => world.Canvases.Remove(this);
 

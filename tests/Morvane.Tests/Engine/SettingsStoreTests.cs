@@ -1,0 +1,215 @@
+using System.Text;
+using Morvane.Engine.Device;
+using Morvane.Engine.Settings;
+using Xunit;
+
+namespace Morvane.Tests.Engine;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "morvane-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> warnings = new();
+    private readonly Action<LogLevel, string> listener;
+
+    public SettingsStoreTests()
+    {
+        Directory.CreateDirectory(folder);
+        listener = (level, message) =>
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        };
+        Log.Written += listener;
+    }
+
+    private string FilePath => Path.Combine(folder, "settings.json");
+
+    public void Dispose()
+    {
+        Log.Written -= listener;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void ValuesAreTypedAndMissingOrMistypedReadsGiveTheCallersDefault()
+    {
+        var store = new SettingsStore();
+        Assert.Equal(7, store.GetInt("missing", 7));
+        Assert.Equal(1.5f, store.GetFloat("missing", 1.5f));
+        Assert.Equal("none", store.GetString("missing", "none"));
+
+        store.SetInt("level", 3);
+        Assert.Equal(3, store.GetInt("level", -1));
+        Assert.Equal(-1f, store.GetFloat("level", -1f));
+        Assert.Equal("d", store.GetString("level", "d"));
+
+        store.SetString("level", "three");
+        Assert.Equal(-1, store.GetInt("level", -1));
+        Assert.Equal("three", store.GetString("level"));
+        store.SetFloat("level", 3f);
+        Assert.Equal(3f, store.GetFloat("level"));
+        Assert.Equal(-1, store.GetInt("level", -1));
+        Assert.Equal(["level"], store.Keys);
+
+        store.SetInt("gold", 10);
+        store.DeleteAll();
+        Assert.False(store.HasKey("level"));
+        Assert.Empty(store.Keys);
+        Assert.Equal(0, store.GetInt("gold"));
+    }
+
+    [Fact]
+    public void FileIsWrittenOnlyBySaveAndOnlyWhenSomethingChanged()
+    {
+        var store = new SettingsStore(FilePath);
+        store.SetInt("gold", 5);
+        Assert.False(File.Exists(FilePath));
+
+        store.Save();
+        Assert.Equal(5, new SettingsStore(FilePath).GetInt("gold"));
+
+        File.Delete(FilePath);
+        store.Save();
+        store.SetInt("gold", 5);
+        store.DeleteKey("absent");
+        store.Save();
+        Assert.False(File.Exists(FilePath));
+
+        store.SetInt("gold", 6);
+        store.Save();
+        Assert.Equal(6, new SettingsStore(FilePath).GetInt("gold"));
+        Assert.Equal(["settings.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void WorldSavesAtTheEndOfEveryFrameAndWhenItEnds()
+    {
+        var run = new EngineRun(settings: new SettingsStore(FilePath));
+        try
+        {
+            run.World.Settings.SetInt("stars", 2);
+            run.Frames(1);
+            Assert.Equal(2, new SettingsStore(FilePath).GetInt("stars"));
+
+            run.World.Settings.SetString("name", "after");
+        }
+        finally
+        {
+            run.Dispose();
+        }
+
+        Assert.Equal("after", new SettingsStore(FilePath).GetString("name"));
+    }
+
+    [Fact]
+    public void FailedWriteLeavesTheOldFileWholeAndIsRetried()
+    {
+        var store = new SettingsStore(FilePath);
+        store.SetString("name", "old");
+        store.Save();
+        var blocker = Directory.CreateDirectory(FilePath + ".tmp");
+
+        store.SetString("name", "new");
+        store.Save();
+
+        Assert.Equal("old", new SettingsStore(FilePath).GetString("name"));
+        Assert.True(store.IsDirty);
+        Assert.Single(warnings, w => w.Contains("Could not save"));
+
+        blocker.Delete();
+        store.Save();
+        Assert.Equal("new", new SettingsStore(FilePath).GetString("name"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{")]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"version\":1,\"values\":5}")]
+    [InlineData("{\"version\":1}")]
+    [InlineData("{\"values\":{\"a\":{\"type\":\"int\",\"value\":\"x\"}}}")]
+    [InlineData("{\"values\":{\"a\":{\"type\":\"int\",\"value\":1.5}}}")]
+    [InlineData("{\"values\":{\"a\":{\"type\":\"float\",\"value\":\"lots\"}}}")]
+    [InlineData("{\"values\":{\"a\":{\"type\":\"bool\",\"value\":true}}}")]
+    [InlineData("{\"values\":{\"a\":{\"value\":1}}}")]
+    [InlineData("{\"values\":{\"a\":{\"type\":\"string\",\"value\":\"\u00ff\u00fe\"}}}")]
+    [InlineData("\u00ff\u00fe\u0000{")]
+    public void UnreadableFileIsSetAsideWithAWarningAndDefaultsAreUsed(string content)
+    {
+        // Latin-1 turns each character into one byte, so the cases can hold bytes that are not UTF-8.
+        var bytes = Encoding.Latin1.GetBytes(content);
+        File.WriteAllBytes(FilePath, bytes);
+
+        var store = new SettingsStore(FilePath);
+
+        Assert.Empty(store.Keys);
+        Assert.Equal(9, store.GetInt("a", 9));
+        var aside = Assert.Single(Directory.GetFiles(folder, "settings.json.corrupt-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.False(File.Exists(FilePath));
+        Assert.Single(warnings, w => w.Contains(aside));
+
+        store.SetInt("a", 1);
+        store.Save();
+        Assert.Equal(1, new SettingsStore(FilePath).GetInt("a"));
+    }
+
+    [Fact]
+    public void EachDamagedFileGetsItsOwnAsideName()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            File.WriteAllText(FilePath, "{ broken " + i);
+            _ = new SettingsStore(FilePath);
+        }
+
+        var contents = Directory.GetFiles(folder, "settings.json.corrupt-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["{ broken 0", "{ broken 1", "{ broken 2"], contents);
+    }
+
+    public static TheoryData<float> Floats => new()
+    {
+        0.1f, 1f / 3f, -2.5e-7f, float.MaxValue, float.MinValue, float.Epsilon, -0f, 16777217f,
+        float.NaN, float.PositiveInfinity, float.NegativeInfinity,
+    };
+
+    [Theory]
+    [MemberData(nameof(Floats))]
+    public void FloatsSurviveAReloadBitForBit(float value)
+    {
+        var store = new SettingsStore(FilePath);
+        store.SetFloat("f", value);
+        store.Save();
+
+        var reloaded = new SettingsStore(FilePath).GetFloat("f", 12345f);
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(reloaded));
+        Assert.Empty(warnings);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("say \"hi\"")]
+    [InlineData("back\\slash and /slash")]
+    [InlineData("two\nlines\r\nand\ttab")]
+    [InlineData("Grüße, 你好, Привет, 🎉")]
+    [InlineData("</script><!-- & ' \u0001 \u007f")]
+    public void StringsAndKeysSurviveAReloadExactly(string text)
+    {
+        var store = new SettingsStore(FilePath);
+        store.SetString(text, text);
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        store.Save();
+
+        var reloaded = new SettingsStore(FilePath);
+
+        Assert.Equal(text, reloaded.GetString(text, "missing"));
+        Assert.Equal(int.MinValue, reloaded.GetInt("min"));
+        Assert.Equal(int.MaxValue, reloaded.GetInt("max"));
+    }
+}
