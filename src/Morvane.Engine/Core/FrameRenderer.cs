@@ -33,6 +33,7 @@ internal sealed class FrameRenderer
         }
         int count = CollectItems(camera);
         Array.Sort(items, 0, count);
+        var view = new CameraView(camera.transform.position, camera.PixelsPerUnit, world.Screen.Width / 2f, world.Screen.Height / 2f);
         for (int i = 0; i < count; i++)
         {
             ref var item = ref items[i];
@@ -43,7 +44,7 @@ internal sealed class FrameRenderer
             }
             else
             {
-                EmitSprite(camera, world.SpriteRenderers[item.Index]);
+                EmitSprite(view, world.SpriteRenderers[item.Index]);
             }
         }
         return list;
@@ -71,7 +72,8 @@ internal sealed class FrameRenderer
         var sprites = world.SpriteRenderers;
         EnsureCapacity(sprites.Count + world.Canvases.Count);
         int n = 0;
-        float cameraZ = camera.transform.position.Z;
+        // Only depth is needed to sort; the full world matrix is built once, when the sprite is emitted.
+        float cameraZ = camera.transform.worldZ;
         for (int i = 0; i < sprites.Count; i++)
         {
             var sr = sprites[i];
@@ -83,7 +85,7 @@ internal sealed class FrameRenderer
             {
                 Layer = world.SortingLayers.IndexOf(sr.sortingLayerName),
                 Order = sr.sortingOrder,
-                Distance = sr.transform.position.Z - cameraZ,
+                Distance = sr.transform.worldZ - cameraZ,
                 Sequence = n,
                 Index = i,
             };
@@ -115,12 +117,19 @@ internal sealed class FrameRenderer
         }
     }
 
-    private void EmitSprite(Camera camera, SpriteRenderer sr)
+    // The camera's place and scale, taken once per picture rather than once per sprite.
+    private readonly record struct CameraView(Vector3 Position, float PixelsPerUnit, float HalfWidth, float HalfHeight)
+    {
+        public Vector2 ToScreen(Vector3 p) =>
+            new(HalfWidth + (p.X - Position.X) * PixelsPerUnit, HalfHeight - (p.Y - Position.Y) * PixelsPerUnit);
+    }
+
+    private void EmitSprite(in CameraView view, SpriteRenderer sr)
     {
         var sprite = sr.sprite!;
         var t = sr.transform;
         var scale = t.lossyScale;
-        float ppu = camera.PixelsPerUnit;
+        float ppu = view.PixelsPerUnit;
         var size = sprite.worldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * ppu;
         if (size.X <= 0f || size.Y <= 0f)
         {
@@ -138,7 +147,7 @@ internal sealed class FrameRenderer
         cmd.Kind = DrawKind.Sprite;
         cmd.Texture = sprite.texture;
         cmd.Source = source;
-        cmd.Position = camera.WorldToScreen(t.position);
+        cmd.Position = view.ToScreen(t.position);
         cmd.Size = size;
         cmd.Pivot = pivot;
         cmd.Rotation = -t.rotation;

@@ -47,7 +47,9 @@ public sealed class RectTransform : Transform
             {
                 return driven;
             }
-            var parentSize = ParentRect.Z > 0 || ParentRect.W > 0 ? new Vector2(ParentRect.Z, ParentRect.W) : Vector2.Zero;
+            // Read once: each read walks every ancestor, so repeating it costs three times more per level.
+            var pr = ParentRect;
+            var parentSize = pr.Z > 0 || pr.W > 0 ? new Vector2(pr.Z, pr.W) : Vector2.Zero;
             return parentSize * (anchorMax - anchorMin) + sizeDelta;
         }
     }

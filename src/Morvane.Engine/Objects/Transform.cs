@@ -70,7 +70,7 @@ public class Transform
 
     public Vector3 lossyScale => parent == null ? localScale : localScale * parent.lossyScale;
 
-    private float worldZ => parent == null ? localPosition.Z : localPosition.Z + parent.worldZ;
+    internal float worldZ => parent == null ? localPosition.Z : localPosition.Z + parent.worldZ;
 
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {

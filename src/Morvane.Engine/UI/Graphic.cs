@@ -22,9 +22,10 @@ public abstract class Graphic : Component, IFadeable
     public RectTransform rectTransform => gameObject.rectTransform;
 
     /// <summary>Whether a point of the UI layer (units, origin centre) falls inside this element.</summary>
-    public bool Contains(Vector2 layerPoint)
+    public bool Contains(Vector2 layerPoint) => Contains(layerPoint, rectTransform.WorldMatrix);
+
+    internal bool Contains(Vector2 layerPoint, in Matrix3x2 matrix)
     {
-        var matrix = rectTransform.WorldMatrix;
         if (!Matrix3x2.Invert(matrix, out var inverse))
         {
             return false;

@@ -70,7 +70,7 @@ internal sealed class UIEvents
         foreach (var canvas in canvases)
         {
             var layerPoint = canvas.FromScreen(screenPoint);
-            var hit = GraphicAt(canvas.transform, layerPoint, canvas.transform);
+            var hit = GraphicAt(canvas.transform, layerPoint, canvas.transform, canvas.transform.WorldMatrix);
             if (hit != null)
             {
                 return hit;
@@ -106,7 +106,8 @@ internal sealed class UIEvents
         }
     }
 
-    private static Graphic? GraphicAt(Transform node, Vector2 layerPoint, Transform canvasRoot)
+    // The walk carries each node's world matrix down instead of rebuilding it from the root per element.
+    private static Graphic? GraphicAt(Transform node, Vector2 layerPoint, Transform canvasRoot, Matrix3x2 matrix)
     {
         if (!node.gameObject.activeInHierarchy)
         {
@@ -114,7 +115,8 @@ internal sealed class UIEvents
         }
         for (int i = node.childCount - 1; i >= 0; i--)
         {
-            var hit = GraphicAt(node.GetChild(i), layerPoint, canvasRoot);
+            var child = node.GetChild(i);
+            var hit = GraphicAt(child, layerPoint, canvasRoot, child.LocalMatrix * matrix);
             if (hit != null)
             {
                 return hit;
@@ -127,7 +129,7 @@ internal sealed class UIEvents
         var components = node.gameObject.components;
         for (int i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is Graphic { raycastTarget: true, enabled: true, destroyed: false } graphic && graphic.Contains(layerPoint))
+            if (components[i] is Graphic { raycastTarget: true, enabled: true, destroyed: false } graphic && graphic.Contains(layerPoint, matrix))
             {
                 return graphic;
             }
