@@ -1,0 +1,24 @@
+using Morvane.ArtTool.Board;
+using Morvane.ArtTool.Drawing;
+using Morvane.ArtTool.Effects;
+
+namespace Morvane.ArtTool;
+
+/// <summary>Every picture the game ships, family by family.</summary>
+public static class ArtCatalog
+{
+    public static IReadOnlyList<ISpriteFamily> Families { get; } =
+    [
+        new TileArt(),
+        new TurningPieceArt(),
+        new PumpArt(),
+        new PoolInletArt(),
+        new WellArt(),
+        new CropFieldArt(),
+        new SpillArt(),
+        new EndSpillArt(),
+        new BubbleArt(),
+    ];
+
+    public static IEnumerable<SpriteAsset> All() => Families.SelectMany(f => f.Sprites());
+}
