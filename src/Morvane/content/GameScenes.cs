@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Board;
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
@@ -39,6 +40,10 @@ public static class GameScenes
 
         var canvas = UiCanvas();
         Title(canvas.transform, scene == SceneName.Main ? "Morvane" : scene.ToString());
+        if (scene == SceneName.Play)
+        {
+            LoadFailedNotice(canvas.transform);
+        }
     }
 
     private static Canvas UiCanvas()
@@ -57,5 +62,20 @@ public static class GameScenes
         text.fontSize = 96;
         text.color = Color.White;
         text.outlineWidth = 2;
+    }
+
+    /// <summary>Hidden until the board finds the level's map unreadable.</summary>
+    private static void LoadFailedNotice(Transform parent)
+    {
+        var notice = new GameObject(GameController.LoadFailedName, parent, isUI: true);
+        notice.rectTransform.SetAnchor(new Vector2(0.5f, 0.5f));
+        notice.rectTransform.anchoredPosition = new Vector2(0, -120);
+        notice.rectTransform.sizeDelta = new Vector2(900, 60);
+        var text = notice.AddComponent<Text>();
+        text.text = "This level could not be loaded.";
+        text.fontSize = 40;
+        text.color = Color.White;
+        text.outlineWidth = 2;
+        notice.SetActive(false);
     }
 }

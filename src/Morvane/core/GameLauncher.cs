@@ -1,3 +1,4 @@
+using Morvane.Board.Authoring;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;
 
@@ -5,7 +6,8 @@ namespace Morvane.Core;
 
 /// <summary>
 /// Placed once in each screen's scene: starts the first state when the app opens in that scene,
-/// and turns the Back key into a request to the panel stack.
+/// and turns the Back key into a request to the panel stack. It also carries the level authoring
+/// operations, which touch no scene: the level tool runs them on a launcher of its own.
 /// </summary>
 public sealed class GameLauncher : Component
 {
@@ -17,8 +19,17 @@ public sealed class GameLauncher : Component
     /// <summary>Mode for a direct start in the play scene; null keeps the run's mode.</summary>
     public GameMode? gameMode;
 
-    /// <summary>Used only by the level authoring operations.</summary>
+    /// <summary>Authoring: the loaded table.</summary>
     public int[,]? levelInfo;
+
+    /// <summary>Authoring: the mode whose table <see cref="levelInfo"/> came from; its maps folder is written.</summary>
+    public GameMode levelInfoMode;
+
+    /// <summary>Authoring: the time limit of the loaded table, written as the map's "Time".</summary>
+    public int levelTime;
+
+    /// <summary>Authoring: the repository checkout whose tables are loaded and whose resource tree is written.</summary>
+    public string authoringFolder = "";
 
     protected override void Start()
     {
@@ -59,5 +70,45 @@ public sealed class GameLauncher : Component
             ManagerData.Instance.levelIndex = levelIndex;
         }
         return new Scene03Play();
+    }
+
+    /// <summary>Loads the pool table of <see cref="levelIndex"/>; outside 1 to 144 nothing changes.</summary>
+    public void PoolLevelInfoChuShiHua() => LoadLevelInfo(GameMode.Pool);
+
+    /// <summary>Loads the farm table of <see cref="levelIndex"/>; outside 1 to 144 nothing changes.</summary>
+    public void GrassLevelInfoChuShiHua() => LoadLevelInfo(GameMode.Farm);
+
+    /// <summary>Writes every table as its level map: the pool set into "Map/Pool", then the farm set into "Map/Farm".</summary>
+    public void SetMap()
+    {
+        foreach (var mode in (GameMode[])[GameMode.Pool, GameMode.Farm])
+        {
+            for (int index = 1; index <= LevelTableSet.Count; index++)
+            {
+                levelIndex = index;
+                LoadLevelInfo(mode);
+                WriteMap(index);
+            }
+        }
+    }
+
+    /// <summary>Writes <see cref="levelInfo"/> as the map of level <paramref name="index"/> of its mode.</summary>
+    public void WriteMap(int index)
+    {
+        var table = levelInfo ?? throw new InvalidOperationException("No table is loaded.");
+        MapWriter.Write(AuthoringFolders.Resources(authoringFolder), levelInfoMode, index,
+            LevelTableSet.MapCells(levelInfoMode, table), levelTime);
+    }
+
+    private void LoadLevelInfo(GameMode mode)
+    {
+        if (!LevelTableSet.Holds(levelIndex))
+        {
+            return;
+        }
+        var table = LevelTableSet.Load(AuthoringFolders.TableFile(authoringFolder, mode), mode)[levelIndex];
+        levelInfo = (int[,])table.Cells.Clone();
+        levelInfoMode = mode;
+        levelTime = table.Time;
     }
 }

@@ -1,0 +1,42 @@
+using BenchmarkDotNet.Attributes;
+using Morvane.Board;
+using Morvane.Board.Authoring;
+using Morvane.Core;
+
+namespace Morvane.Bench;
+
+/// <summary>Proving every shipped level, as the level check and the tests do; it should take well under a second.</summary>
+[MemoryDiagnoser]
+public class LevelSolverBenchmarks
+{
+    private (GameMode Mode, int[,] Board)[] levels = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var root = AuthoringFolders.FindRoot(AppContext.BaseDirectory)
+            ?? throw new InvalidOperationException("The benchmark runs outside a checkout.");
+        var resources = AuthoringFolders.Resources(root);
+        levels = (
+            from mode in new[] { GameMode.Pool, GameMode.Farm }
+            from level in Enumerable.Range(1, ShippedLevels.Count(mode))
+            let text = File.ReadAllText(LevelMapPath.File(resources, mode, level))
+            select (mode, LevelMapReader.Read(LevelMapReader.Parse(text), level))).ToArray();
+        int proven = ProveAllLevels();
+        if (proven != levels.Length)
+        {
+            throw new InvalidOperationException($"Only {proven} of {levels.Length} levels are proven.");
+        }
+    }
+
+    [Benchmark]
+    public int ProveAllLevels()
+    {
+        int proven = 0;
+        foreach (var (mode, board) in levels)
+        {
+            proven += LevelProof.Problems(board, mode).Count == 0 ? 1 : 0;
+        }
+        return proven;
+    }
+}
