@@ -24,6 +24,7 @@ public static class MorvaneGame
         fixedData.Value = FixedData.Load(world.Resources);
         world.SortingLayers.Define(SortingOrder.Layers);
         EffectTemplates.Register(world.Resources);
+        PipeTemplates.Register(world.Resources);
         GameScenes.Register(world, gameOptions);
         world.Scenes.LoadScene((int)gameOptions.StartScene);
     }

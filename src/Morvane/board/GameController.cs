@@ -5,17 +5,31 @@ using Morvane.Core;
 using Morvane.Engine.Audio;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
+using Morvane.Engine.Rendering;
+using Morvane.Engine.Sequences;
+using Morvane.Play;
 
 namespace Morvane.Board;
 
-/// <summary>The board of the play screen. Builds the level on <see cref="Init"/>, gives back what it borrowed on <see cref="Recycle"/>.</summary>
+/// <summary>
+/// The board of the play screen: frames the camera, reads the level, builds and shuffles one
+/// piece per cell, turns the piece under each press, and runs the flow checks of both modes.
+/// </summary>
 public sealed class GameController : Component
 {
     /// <summary>Name of the play screen's notice that the level's map could not be read.</summary>
     public const string LoadFailedName = "LevelLoadFailed";
 
+    /// <summary>Half the visible width in world units, by mode: the board fills the view on any screen shape.</summary>
+    public const float PoolHalfWidth = 56f / 9f;
+    public const float FarmHalfWidth = 64f / 9f;
+    public const float FarmBoardOffsetX = -0.1f;
+    public const float PoolWinDelay = 1f;
+
     private static readonly RunLocal<bool> editor = new(() => false);
     private static readonly RunLocal<string> editorFolderValue = new(() => "");
+    private static readonly RunLocal<GameController?> instance = new(() => null);
+    private static readonly RunLocal<List<Action>> passGame = new(() => new List<Action>());
 
     /// <summary>Authoring mode: maps are read from <see cref="editorFolder"/> before the resources. Nothing in the game sets it.</summary>
     public static bool isEditor
@@ -31,14 +45,40 @@ public sealed class GameController : Component
         set => editorFolderValue.Value = value;
     }
 
+    /// <summary>The board of the current play screen.</summary>
+    public static GameController? Instance => instance.Value;
+
+    /// <summary>Raised once when the level is won, then emptied; the screen's decorations claim it.</summary>
+    public static List<Action> OnPassGame => passGame.Value;
+
     /// <summary>The level's cell values [row, column].</summary>
     public int[,] mapInfo = new int[0, 0];
+    public float scale = 1f;
+    public float sizeX = 1.12f;
+    public float sizeY = 1.12f;
+    public PipeBase[,] pipeList = new PipeBase[0, 0];
+    public bool isRotatePipe;
 
-    /// <summary>The running-water sound while water runs on the board; null otherwise.</summary>
-    public AudioSource? waterFlowSound;
+    /// <summary>While set, presses are ignored and the countdown stands still.</summary>
+    public bool isGameOver;
+    public PipeBase? startPipe;
+    public PipeBase? endPipe;
 
+    /// <summary>The running-water object while water runs on the board.</summary>
+    public GameObject? waterFlowSound;
+    public List<PipeBase> waterFlowPath = new();
+    public bool isUseTool2;
+    public GameObject? mask;
+
+    private bool isFarm;
+
+    /// <summary>The whole set-up of the level; stops early, leaving the board empty, when the map cannot be read.</summary>
     public void Init()
     {
+        isFarm = ManagerData.Instance.gameMode == GameMode.Farm;
+        FrameCamera();
+        transform.localPosition = new Vector3(isFarm ? FarmBoardOffsetX : 0f, 0, 0);
+        instance.Value = this;
         try
         {
             GetMapInfo();
@@ -49,6 +89,8 @@ public sealed class GameController : Component
             ShowLoadFailed();
             return;
         }
+        SetMapPipe();
+        ManagerSceneState.Instance.OnChangeStateEnd.Add(ReturnToolMask, this);
     }
 
     /// <summary>Reads the map of the current mode and level into <see cref="mapInfo"/>.</summary>
@@ -60,12 +102,238 @@ public sealed class GameController : Component
         mapInfo = LevelMapReader.Read(document, data.levelIndex);
     }
 
-    public void Recycle()
-    {
-    }
+    /// <summary>The play screen ends: the running water goes quiet and back to the pool.</summary>
+    public void Recycle() => ReturnWaterFlowSound();
 
     /// <summary>World centre of a cell (row from the top, column from the left); null when the board has no such cell.</summary>
-    public Vector3? CellPosition(int row, int column) => null;
+    public Vector3? CellPosition(int row, int column)
+    {
+        if (row < 0 || column < 0 || row >= pipeList.GetLength(0) || column >= pipeList.GetLength(1) || pipeList[row, column] == null)
+        {
+            return null;
+        }
+        return pipeList[row, column].transform.position;
+    }
+
+    /// <summary>Pool: wins when the network from the source reaches the target and leaks nowhere on the way.</summary>
+    public void CanPoolWaterFlow()
+    {
+        if (startPipe == null || endPipe == null)
+        {
+            return;
+        }
+        waterFlowPath = new List<PipeBase>();
+        PoolLinkPipe(startPipe);
+        if (!waterFlowPath.Contains(endPipe))
+        {
+            return;
+        }
+        // The source and the last piece reached are not tested.
+        for (int i = 1; i < waterFlowPath.Count - 1; i++)
+        {
+            if (!waterFlowPath[i].CanPoolWaterFlow())
+            {
+                return;
+            }
+        }
+        if (isGameOver)
+        {
+            return;
+        }
+        Freeze();
+        StartSequence(PoolWaterFlowAni());
+    }
+
+    /// <summary>Farm: re-routes the running water from the source, drains what was cut off and floods what is newly joined.</summary>
+    public void CanFarmWaterFlow()
+    {
+        if (startPipe == null)
+        {
+            return;
+        }
+        var old = waterFlowPath;
+        waterFlowPath = new List<PipeBase>();
+        FarmLinkPipe(startPipe);
+        foreach (var piece in old)
+        {
+            if (!waterFlowPath.Contains(piece))
+            {
+                piece.RecycleWater();
+            }
+        }
+        if (endPipe != null && waterFlowPath.Contains(endPipe) && !isGameOver)
+        {
+            Freeze();
+        }
+        foreach (var piece in pipeList)
+        {
+            piece.isWaterFlow = false;
+        }
+        startPipe.FarmWaterFlowAni(Direction.Left);
+    }
+
+    /// <summary>Raises <see cref="OnPassGame"/> once and empties it.</summary>
+    public void RaisePassGame()
+    {
+        var actions = OnPassGame.ToArray();
+        OnPassGame.Clear();
+        foreach (var action in actions)
+        {
+            action();
+        }
+    }
+
+    /// <summary>Gives the tool 2 veil back to the pool, if one is shown.</summary>
+    public void ReturnToolMask()
+    {
+        if (mask != null)
+        {
+            ManagerObjectPool.Instance.poolEffect.RecycleObject(EffectType.ToolUsedMask, mask);
+            mask = null;
+        }
+    }
+
+    /// <summary>Silences the running water and gives it back to the pool, if it runs.</summary>
+    public void ReturnWaterFlowSound()
+    {
+        if (waterFlowSound != null)
+        {
+            waterFlowSound.GetComponent<AudioSource>()?.Stop();
+            ManagerObjectPool.Instance.poolEffect.RecycleObject(EffectType.WaterFlowSound, waterFlowSound);
+            waterFlowSound = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        var input = world.Input;
+        if (input.GetMouseButtonDown(0) && !isRotatePipe && !isGameOver)
+        {
+            isRotatePipe = true;
+            var hit = world.Raycast(input.mousePosition);
+            hit?.GetComponent<PipeBase>()?.Rotate(true);
+        }
+        if (input.GetMouseButtonUp(0))
+        {
+            isRotatePipe = false;
+        }
+    }
+
+    private void FrameCamera()
+    {
+        var camera = world.MainCamera;
+        if (camera != null)
+        {
+            float aspect = (float)world.Screen.Width / world.Screen.Height;
+            camera.orthographicSize = (isFarm ? FarmHalfWidth : PoolHalfWidth) / aspect;
+        }
+    }
+
+    private void SetMapPipe()
+    {
+        int rows = mapInfo.GetLength(0);
+        int columns = mapInfo.GetLength(1);
+        pipeList = new PipeBase[rows, columns];
+        var piecePool = ManagerObjectPool.Instance.pipeSlot;
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < columns; c++)
+            {
+                var kind = (PipeType)(mapInfo[r, c] % 10);
+                var piece = piecePool.GetObject(kind);
+                pipeList[r, c] = piece.GetComponent<PipeBase>()
+                    ?? throw new InvalidOperationException($"The {kind} template has no piece.");
+                piece.transform.SetParent(transform, false);
+                piece.transform.localScale = new Vector3(scale, scale, scale);
+                piece.transform.localPosition = new Vector3(sizeX * (c + 0.5f - columns / 2f), sizeY * (rows / 2f - r - 0.5f), 0);
+                piece.SetActive(true);
+                pipeList[r, c].Init(r, c);
+                LayTile(piece.transform.localPosition);
+            }
+        }
+        foreach (var piece in pipeList)
+        {
+            int turns = world.Random.Range(0, 4);
+            for (int i = 0; i < turns; i++)
+            {
+                piece.Rotate(false);
+            }
+        }
+        if (isFarm)
+        {
+            ManagerAudio.Instance.PlaySound(SoundName.WaterSwitch);
+            StartWaterFlowSound();
+            startPipe?.FarmWaterFlowAni(Direction.Left);
+        }
+    }
+
+    /// <summary>The ground under a cell; it never turns, so it lies on the board, not on the piece.</summary>
+    private void LayTile(Vector3 cellPosition)
+    {
+        var tile = new GameObject("Tile", transform);
+        tile.transform.localPosition = cellPosition;
+        var sprite = tile.AddComponent<SpriteRenderer>();
+        sprite.sprite = Content.GameArt.BoardSprite($"Board/{ManagerData.Instance.gameMode}/Tile");
+        sprite.sortingLayerName = nameof(LayerType.Default);
+    }
+
+    /// <summary>The running water's sound, at the sound volume.</summary>
+    private void StartWaterFlowSound()
+    {
+        waterFlowSound = ManagerObjectPool.Instance.poolEffect.GetObject(EffectType.WaterFlowSound);
+        if (waterFlowSound.GetComponent<AudioSource>() is { } source)
+        {
+            source.volume = ManagerData.Instance.GetSoundVolume();
+        }
+        waterFlowSound.SetActive(true);
+    }
+
+    private void Freeze()
+    {
+        isGameOver = true;
+        if (GameTimerController.Instance is { } timer)
+        {
+            timer.isPause = true;
+        }
+    }
+
+    private void PoolLinkPipe(PipeBase pipe)
+    {
+        waterFlowPath.Add(pipe);
+        if (!pipe.CanPoolWaterFlow())
+        {
+            return;
+        }
+        foreach (var side in pipe.waterDirection)
+        {
+            if (pipe.Neighbour(side) is { } next && !waterFlowPath.Contains(next))
+            {
+                PoolLinkPipe(next);
+            }
+        }
+    }
+
+    private void FarmLinkPipe(PipeBase pipe)
+    {
+        waterFlowPath.Add(pipe);
+        foreach (var side in pipe.waterDirection)
+        {
+            if (pipe.Neighbour(side) is { } next && !waterFlowPath.Contains(next) && next.waterDirection.Contains(side.Opposite()))
+            {
+                FarmLinkPipe(next);
+            }
+        }
+    }
+
+    private IEnumerator<Wait> PoolWaterFlowAni()
+    {
+        ReturnToolMask();
+        ManagerAudio.Instance.PlaySound(SoundName.WaterSwitch);
+        yield return Wait.ForSeconds(PoolWinDelay);
+        StartWaterFlowSound();
+        startPipe?.PoolWaterFlowAni(Direction.Down);
+        RaisePassGame();
+    }
 
     /// <summary>The authoring copy of a map; null when it cannot be read, so the shipped one is used.</summary>
     private static XDocument? ReadEditorFile(GameMode mode, int levelIndex)

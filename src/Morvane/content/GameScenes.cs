@@ -39,7 +39,10 @@ public static class GameScenes
         }
 
         var canvas = UiCanvas();
-        Title(canvas.transform, scene == SceneName.Main ? "Morvane" : scene.ToString());
+        if (scene != SceneName.Play)
+        {
+            Title(canvas.transform, scene == SceneName.Main ? "Morvane" : "Choose a level");
+        }
         if (scene == SceneName.Play)
         {
             LoadFailedNotice(canvas.transform);

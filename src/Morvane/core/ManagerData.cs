@@ -1,3 +1,4 @@
+using Morvane.Engine.Audio;
 using Morvane.Engine.Platform;
 
 namespace Morvane.Core;
@@ -75,9 +76,10 @@ public sealed class ManagerData : ManagerBase<ManagerData>
     public void SetSoundVolume(float volume)
     {
         world.Settings.SetFloat("SoundVolume", volume);
-        if (ManagerSceneState.Instance.nowScene is Scene03Play { gameController.waterFlowSound: { } waterSound })
+        if (ManagerSceneState.Instance.nowScene is Scene03Play { gameController.waterFlowSound: { } water }
+            && water.GetComponent<AudioSource>() is { } sound)
         {
-            waterSound.volume = volume;
+            sound.volume = volume;
         }
     }
 

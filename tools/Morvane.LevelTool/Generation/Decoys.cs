@@ -26,14 +26,14 @@ internal static class Decoys
             var opened = starts.Where(start => start.Opened).ToList();
             var (first, towardsNetwork, _) = rng.Pick(opened.Count > 0 ? opened : starts);
             var heading = rng.Chance(0.5)
-                ? PieceOpenings.Opposite(towardsNetwork)
+                ? towardsNetwork.Opposite()
                 : (Direction)(((int)towardsNetwork + (rng.Chance(0.5) ? 1 : 3)) % 4);
             var line = Routes.Walk(design, rng, first, heading, Math.Min(wanted.Count, rng.Between(1, 5)) - 1, keepStraight);
             for (int i = 0; i < line.Count; i++)
             {
                 var comeFrom = i == 0 ? towardsNetwork : Routes.SideTowards(line[i], line[i - 1]);
                 bool straight = i + 1 < line.Count
-                    ? Routes.SideTowards(line[i], line[i + 1]) == PieceOpenings.Opposite(comeFrom)
+                    ? Routes.SideTowards(line[i], line[i + 1]) == comeFrom.Opposite()
                     : rng.Chance(keepStraight);
                 var shape = straight ? PipeType.PipeZhiTong : PipeType.PipeWanTou;
                 // Mostly the piece the line's shape suggests; now and then one that could branch or stop there.
@@ -53,5 +53,5 @@ internal static class Decoys
          from side in Enum.GetValues<Direction>()
          let neighbour = cell.Neighbour(side)
          where design.IsPath(neighbour)
-         select (cell, side, design.Opens(neighbour, PieceOpenings.Opposite(side)))).ToList();
+         select (cell, side, design.Opens(neighbour, side.Opposite()))).ToList();
 }

@@ -79,7 +79,7 @@ internal sealed class Design
     public void Join(Cell cell, Direction side)
     {
         Open(cell, side);
-        Open(cell.Neighbour(side), PieceOpenings.Opposite(side));
+        Open(cell.Neighbour(side), side.Opposite());
     }
 
     public void PlaceDecoy(Cell cell, PipeType kind)

@@ -88,7 +88,7 @@ internal static class FarmDesigner
             where design.Degree(cell) == 2 && (!twice || design.PathKind(cell) == PipeType.PipeZhiTong)
             from side in Enum.GetValues<Direction>()
             where !design.Opens(cell, side) && !design.IsPath(cell.Neighbour(side))
-            where !twice || !design.IsPath(cell.Neighbour(PieceOpenings.Opposite(side)))
+            where !twice || !design.IsPath(cell.Neighbour(side.Opposite()))
             select (cell, side)).ToList();
         if (choices.Count == 0)
         {
@@ -98,7 +98,7 @@ internal static class FarmDesigner
         design.Open(chosen, extra);
         if (twice)
         {
-            design.Open(chosen, PieceOpenings.Opposite(extra));
+            design.Open(chosen, extra.Opposite());
         }
     }
 }

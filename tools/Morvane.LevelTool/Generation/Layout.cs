@@ -51,7 +51,7 @@ internal sealed class Layout
     /// <summary>The cell in front of a fixed piece's opening, and the side of it that faces the piece.</summary>
     public IEnumerable<(Cell Cell, Direction Side)> Fronts(FixedPiece piece) =>
         piece.Sides
-            .Select(side => (Cell: piece.Cell.Neighbour(side), Side: PieceOpenings.Opposite(side)))
+            .Select(side => (Cell: piece.Cell.Neighbour(side), Side: side.Opposite()))
             .Where(front => IsOpenArea(front.Cell));
 
     private static FixedPiece FarmSource() => new(new Cell(1, 1), FarmTableSource, [Direction.Right]);

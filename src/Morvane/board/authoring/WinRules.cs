@@ -56,7 +56,7 @@ public static class WinRules
         foreach (var side in board.Openings(cell))
         {
             var neighbour = cell.Neighbour(side);
-            if (board.OnBoard(neighbour) && !board.Opens(neighbour, PieceOpenings.Opposite(side)))
+            if (board.OnBoard(neighbour) && !board.Opens(neighbour, side.Opposite()))
             {
                 return false;
             }
@@ -89,7 +89,7 @@ public static class WinRules
         foreach (var side in board.Openings(cell))
         {
             var next = cell.Neighbour(side);
-            if (board.OnBoard(next) && !visited[next.Row, next.Column] && board.Opens(next, PieceOpenings.Opposite(side)))
+            if (board.OnBoard(next) && !visited[next.Row, next.Column] && board.Opens(next, side.Opposite()))
             {
                 FarmLink(board, next, visit, visited);
             }

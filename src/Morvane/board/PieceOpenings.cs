@@ -1,4 +1,4 @@
-namespace Morvane.Board.Authoring;
+namespace Morvane.Board;
 
 /// <summary>
 /// The openings of every piece kind in every rotation, in the order the pieces list them (the
@@ -34,8 +34,6 @@ public static class PieceOpenings
     public static int Mask(PipeType kind, Direction rotation) => masks[(int)kind][(int)rotation];
 
     public static bool Turns(PipeType kind) => kind is >= PipeType.PipeDanTong and <= PipeType.PipeWanTou;
-
-    public static Direction Opposite(Direction side) => (Direction)(((int)side + 2) % 4);
 
     private static int MaskOf(Direction[] sides) => sides.Aggregate(0, (mask, side) => mask | 1 << (int)side);
 }

@@ -1,0 +1,53 @@
+using Morvane.Board;
+using Morvane.Board.Authoring;
+using Morvane.Core;
+using Morvane.Engine.Objects;
+using Morvane.Testing;
+
+namespace Morvane.Tests.Board;
+
+/// <summary>Starts a level on the play screen and plays it the way a player would.</summary>
+internal static class PlayFixture
+{
+    public static HeadlessGame Play(GameMode mode, int level, int seed = 1)
+    {
+        var game = HeadlessGame.Start(new HeadlessOptions
+        {
+            StartScene = SceneName.Play,
+            LauncherLevelIndex = level,
+            LauncherMode = mode,
+            RandomSeed = seed,
+        });
+        game.StepFrames(1);
+        // The pass panel has no art of its own yet; a bare one shows that it was asked for.
+        game.World.Resources.RegisterTemplate("Panel/" + PanelType.PanelPass, () => new GameObject(nameof(PanelType.PanelPass)));
+        return game;
+    }
+
+    public static GameController Board => GameController.Instance ?? throw new InvalidOperationException("No board.");
+
+    public static bool PassPanelAsked => ManagerUIPanel.Instance.panelStack.Contains(PanelType.PanelPass);
+
+    /// <summary>Clicks every turning piece of the level's designed network into its solved rotation.</summary>
+    public static void Solve(HeadlessGame game, GameMode mode)
+    {
+        var board = Board;
+        var solution = LevelSolver.SolvePath(board.mapInfo, mode)
+            ?? throw new InvalidOperationException("The level has no solution.");
+        for (int r = 0; r < board.pipeList.GetLength(0); r++)
+        {
+            for (int c = 0; c < board.pipeList.GetLength(1); c++)
+            {
+                var piece = board.pipeList[r, c];
+                if (!LevelBoard.OnPath(board.mapInfo[r, c]) || piece is not TurningPipe)
+                {
+                    continue;
+                }
+                for (int turns = 0; piece.pipeDirection != solution[r, c] && turns < 4 && !board.isGameOver; turns++)
+                {
+                    game.ClickCell(r, c);
+                }
+            }
+        }
+    }
+}
