@@ -11,6 +11,9 @@ public sealed class AudioSource : Component
     public AudioClip? clip { get; set; }
     public bool loop { get; set; }
 
+    /// <summary>Starts the clip whenever the object becomes active (a looping effect carried by a template).</summary>
+    public bool playOnEnable { get; set; }
+
     public float volume
     {
         get => volumeValue;
@@ -48,6 +51,14 @@ public sealed class AudioSource : Component
     /// <summary>Plays a clip once over whatever plays already.</summary>
     public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f) =>
         world.Audio.Play(oneShot, Math.Clamp(volumeValue * volumeScale, 0f, 1f), false);
+
+    protected internal override void OnEnable()
+    {
+        if (playOnEnable)
+        {
+            Play();
+        }
+    }
 
     protected internal override void OnDisable() => Stop();
 }

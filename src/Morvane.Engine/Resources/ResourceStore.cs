@@ -70,6 +70,23 @@ public sealed class ResourceStore
         return sprite;
     }
 
+    /// <summary>
+    /// The numbered frames <paramref name="pathPrefix"/>_00, _01, ... up to the first number that
+    /// is missing; empty when there is none.
+    /// </summary>
+    public List<Sprite> LoadSpriteSequence(string pathPrefix, float pixelsPerUnit = 100f)
+    {
+        var frames = new List<Sprite>();
+        for (int i = 0; FindFile($"{pathPrefix}_{i:D2}", [".png"]) != null; i++)
+        {
+            if (LoadSprite($"{pathPrefix}_{i:D2}", pixelsPerUnit) is { } frame)
+            {
+                frames.Add(frame);
+            }
+        }
+        return frames;
+    }
+
     /// <summary>A shipped sound (cached by path), or null when missing.</summary>
     public AudioClip? LoadAudioClip(string path)
     {
