@@ -24,6 +24,38 @@ internal static class PlayFixture
         return game;
     }
 
+    /// <summary>Plays a board of our own, written as rows of comma-separated cell values.</summary>
+    public static HeadlessGame PlayMap(GameMode mode, int seed, params string[] rows)
+    {
+        const int level = 100; // below the levels that are read transposed
+        var game = HeadlessGame.Start(new HeadlessOptions
+        {
+            StartScene = SceneName.Play,
+            LauncherLevelIndex = level,
+            LauncherMode = mode,
+            RandomSeed = seed,
+        });
+        // The authoring folder is read before the shipped maps: the run's own data folder serves.
+        string folder = Path.Combine(game.DataFolder, "maps");
+        var file = LevelMapPath.File(folder, mode, level);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, $"<LevelData><MapSize>{rows.Length},{rows[0].Split(',').Length}</MapSize><Map>{string.Join(",", rows)},</Map><Time>60</Time></LevelData>");
+        GameController.isEditor = true;
+        GameController.editorFolder = folder;
+        game.StepFrames(1);
+        game.World.Resources.RegisterTemplate("Panel/" + PanelType.PanelPass, () => new GameObject(nameof(PanelType.PanelPass)));
+        return game;
+    }
+
+    /// <summary>Clicks a piece until it lies in the given rotation.</summary>
+    public static void TurnTo(HeadlessGame game, int row, int column, Direction rotation)
+    {
+        for (int turns = 0; Board.pipeList[row, column].pipeDirection != rotation && turns < 4; turns++)
+        {
+            game.ClickCell(row, column);
+        }
+    }
+
     public static GameController Board => GameController.Instance ?? throw new InvalidOperationException("No board.");
 
     public static bool PassPanelAsked => ManagerUIPanel.Instance.panelStack.Contains(PanelType.PanelPass);
