@@ -20,6 +20,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Func<GameObject>> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, float), Sprite[]> sequences = new();
 
     public ResourceStore(string root) => this.root = root;
 
@@ -76,15 +77,20 @@ public sealed class ResourceStore
     /// </summary>
     public List<Sprite> LoadSpriteSequence(string pathPrefix, float pixelsPerUnit = 100f)
     {
-        var frames = new List<Sprite>();
-        for (int i = 0; FindFile($"{pathPrefix}_{i:D2}", [".png"]) != null; i++)
+        if (!sequences.TryGetValue((pathPrefix, pixelsPerUnit), out var cached))
         {
-            if (LoadSprite($"{pathPrefix}_{i:D2}", pixelsPerUnit) is { } frame)
+            var frames = new List<Sprite>();
+            for (int i = 0; FindFile($"{pathPrefix}_{i:D2}", [".png"]) != null; i++)
             {
-                frames.Add(frame);
+                if (LoadSprite($"{pathPrefix}_{i:D2}", pixelsPerUnit) is { } frame)
+                {
+                    frames.Add(frame);
+                }
             }
+            cached = frames.ToArray();
+            sequences[(pathPrefix, pixelsPerUnit)] = cached;
         }
-        return frames;
+        return new List<Sprite>(cached);
     }
 
     /// <summary>A shipped sound (cached by path), or null when missing.</summary>

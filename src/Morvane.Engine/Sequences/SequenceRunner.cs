@@ -26,8 +26,12 @@ public sealed class SequenceRunner
             sequence.isRunning = false;
             return sequence;
         }
-        running.Add(sequence);
+        // A body that ends before its first wait never joins the running list.
         Advance(sequence);
+        if (sequence.isRunning)
+        {
+            running.Add(sequence);
+        }
         return sequence;
     }
 
