@@ -38,6 +38,9 @@ public sealed class DrawList
             hash.Add(c.Rotation);
             hash.Add(c.Color);
             hash.Add(c.RadialFill);
+            hash.Add(c.RadialClockwise);
+            hash.Add(c.OutlineColor);
+            hash.Add(c.OutlineWidth);
             hash.Add(c.Text);
             hash.Add(c.FontSize);
             hash.Add(c.Alignment);

@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using Morvane.Engine.Core;
+using Morvane.Engine.Device;
+using Morvane.Engine.Raylib;
+using Morvane.Engine.Settings;
+using Color = Morvane.Engine.Rendering.Color;
+
+namespace Morvane.Desktop;
+
+/// <summary>
+/// One run of the game in a window. Frames come every 1/60 s of real time; between them the
+/// loop sleeps a millisecond at a time and polls input, so clicks are caught without spinning.
+/// The picture is only redrawn when it changed, the window changed size, or half a second
+/// passed, so a still screen costs next to nothing.
+/// </summary>
+internal sealed class DesktopGame
+{
+    public const string Title = "Morvane";
+
+    private const double FrameInterval = 1.0 / 60.0;
+    private const double LongestStep = 0.1;
+    private const double RefreshInterval = 0.5;
+
+    private readonly LaunchOptions options;
+    private readonly string windowFile;
+
+    public DesktopGame(LaunchOptions options)
+    {
+        this.options = options;
+        windowFile = Path.Combine(options.DataFolder, "window.json");
+    }
+
+    /// <summary>True once the first frame was on screen.</summary>
+    public bool Started { get; private set; }
+
+    /// <summary>Runs until the window is closed, the game quits or the time is up; the exit code.</summary>
+    public int Run()
+    {
+        // Files and the sound device are got ready while the window opens, which takes longest.
+        var placement = Task.Run(() => WindowStateFile.Load(windowFile));
+        var settings = Task.Run(() => new SettingsStore(Path.Combine(options.DataFolder, "settings.json")));
+        var audio = Task.Run(() => new RaylibAudio());
+        RaylibWindow? window = null;
+        try
+        {
+            window = new RaylibWindow(Title);
+            window.Show(Sized(placement.GetAwaiter().GetResult()));
+            using var http = new LazyHttpTransport();
+            var device = new DesktopDevice();
+            var world = new World(new WorldServices
+            {
+                Renderer = window,
+                Audio = audio.GetAwaiter().GetResult(),
+                Device = device,
+                Http = http,
+                Host = new HostLog(Path.Combine(options.DataFolder, "host.log")),
+                Settings = settings.GetAwaiter().GetResult(),
+                ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
+                DataFolder = options.DataFolder,
+            });
+            try
+            {
+                MorvaneGame.Boot(world, options.ToGameOptions());
+                return Loop(window, world, device);
+            }
+            finally
+            {
+                world.Dispose();
+                WindowStateFile.Save(windowFile, window.Placement);
+            }
+        }
+        finally
+        {
+            CloseWhenStarted(audio);
+            window?.Dispose();
+        }
+    }
+
+    private static void CloseWhenStarted(Task<RaylibAudio> audio)
+    {
+        try
+        {
+            audio.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception) when (audio.IsFaulted)
+        {
+            // It never started, so there is nothing to close; the failure was reported where it was awaited.
+        }
+    }
+
+    /// <summary>The stored placement with any size given on the command line.</summary>
+    private WindowPlacement Sized(WindowPlacement stored) => stored with
+    {
+        Width = options.Width ?? stored.Width,
+        Height = options.Height ?? stored.Height,
+    };
+
+    private int Loop(RaylibWindow window, World world, DesktopDevice device)
+    {
+        var clock = Stopwatch.StartNew();
+        double lastFrame = 0;
+        double nextFrame = 0;
+        double lastDraw = double.NegativeInfinity;
+        int lastPicture = 0;
+        int drawnWidth = -1;
+        int drawnHeight = -1;
+
+        window.PollInput(world.Input);
+        while (!window.CloseRequested && !device.QuitRequested)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            if (now < nextFrame)
+            {
+                Thread.Sleep(1);
+                window.PollInput(world.Input);
+                continue;
+            }
+            nextFrame += FrameInterval;
+            if (nextFrame <= now)
+            {
+                // Fell behind (a slow frame, a stall): carry on from now rather than racing to catch up.
+                nextFrame = now + FrameInterval;
+            }
+            if (window.TakeFullscreenShortcut())
+            {
+                window.ToggleFullscreen();
+            }
+
+            world.Frame(Math.Min(now - lastFrame, LongestStep));
+            lastFrame = now;
+            if (device.QuitRequested)
+            {
+                break;
+            }
+            window.PollInput(world.Input);
+
+            var list = world.BuildDrawList();
+            var background = world.MainCamera?.backgroundColor ?? Color.Black;
+            if (options.ExitAfterSeconds is double limit && now >= limit)
+            {
+                if (options.ScreenshotPath is string shot)
+                {
+                    return window.RenderAndCapture(list, background, shot) ? 0 : 1;
+                }
+                return 0;
+            }
+            int picture = HashCode.Combine(list.Fingerprint(), background);
+            bool resized = window.ScreenWidth != drawnWidth || window.ScreenHeight != drawnHeight;
+            if (picture != lastPicture || resized || now - lastDraw >= RefreshInterval)
+            {
+                window.Render(list, background);
+                lastPicture = picture;
+                lastDraw = now;
+                drawnWidth = window.ScreenWidth;
+                drawnHeight = window.ScreenHeight;
+                if (!Started)
+                {
+                    Started = true;
+                    var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                    Log.Info($"First frame on screen {sinceStart.TotalMilliseconds:F0} ms after the process started.");
+                }
+            }
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,151 @@
+using System.CommandLine;
+using Morvane.Core;
+
+namespace Morvane.Desktop;
+
+/// <summary>How this process was asked to run.</summary>
+internal sealed record LaunchOptions
+{
+    public required string DataFolder { get; init; }
+    public GameMode? Mode { get; init; }
+    public int? Level { get; init; }
+    public string? PromotionServer { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public double? ExitAfterSeconds { get; init; }
+    public bool DevelopmentKeys { get; init; }
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+
+    public GameOptions ToGameOptions() => new()
+    {
+        StartScene = Level != null ? SceneName.Play : SceneName.Main,
+        LauncherLevelIndex = Level ?? 0,
+        LauncherMode = Mode,
+        PromotionServer = PromotionServer,
+        DevelopmentKeys = DevelopmentKeys,
+    };
+
+    /// <summary>The user's local application data folder, where the game keeps its files unless told otherwise.</summary>
+    public static string DefaultDataFolder()
+    {
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return Path.Combine(string.IsNullOrEmpty(local) ? Path.GetTempPath() : local, "Morvane");
+    }
+}
+
+/// <summary>The command line: options, their checks, and the help text.</summary>
+internal static class LaunchCommand
+{
+    public static RootCommand Build(Func<LaunchOptions, int> run)
+    {
+        var dataDir = new Option<string>("--data-dir")
+        {
+            Description = "Folder for settings and caches (default: the user's local application data folder + Morvane).",
+            HelpName = "DIR",
+        };
+        var mode = new Option<string>("--mode")
+        {
+            Description = "With --level: start straight in that level of this mode.",
+            HelpName = "pool|farm",
+        };
+        mode.AcceptOnlyFromAmong("pool", "farm");
+        var level = new Option<int?>("--level")
+        {
+            Description = "With --mode: the level to start in, from 1.",
+            HelpName = "N",
+        };
+        level.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1)
+            {
+                result.AddError("--level must be 1 or more.");
+            }
+        });
+        var promoServer = new Option<string>("--promo-server")
+        {
+            Description = "Scheme and host of the promotion server, e.g. https://example.org.",
+            HelpName = "URL",
+        };
+        promoServer.Validators.Add(result =>
+        {
+            var value = result.GetValueOrDefault<string>();
+            if (value != null && !(Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)))
+            {
+                result.AddError($"--promo-server needs an http or https address, not '{value}'.");
+            }
+        });
+        var screenshot = new Option<string>("--screenshot")
+        {
+            Description = "With --exit-after: save a PNG of the window to FILE just before exiting.",
+            HelpName = "FILE",
+        };
+        var exitAfter = new Option<double?>("--exit-after")
+        {
+            Description = "Exit after this many seconds of real time.",
+            HelpName = "SECONDS",
+        };
+        exitAfter.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<double?>() is double seconds && !(seconds >= 0 && double.IsFinite(seconds)))
+            {
+                result.AddError("--exit-after must be 0 or more seconds.");
+            }
+        });
+        var dev = new Option<bool>("--dev") { Description = "Enable the development keys." };
+        var width = SizeOption("--width", "Window width in pixels at start.");
+        var height = SizeOption("--height", "Window height in pixels at start.");
+
+        var root = new RootCommand("Morvane, a pipe puzzle game.")
+        {
+            dataDir, mode, level, promoServer, screenshot, exitAfter, dev, width, height,
+        };
+        root.Validators.Add(result =>
+        {
+            bool hasMode = result.GetResult(mode) != null;
+            bool hasLevel = result.GetResult(level) != null;
+            if (hasLevel && !hasMode)
+            {
+                result.AddError("--level needs --mode pool or --mode farm.");
+            }
+            if (hasMode && !hasLevel)
+            {
+                result.AddError("--mode needs --level N.");
+            }
+            if (result.GetResult(screenshot) != null && result.GetResult(exitAfter) == null)
+            {
+                result.AddError("--screenshot needs --exit-after SECONDS.");
+            }
+        });
+        root.SetAction(parsed => run(new LaunchOptions
+        {
+            DataFolder = Path.GetFullPath(parsed.GetValue(dataDir) ?? LaunchOptions.DefaultDataFolder()),
+            Mode = parsed.GetValue(mode) switch
+            {
+                "pool" => GameMode.Pool,
+                "farm" => GameMode.Farm,
+                _ => null,
+            },
+            Level = parsed.GetValue(level),
+            PromotionServer = parsed.GetValue(promoServer),
+            ScreenshotPath = parsed.GetValue(screenshot) is string shot ? Path.GetFullPath(shot) : null,
+            ExitAfterSeconds = parsed.GetValue(exitAfter),
+            DevelopmentKeys = parsed.GetValue(dev),
+            Width = parsed.GetValue(width),
+            Height = parsed.GetValue(height),
+        }));
+        return root;
+    }
+
+    private static Option<int?> SizeOption(string name, string description)
+    {
+        var option = new Option<int?>(name) { Description = description, HelpName = "PIXELS" };
+        option.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1 or > 16384)
+            {
+                result.AddError($"{name} must be between 1 and 16384.");
+            }
+        });
+        return option;
+    }
+}

@@ -1,0 +1,47 @@
+namespace Morvane.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var parsed = LaunchCommand.Build(Launch).Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // The errors and a pointer to the help, rather than the whole help after them.
+            foreach (var error in parsed.Errors)
+            {
+                Console.Error.WriteLine($"Morvane: {error.Message}");
+            }
+            Console.Error.WriteLine("Usage: Morvane [options]; run 'Morvane --help' to see them.");
+            return 2;
+        }
+        return parsed.Invoke();
+    }
+
+    /// <summary>Runs the game; a failure is one line for the player and the whole story in the log file.</summary>
+    internal static int Launch(LaunchOptions options)
+    {
+        try
+        {
+            Directory.CreateDirectory(options.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Morvane cannot use the data folder '{options.DataFolder}': {e.Message}");
+            return 1;
+        }
+        using var log = new LogFile(Path.Combine(options.DataFolder, "morvane.log"));
+        var game = new DesktopGame(options);
+        try
+        {
+            return game.Run();
+        }
+        catch (Exception e)
+        {
+            log.WriteFailure(e);
+            var details = log.IsOpen ? $" Details are in {log.Path}." : "";
+            Console.Error.WriteLine($"Morvane {(game.Started ? "stopped" : "could not start")}: {e.Message}{details}");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,284 @@
+using System.Numerics;
+using System.Text;
+using Morvane.Engine.Device;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Morvane.Engine.Raylib;
+
+/// <summary>One glyph: where its padded picture sits in the sheet and how it sits on the line, in sheet pixels.</summary>
+internal readonly record struct GlyphMetrics(int Codepoint, float OffsetX, float OffsetY, float Advance, Rectangle Source);
+
+/// <summary>
+/// Glyphs rasterised and packed into one premultiplied, mipmapped sheet. Made without touching
+/// the GPU, so it can be done while the window opens.
+/// </summary>
+internal sealed unsafe class GlyphSheet : IDisposable
+{
+    /// <summary>Size the glyphs are rasterised at; text drawn smaller is filtered down from it.</summary>
+    public const int RasterSize = 64;
+
+    // Room around each glyph so filtering at small sizes never reaches a neighbour.
+    private const int Padding = 4;
+
+    private GlyphSheet(int baseSize, MipChain pixels, GlyphMetrics[] glyphs)
+    {
+        BaseSize = baseSize;
+        Pixels = pixels;
+        Glyphs = glyphs;
+    }
+
+    public int BaseSize { get; }
+    public MipChain Pixels { get; }
+    public GlyphMetrics[] Glyphs { get; }
+
+    public void Dispose() => Pixels.Dispose();
+
+    /// <summary>The face at <paramref name="path"/> as a sheet, or null when it cannot be read.</summary>
+    public static GlyphSheet? Rasterise(string path)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = LoadFontData(data, file.Length, RasterSize, wanted, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null)
+        {
+            return null;
+        }
+        Rectangle* recs = null;
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, Padding, 0);
+        try
+        {
+            var pixels = atlas.Data == null || recs == null ? null : CoverageToPremultiplied(atlas);
+            if (pixels == null)
+            {
+                return null;
+            }
+            pixels.BuildLevels();
+            var metrics = new GlyphMetrics[codepoints.Length];
+            for (int i = 0; i < metrics.Length; i++)
+            {
+                metrics[i] = Metrics(glyphs[i], recs[i], Padding);
+            }
+            return new GlyphSheet(RasterSize, pixels, metrics);
+        }
+        finally
+        {
+            UnloadFontData(glyphs, codepoints.Length);
+            if (recs != null)
+            {
+                MemFree(recs);
+            }
+            UnloadImage(atlas);
+        }
+    }
+
+    /// <summary>Raylib's small built-in face as a sheet (reads its texture back, so only with the window open).</summary>
+    public static GlyphSheet BuiltIn()
+    {
+        var font = GetFontDefault();
+        var image = LoadImageFromTexture(font.Texture);
+        try
+        {
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = MipChain.FromStraight(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            var metrics = new GlyphMetrics[font.GlyphCount];
+            for (int i = 0; i < metrics.Length; i++)
+            {
+                metrics[i] = Metrics(font.Glyphs[i], font.Recs[i], font.GlyphPadding);
+            }
+            return new GlyphSheet(font.BaseSize, pixels, metrics);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private static GlyphMetrics Metrics(GlyphInfo info, Rectangle rect, float padding) => new(
+        info.Value,
+        info.OffsetX - padding,
+        info.OffsetY - padding,
+        info.AdvanceX != 0 ? info.AdvanceX : rect.Width,
+        new Rectangle(rect.X - padding, rect.Y - padding, rect.Width + 2 * padding, rect.Height + 2 * padding));
+
+    /// <summary>The packer's coverage sheet as white glyphs on transparent, premultiplied.</summary>
+    private static MipChain? CoverageToPremultiplied(Image atlas)
+    {
+        int count = atlas.Width * atlas.Height;
+        var source = (byte*)atlas.Data;
+        if (atlas.Format is not (PixelFormat.UncompressedGrayAlpha or PixelFormat.UncompressedGrayscale))
+        {
+            return null;
+        }
+        var chain = MipChain.Create(atlas.Width, atlas.Height);
+        var result = chain.Base;
+        switch (atlas.Format)
+        {
+            case PixelFormat.UncompressedGrayAlpha:
+                for (int i = 0; i < count; i++)
+                {
+                    int gray = source[2 * i], alpha = source[2 * i + 1];
+                    byte value = (byte)((gray * alpha + 127) / 255);
+                    result[4 * i] = result[4 * i + 1] = result[4 * i + 2] = value;
+                    result[4 * i + 3] = (byte)alpha;
+                }
+                return chain;
+            case PixelFormat.UncompressedGrayscale:
+                for (int i = 0; i < count; i++)
+                {
+                    result[4 * i] = result[4 * i + 1] = result[4 * i + 2] = result[4 * i + 3] = source[i];
+                }
+                return chain;
+            default:
+                chain.Dispose();
+                return null;
+        }
+    }
+
+    /// <summary>Latin-1, Latin Extended-A (Western and Central European, Turkish), basic Cyrillic and common typography.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>(520);
+        for (int c = 0x20; c <= 0x7E; c++)
+        {
+            list.Add(c);
+        }
+        for (int c = 0xA0; c <= 0x17F; c++)
+        {
+            list.Add(c);
+        }
+        for (int c = 0x400; c <= 0x45F; c++)
+        {
+            list.Add(c);
+        }
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x2122]);
+        return list.ToArray();
+    }
+}
+
+/// <summary>
+/// The one text face, drawn from its sheet with filtering. Metrics live in managed memory, so
+/// measuring and drawing never cross into native code per character.
+/// </summary>
+internal sealed class FontFace : ITextMeasure, IDisposable
+{
+    private readonly Texture2D atlas;
+    private readonly Dictionary<int, int> glyphByCodepoint = new();
+    private readonly GlyphMetrics[] glyphs;
+    private readonly float baseSize;
+    private readonly int fallbackGlyph;
+    private readonly float spacingPerPixel;
+    private bool disposed;
+
+    private FontFace(GlyphSheet sheet, bool builtIn)
+    {
+        IsBuiltIn = builtIn;
+        // The built-in face is a small bitmap whose glyphs carry no spacing of their own.
+        spacingPerPixel = builtIn ? 0.1f : 0f;
+        baseSize = sheet.BaseSize;
+        glyphs = sheet.Glyphs;
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            glyphByCodepoint.TryAdd(glyphs[i].Codepoint, i);
+        }
+        fallbackGlyph = glyphByCodepoint.GetValueOrDefault('?', 0);
+        atlas = sheet.Pixels.Upload();
+    }
+
+    public bool IsBuiltIn { get; }
+
+    /// <summary>A face from its sheet, or the built-in one when there is none.</summary>
+    public static FontFace Create(GlyphSheet? sheet, string? path)
+    {
+        if (sheet != null)
+        {
+            using (sheet)
+            {
+                return new FontFace(sheet, builtIn: false);
+            }
+        }
+        Log.Warning(path == null
+            ? "No TrueType font was found on this system; text uses the built-in face."
+            : $"Could not read the font '{path}'; text uses the built-in face.");
+        using var builtIn = GlyphSheet.BuiltIn();
+        return new FontFace(builtIn, builtIn: true);
+    }
+
+    public float Width(ReadOnlySpan<char> text, float fontSize)
+    {
+        float advance = 0f;
+        int count = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value is '\n' or '\r')
+            {
+                continue;
+            }
+            advance += glyphs[Index(rune.Value)].Advance;
+            count++;
+        }
+        return advance * (fontSize / baseSize) + Math.Max(0, count - 1) * fontSize * spacingPerPixel;
+    }
+
+    /// <summary>One line with its top-left at <paramref name="topLeft"/> pixels into the frame's box.</summary>
+    public void DrawLine(ReadOnlySpan<char> text, in QuadFrame frame, Vector2 topLeft, float fontSize, RlColor color)
+    {
+        float scale = fontSize / baseSize;
+        float spacing = fontSize * spacingPerPixel;
+        float pen = topLeft.X;
+        float invWidth = 1f / atlas.Width;
+        float invHeight = 1f / atlas.Height;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value is '\n' or '\r')
+            {
+                continue;
+            }
+            ref readonly var g = ref glyphs[Index(rune.Value)];
+            if (rune.Value is not (' ' or '\t' or 0xA0) && g.Source.Width > 0 && g.Source.Height > 0)
+            {
+                float x0 = pen + g.OffsetX * scale;
+                float y0 = topLeft.Y + g.OffsetY * scale;
+                float x1 = x0 + g.Source.Width * scale;
+                float y1 = y0 + g.Source.Height * scale;
+                float u0 = g.Source.X * invWidth;
+                float v0 = g.Source.Y * invHeight;
+                float u1 = (g.Source.X + g.Source.Width) * invWidth;
+                float v1 = (g.Source.Y + g.Source.Height) * invHeight;
+                Quads.Draw(atlas.Id,
+                    frame.AtPixels(x0, y0), frame.AtPixels(x0, y1), frame.AtPixels(x1, y1), frame.AtPixels(x1, y0),
+                    new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color);
+            }
+            pen += g.Advance * scale + spacing;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        if (atlas.Id != 0)
+        {
+            UnloadTexture(atlas);
+        }
+    }
+
+    private int Index(int codepoint) => glyphByCodepoint.TryGetValue(codepoint, out int index) ? index : fallbackGlyph;
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+
+namespace Morvane.Engine.Raylib;
+
+/// <summary>Finds a TrueType sans face on the system; the game ships no font of its own.</summary>
+internal static class FontLocator
+{
+    private const string Family = "DejaVu Sans";
+
+    private static readonly string[] LinuxCandidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/liberation-sans/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
+    ];
+
+    private static readonly string[] MacCandidates =
+    [
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "/Library/Fonts/Arial.ttf",
+        "/System/Library/Fonts/Supplemental/Verdana.ttf",
+        "/Library/Fonts/DejaVuSans.ttf",
+    ];
+
+    private static readonly string[] WindowsCandidates = ["segoeui.ttf", "arial.ttf", "tahoma.ttf", "verdana.ttf"];
+
+    /// <summary>Path of a .ttf or .otf face, or null when none is found.</summary>
+    public static string? Find()
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            var matched = AskFontconfig();
+            if (matched != null)
+            {
+                return matched;
+            }
+            return FirstExisting(LinuxCandidates);
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            return FirstExisting(MacCandidates);
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            var folder = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+            if (string.IsNullOrEmpty(folder))
+            {
+                folder = Path.Combine(Environment.GetEnvironmentVariable("WINDIR") ?? @"C:\Windows", "Fonts");
+            }
+            return FirstExisting(WindowsCandidates.Select(name => Path.Combine(folder, name)));
+        }
+        return null;
+    }
+
+    /// <summary>True for the kinds of face file the rasteriser reads.</summary>
+    public static bool IsLoadable(string path) =>
+        (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+        && File.Exists(path);
+
+    private static string? AskFontconfig()
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+                CreateNoWindow = true,
+            };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(Family);
+            using var process = Process.Start(start);
+            if (process == null)
+            {
+                return null;
+            }
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(2000))
+            {
+                process.Kill();
+                return null;
+            }
+            var path = output.Result.Trim();
+            // fontconfig answers with its nearest face even when the family is missing; only a face the rasteriser reads will do.
+            return IsLoadable(path) ? path : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private static string? FirstExisting(IEnumerable<string> paths) => paths.FirstOrDefault(IsLoadable);
+}

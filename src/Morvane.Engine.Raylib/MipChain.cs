@@ -1,0 +1,152 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Morvane.Engine.Raylib;
+
+/// <summary>
+/// Premultiplied RGBA pixels with their mip levels, ready to upload. Premultiplied, so filtering
+/// never bleeds the colour of transparent pixels into edges; mipmapped, so the 2x art stays
+/// smooth when the window is small. The levels are made here rather than by glGenerateMipmap,
+/// which makes a software renderer compile a blit shader, a noticeable part of start-up. The
+/// pixels live in native memory and are given back as soon as they are uploaded.
+/// </summary>
+internal sealed unsafe class MipChain : IDisposable
+{
+    private byte* data;
+
+    private MipChain(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Levels = LevelCount(width, height);
+        Length = ChainLength(width, height, Levels);
+        data = (byte*)NativeMemory.Alloc((nuint)Length);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public int Levels { get; }
+    public int Length { get; }
+
+    /// <summary>The full-size level, to be filled before <see cref="BuildLevels"/>.</summary>
+    public Span<byte> Base => new(data, Width * Height * 4);
+
+    public ReadOnlySpan<byte> All => new(data, Length);
+
+    /// <summary>An empty chain; fill <see cref="Base"/>, then build the smaller levels.</summary>
+    public static MipChain Create(int width, int height) => new(width, height);
+
+    /// <summary>A chain from straight-alpha pixels.</summary>
+    public static MipChain FromStraight(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var chain = new MipChain(width, height);
+        Premultiply(rgba, chain.Base);
+        chain.BuildLevels();
+        return chain;
+    }
+
+    /// <summary>Fills every level below the base from the one above it.</summary>
+    public void BuildLevels()
+    {
+        int offset = 0;
+        int w = Width, h = Height;
+        for (int level = 1; level < Levels; level++)
+        {
+            int nextW = Math.Max(1, w / 2), nextH = Math.Max(1, h / 2);
+            int next = offset + w * h * 4;
+            Halve(new ReadOnlySpan<byte>(data + offset, w * h * 4), w, h, new Span<byte>(data + next, nextW * nextH * 4), nextW, nextH);
+            offset = next;
+            w = nextW;
+            h = nextH;
+        }
+    }
+
+    /// <summary>The texture, with Id 0 when the GPU refused it.</summary>
+    public Texture2D Upload()
+    {
+        var gpu = LoadTextureFromImage(new Image
+        {
+            Data = data,
+            Width = Width,
+            Height = Height,
+            Mipmaps = Levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
+        if (gpu.Id != 0)
+        {
+            SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            // Clamped, or bilinear sampling at one edge would pick up the opposite edge.
+            SetTextureWrap(gpu, TextureWrap.Clamp);
+        }
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        NativeMemory.Free(data);
+        data = null;
+    }
+
+    /// <summary>Straight alpha to premultiplied, rounding to nearest.</summary>
+    public static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> result)
+    {
+        for (int i = 0; i + 3 < straight.Length; i += 4)
+        {
+            int a = straight[i + 3];
+            if (a == 255)
+            {
+                straight.Slice(i, 4).CopyTo(result[i..]);
+                continue;
+            }
+            result[i] = (byte)((straight[i] * a + 127) / 255);
+            result[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
+            result[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
+            result[i + 3] = (byte)a;
+        }
+    }
+
+    /// <summary>Levels down to 1 x 1, as GL counts them.</summary>
+    internal static int LevelCount(int width, int height)
+    {
+        int levels = 1;
+        for (int side = Math.Max(width, height); side > 1; side /= 2)
+        {
+            levels++;
+        }
+        return levels;
+    }
+
+    internal static int ChainLength(int width, int height, int levels)
+    {
+        int total = 0;
+        for (int i = 0; i < levels; i++)
+        {
+            total += width * height * 4;
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+        }
+        return total;
+    }
+
+    /// <summary>One mip step: each pixel the average of the 2 x 2 block above it (an odd last row or column repeats).</summary>
+    internal static void Halve(ReadOnlySpan<byte> source, int sw, int sh, Span<byte> target, int tw, int th)
+    {
+        for (int y = 0; y < th; y++)
+        {
+            int row0 = Math.Min(2 * y, sh - 1) * sw;
+            int row1 = Math.Min(2 * y + 1, sh - 1) * sw;
+            for (int x = 0; x < tw; x++)
+            {
+                int x0 = Math.Min(2 * x, sw - 1);
+                int x1 = Math.Min(2 * x + 1, sw - 1);
+                int a = (row0 + x0) * 4, b = (row0 + x1) * 4, c = (row1 + x0) * 4, d = (row1 + x1) * 4;
+                int t = (y * tw + x) * 4;
+                for (int k = 0; k < 4; k++)
+                {
+                    target[t + k] = (byte)((source[a + k] + source[b + k] + source[c + k] + source[d + k] + 2) >> 2);
+                }
+            }
+        }
+    }
+}

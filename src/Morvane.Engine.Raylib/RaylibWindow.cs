@@ -1,0 +1,342 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Morvane.Engine.Device;
+using Morvane.Engine.Imaging;
+using Morvane.Engine.Input;
+using Morvane.Engine.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Morvane.Engine.Rendering.Color;
+using Texture = Morvane.Engine.Rendering.Texture;
+
+namespace Morvane.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: draws frames of draw commands, reports input as transitions, and keeps
+/// its size, position and borderless fullscreen state. One per process; everything it loaded
+/// is released on dispose.
+/// </summary>
+public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private const int MinimumWidth = 320;
+    private const int MinimumHeight = 180;
+
+    private readonly TextureCache textures = new();
+    private readonly FontFace font;
+    private readonly InputPoller input;
+    private readonly List<TextLine> lines = new();
+    private WindowPlacement windowed;
+    private bool disposed;
+
+    /// <summary>
+    /// Opens the window hidden, so it can be put in place before anyone sees it; <see cref="Show"/>
+    /// does that. Whatever else start-up needs can run meanwhile.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No display, or no OpenGL context could be had.</exception>
+    public RaylibWindow(string title)
+    {
+        Task<string?> fontPath;
+        Task<GlyphSheet?> fontSheet;
+        using (var probe = DisplayProbe.Open())
+        {
+            if (probe.Problem is string reason)
+            {
+                throw new InvalidOperationException($"Could not open a window: {reason}.");
+            }
+            // Finding the face runs a process and rasterising it takes a while; both can happen while the window opens.
+            fontPath = Task.Run(FontLocator.Find);
+            fontSheet = fontPath.ContinueWith(found => found.Result is string path ? GlyphSheet.Rasterise(path) : null, TaskScheduler.Default);
+            SetTraceLogLevel(TraceLogLevel.Error);
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            InitWindow(DefaultWidth, DefaultHeight, title);
+        }
+        if (!IsWindowReady())
+        {
+            fontSheet.ContinueWith(sheet => sheet.Result?.Dispose(), TaskScheduler.Default);
+            throw new InvalidOperationException("Could not open a window: the display offers no OpenGL 3.3.");
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(MinimumWidth, MinimumHeight);
+        font = FontFace.Create(fontSheet.GetAwaiter().GetResult(), fontPath.GetAwaiter().GetResult());
+        input = new InputPoller();
+        windowed = WindowPlacement.Default;
+    }
+
+    /// <summary>Puts the window where it was (centred when that is on no monitor now) and shows it.</summary>
+    public void Show(WindowPlacement placement)
+    {
+        windowed = Place(placement);
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        if (placement.Fullscreen)
+        {
+            EnterFullscreen();
+        }
+    }
+
+    public int ScreenWidth => GetScreenWidth();
+    public int ScreenHeight => GetScreenHeight();
+
+    /// <summary>The player closed the window.</summary>
+    public bool CloseRequested => input.CloseRequested;
+
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Where the window is now; while fullscreen, where it goes back to.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            if (IsFullscreen)
+            {
+                return windowed with { Fullscreen = true };
+            }
+            var position = GetWindowPosition();
+            return new WindowPlacement(GetScreenWidth(), GetScreenHeight(), (int)position.X, (int)position.Y);
+        }
+    }
+
+    /// <summary>True once each time F11 or Alt+Enter was pressed; the key still reaches the game.</summary>
+    public bool TakeFullscreenShortcut()
+    {
+        bool pressed = input.FullscreenShortcut;
+        input.FullscreenShortcut = false;
+        return pressed;
+    }
+
+    /// <summary>Pictures uploaded so far.</summary>
+    public int TextureCount => textures.Count;
+
+    /// <summary>True when text falls back to Raylib's small bitmap face.</summary>
+    public bool UsesBuiltInFont => font.IsBuiltIn;
+
+    /// <summary>Polls the system and queues what changed (pointer, wheel, keys, focus) since the last look.</summary>
+    public void PollInput(InputState target)
+    {
+        input.Poll();
+        input.Flush(target);
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (IsFullscreen)
+        {
+            LeaveFullscreen();
+        }
+        else
+        {
+            EnterFullscreen();
+        }
+    }
+
+    public float MeasureText(string text, float fontSize)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return 0f;
+        }
+        float widest = 0f;
+        foreach (var line in text.AsSpan().EnumerateLines())
+        {
+            widest = MathF.Max(widest, font.Width(line, fontSize));
+        }
+        return widest;
+    }
+
+    public void Render(DrawList list, Color background) => Present(list, background, null);
+
+    /// <summary>Draws a frame and saves exactly that picture as a PNG before showing it.</summary>
+    public bool RenderAndCapture(DrawList list, Color background, string pngPath) => Present(list, background, pngPath);
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        textures.Dispose();
+        font.Dispose();
+        CloseWindow();
+    }
+
+    private bool Present(DrawList list, Color background, string? capturePath)
+    {
+        BeginDrawing();
+        Rlgl.DisableBackfaceCulling();
+        ClearBackground(Quads.Premultiplied(background with { a = 1f }));
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (command.Kind == DrawKind.Text)
+            {
+                DrawText(command);
+            }
+            else
+            {
+                DrawQuad(command);
+            }
+        }
+        EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        bool saved = capturePath == null || SaveScreen(capturePath);
+        // Swap and poll by hand rather than EndDrawing, which also writes a screenshot into the
+        // working folder whenever F12 is held; the poll is read at once so no transition is lost.
+        SwapScreenBuffer();
+        input.Poll();
+        return saved;
+    }
+
+    private void DrawQuad(in DrawCommand c)
+    {
+        if (c.Size.X <= 0f || c.Size.Y <= 0f || c.Color.a <= 0f || c.RadialFill <= 0f)
+        {
+            return;
+        }
+        if (!textures.TryGet(c.Texture ?? Texture.White, out var gpu))
+        {
+            return;
+        }
+        var frame = new QuadFrame(c.Position, c.Size, c.Pivot, c.Rotation);
+        var uv = new SourceRect(c.Source, gpu.Width, gpu.Height);
+        var color = Quads.Premultiplied(c.Color);
+        if (c.RadialFill >= 1f)
+        {
+            Quads.Draw(gpu.Id, frame, uv, color);
+        }
+        else
+        {
+            Quads.Pie(gpu.Id, frame, uv, color, c.RadialFill, c.RadialClockwise);
+        }
+    }
+
+    private void DrawText(in DrawCommand c)
+    {
+        var text = c.Text;
+        if (string.IsNullOrEmpty(text) || c.FontSize <= 0f || c.Color.a <= 0f)
+        {
+            return;
+        }
+        var frame = new QuadFrame(c.Position, c.Size, c.Pivot, c.Rotation);
+        TextLayout.Break(text, c.FontSize, c.Size.X, font, lines);
+        if (c.OutlineWidth > 0f && c.OutlineColor.a > 0f)
+        {
+            // Every line's outline goes under every line's face, so lines never cut each other.
+            var outline = Quads.Premultiplied(c.OutlineColor);
+            float d = c.OutlineWidth;
+            ReadOnlySpan<Vector2> offsets = [new(-d, 0), new(d, 0), new(0, -d), new(0, d), new(-d, -d), new(d, -d), new(-d, d), new(d, d)];
+            for (int i = 0; i < lines.Count; i++)
+            {
+                var line = lines[i];
+                var origin = TextLayout.LineOrigin(c.Alignment, c.Size, line.Width, i, lines.Count, c.FontSize);
+                foreach (var offset in offsets)
+                {
+                    font.DrawLine(text.AsSpan(line.Start, line.Length), frame, origin + offset, c.FontSize, outline);
+                }
+            }
+        }
+        var face = Quads.Premultiplied(c.Color);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var origin = TextLayout.LineOrigin(c.Alignment, c.Size, line.Width, i, lines.Count, c.FontSize);
+            font.DrawLine(text.AsSpan(line.Start, line.Length), frame, origin, c.FontSize, face);
+        }
+    }
+
+    private WindowPlacement Place(WindowPlacement wanted)
+    {
+        int count = GetMonitorCount();
+        var monitors = new MonitorArea[count];
+        for (int i = 0; i < count; i++)
+        {
+            var origin = GetMonitorPosition(i);
+            monitors[i] = new MonitorArea((int)origin.X, (int)origin.Y, GetMonitorWidth(i), GetMonitorHeight(i));
+        }
+        var fit = PlacementRules.Fit(wanted with
+        {
+            Width = Math.Max(MinimumWidth, wanted.Width),
+            Height = Math.Max(MinimumHeight, wanted.Height),
+        }, monitors);
+        if (fit.Width != GetScreenWidth() || fit.Height != GetScreenHeight())
+        {
+            SetWindowSize(fit.Width, fit.Height);
+        }
+        int x, y;
+        if (fit.X is int left && fit.Y is int top)
+        {
+            (x, y) = (left, top);
+        }
+        else if (count > 0)
+        {
+            (x, y) = PlacementRules.Centre(fit.Width, fit.Height, monitors[0]);
+        }
+        else
+        {
+            var position = GetWindowPosition();
+            (x, y) = ((int)position.X, (int)position.Y);
+        }
+        SetWindowPosition(x, y);
+        return fit with { X = x, Y = y, Fullscreen = false };
+    }
+
+    private void EnterFullscreen()
+    {
+        if (IsFullscreen)
+        {
+            return;
+        }
+        windowed = Placement;
+        ToggleBorderlessWindowed();
+        // Raylib also pins the window above all others; a game the player alt-tabs away from should not stay on top.
+        ClearWindowState(ConfigFlags.TopmostWindow);
+    }
+
+    private void LeaveFullscreen()
+    {
+        ToggleBorderlessWindowed();
+        SetWindowSize(windowed.Width, windowed.Height);
+        if (windowed.X is int x && windowed.Y is int y)
+        {
+            SetWindowPosition(x, y);
+        }
+    }
+
+    private static bool SaveScreen(string path)
+    {
+        var shot = LoadImageFromScreen();
+        try
+        {
+            if (shot.Data == null || shot.Width <= 0 || shot.Height <= 0)
+            {
+                Log.Warning("The screenshot could not be read from the window.");
+                return false;
+            }
+            if (shot.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                ImageFormat(ref shot, PixelFormat.UncompressedR8G8B8A8);
+            }
+            var pixels = new byte[shot.Width * shot.Height * 4];
+            Marshal.Copy((IntPtr)shot.Data, pixels, 0, pixels.Length);
+            var png = ImageCodec.EncodePng(new ImageData(shot.Width, shot.Height, pixels));
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            File.WriteAllBytes(path, png);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The screenshot could not be written to '{path}': {e.Message}");
+            return false;
+        }
+        finally
+        {
+            UnloadImage(shot);
+        }
+    }
+}
