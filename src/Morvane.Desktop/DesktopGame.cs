@@ -19,7 +19,11 @@ internal sealed class DesktopGame
 
     private const double FrameInterval = 1.0 / 60.0;
     private const double LongestStep = 0.1;
-    private const double RefreshInterval = 0.5;
+
+    // Every 2 ms still sees a 5 ms click; every 1 ms would double the idle wake-ups.
+    private const int PollMilliseconds = 2;
+    // A still picture is redrawn now and then in case the window system lost it; software GL makes each redraw dear.
+    private const double RefreshInterval = 5.0;
 
     private readonly LaunchOptions options;
     private readonly string windowFile;
@@ -111,7 +115,7 @@ internal sealed class DesktopGame
             double now = clock.Elapsed.TotalSeconds;
             if (now < nextFrame)
             {
-                Thread.Sleep(1);
+                Thread.Sleep(PollMilliseconds);
                 window.PollInput(world.Input);
                 continue;
             }
