@@ -60,6 +60,7 @@ internal sealed class DesktopGame
                 Host = new HostLog(Path.Combine(options.DataFolder, "host.log")),
                 Settings = settings.GetAwaiter().GetResult(),
                 ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
+                RandomSeed = options.Seed,
                 DataFolder = options.DataFolder,
             });
             try

@@ -16,6 +16,9 @@ internal sealed record LaunchOptions
     public int? Width { get; init; }
     public int? Height { get; init; }
 
+    /// <summary>Seed of the game's random source, so a run (its shuffles) can be repeated.</summary>
+    public int? Seed { get; init; }
+
     public GameOptions ToGameOptions() => new()
     {
         StartScene = Level != null ? SceneName.Play : SceneName.Main,
@@ -94,10 +97,15 @@ internal static class LaunchCommand
         var dev = new Option<bool>("--dev") { Description = "Enable the development keys." };
         var width = SizeOption("--width", "Window width in pixels at start.");
         var height = SizeOption("--height", "Window height in pixels at start.");
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the random source, to repeat a run exactly (boards are shuffled the same way).",
+            HelpName = "N",
+        };
 
         var root = new RootCommand("Morvane, a pipe puzzle game.")
         {
-            dataDir, mode, level, promoServer, screenshot, exitAfter, dev, width, height,
+            dataDir, mode, level, promoServer, screenshot, exitAfter, dev, width, height, seed,
         };
         root.Validators.Add(result =>
         {
@@ -132,6 +140,7 @@ internal static class LaunchCommand
             DevelopmentKeys = parsed.GetValue(dev),
             Width = parsed.GetValue(width),
             Height = parsed.GetValue(height),
+            Seed = parsed.GetValue(seed),
         }));
         return root;
     }
