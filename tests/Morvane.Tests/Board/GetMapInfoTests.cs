@@ -96,7 +96,7 @@ public sealed class GetMapInfoTests
 
         GameFixture.AddMenuPanelTemplate(game);
         game.PressKey("Escape");
-        Assert.Equal([PanelType.PanelMenu], ManagerUIPanel.Instance.panelStack);
+        Assert.Equal([PanelType.PanelMenu], GameFixture.OpenPanels);
     }
 
     private static Morvane.Engine.Objects.GameObject? GameObjectNamed(HeadlessGame game, string name)

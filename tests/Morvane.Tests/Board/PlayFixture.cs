@@ -4,6 +4,8 @@ using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Testing;
 
+using Morvane.Tests.Core;
+
 namespace Morvane.Tests.Board;
 
 /// <summary>Starts a level on the play screen and plays it the way a player would.</summary>
@@ -20,7 +22,7 @@ internal static class PlayFixture
         });
         game.StepFrames(1);
         // The pass panel has no art of its own yet; a bare one shows that it was asked for.
-        game.World.Resources.RegisterTemplate("Panel/" + PanelType.PanelPass, () => new GameObject(nameof(PanelType.PanelPass)));
+        GameFixture.AddBarePanelTemplate(game, PanelType.PanelPass);
         return game;
     }
 
@@ -43,7 +45,7 @@ internal static class PlayFixture
         GameController.isEditor = true;
         GameController.editorFolder = folder;
         game.StepFrames(1);
-        game.World.Resources.RegisterTemplate("Panel/" + PanelType.PanelPass, () => new GameObject(nameof(PanelType.PanelPass)));
+        GameFixture.AddBarePanelTemplate(game, PanelType.PanelPass);
         return game;
     }
 
@@ -58,7 +60,7 @@ internal static class PlayFixture
 
     public static GameController Board => GameController.Instance ?? throw new InvalidOperationException("No board.");
 
-    public static bool PassPanelAsked => ManagerUIPanel.Instance.panelStack.Contains(PanelType.PanelPass);
+    public static bool PassPanelAsked => ManagerUIPanel.Instance.IsOpen(PanelType.PanelPass);
 
     /// <summary>Clicks every turning piece of the level's designed network into its solved rotation.</summary>
     public static void Solve(HeadlessGame game, GameMode mode)

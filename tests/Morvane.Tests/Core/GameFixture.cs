@@ -1,3 +1,4 @@
+using Morvane.Content;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Testing;
@@ -16,8 +17,18 @@ internal static class GameFixture
     }
 
     /// <summary>Gives the run a menu panel template, so Back has something to open.</summary>
-    public static void AddMenuPanelTemplate(HeadlessGame game) =>
-        game.World.Resources.RegisterTemplate("Panel/" + PanelType.PanelMenu, () => new GameObject(nameof(PanelType.PanelMenu)));
+    public static void AddMenuPanelTemplate(HeadlessGame game) => AddBarePanelTemplate(game, PanelType.PanelMenu);
+
+    /// <summary>A panel with nothing in it, for panels whose real template is not the point of a test.</summary>
+    public static void AddBarePanelTemplate(HeadlessGame game, PanelType type) =>
+        game.World.Resources.RegisterTemplate("Panel/" + type, () => PanelTemplates.Shell<BarePanel>(type, new System.Numerics.Vector2(600, 400)).Root);
+
+    /// <summary>The stack's panel types, top first.</summary>
+    public static PanelType[] OpenPanels => ManagerUIPanel.Instance.panelOpened.Select(p => p.panelType).ToArray();
+
+    public sealed class BarePanel : UIPanelBase
+    {
+    }
 
     public static int CountObjectsNamed(HeadlessGame game, string name)
     {

@@ -121,9 +121,9 @@ public sealed class SceneFlowTests
         game.Step(0.7);
         game.PressKey("Escape");
         game.Step(1);
-        Assert.Empty(ManagerUIPanel.Instance.panelStack);
+        Assert.Empty(GameFixture.OpenPanels);
         game.PressKey("Escape");
-        Assert.Equal([PanelType.PanelMenu], ManagerUIPanel.Instance.panelStack);
+        Assert.Equal([PanelType.PanelMenu], GameFixture.OpenPanels);
     }
 
     [Theory]
@@ -135,10 +135,10 @@ public sealed class SceneFlowTests
         using var game = GameFixture.Started(new HeadlessOptions { StartScene = scene });
         GameFixture.AddMenuPanelTemplate(game);
         game.PressKey("Escape");
-        Assert.Equal([PanelType.PanelMenu], ManagerUIPanel.Instance.panelStack);
+        Assert.Equal([PanelType.PanelMenu], GameFixture.OpenPanels);
         Assert.True(ManagerUIPanel.Instance.panelCollection[PanelType.PanelMenu].activeSelf);
         game.PressKey("Escape");
-        Assert.Empty(ManagerUIPanel.Instance.panelStack);
+        Assert.Empty(GameFixture.OpenPanels);
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public sealed class SceneFlowTests
         game.PressKey("Escape");
         ManagerSceneState.Instance.ChangeState(new Scene02Level());
         game.Step(1.5);
-        Assert.Empty(ManagerUIPanel.Instance.panelStack);
+        Assert.Empty(GameFixture.OpenPanels);
         Assert.False(ManagerUIPanel.Instance.panelCollection[PanelType.PanelMenu].activeSelf);
     }
 
