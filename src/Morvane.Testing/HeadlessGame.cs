@@ -176,7 +176,14 @@ public sealed class HeadlessGame : IDisposable
     public Vector2 ScreenCentreOf(string name)
     {
         World.MakeCurrent();
-        var target = GameObject.Find(name) ?? throw new InvalidOperationException($"No active object named \"{name}\".");
+        return ScreenCentreOf(GameObject.Find(name) ?? throw new InvalidOperationException($"No active object named \"{name}\"."));
+    }
+
+    /// <summary>Where an object appears, in window pixels: the centre of a UI element, or an object's position.</summary>
+    public Vector2 ScreenCentreOf(GameObject target)
+    {
+        World.MakeCurrent();
+        string name = target.name;
         if (target.transform is RectTransform rect)
         {
             var canvas = CanvasOf(target) ?? throw new InvalidOperationException($"\"{name}\" is not under a UI layer.");

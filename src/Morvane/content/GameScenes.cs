@@ -39,13 +39,18 @@ public static class GameScenes
         }
 
         var canvas = UiCanvas();
-        if (scene != SceneName.Play)
+        switch (scene)
         {
-            Title(canvas.transform, scene == SceneName.Main ? "Morvane" : "Choose a level");
-        }
-        if (scene == SceneName.Play)
-        {
-            LoadFailedNotice(canvas.transform);
+            case SceneName.Main:
+                MainScreen.Build(canvas.transform);
+                break;
+            case SceneName.Level:
+                LevelScreen.Build(canvas.transform);
+                break;
+            default:
+                PlayScreen.Build(canvas.transform);
+                LoadFailedNotice(canvas.transform);
+                break;
         }
     }
 
@@ -53,18 +58,6 @@ public static class GameScenes
     {
         var root = new GameObject(CanvasName, isUI: true);
         return root.AddComponent<Canvas>();
-    }
-
-    private static void Title(Transform parent, string caption)
-    {
-        var title = new GameObject("Title", parent, isUI: true);
-        title.rectTransform.SetAnchor(new Vector2(0.5f, 0.5f));
-        title.rectTransform.sizeDelta = new Vector2(800, 120);
-        var text = title.AddComponent<Text>();
-        text.text = caption;
-        text.fontSize = 96;
-        text.color = Color.White;
-        text.outlineWidth = 2;
     }
 
     /// <summary>Hidden until the board finds the level's map unreadable.</summary>

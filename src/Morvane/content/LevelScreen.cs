@@ -1,0 +1,99 @@
+using System.Numerics;
+using Morvane.Core;
+using Morvane.Engine.Objects;
+using Morvane.Engine.UI;
+using Morvane.Play;
+
+namespace Morvane.Content;
+
+/// <summary>The level selection: pages of level buttons of the chosen mode, the page dots and the way back.</summary>
+public static class LevelScreen
+{
+    public const int Columns = 6;
+    public const int Rows = 4;
+    public const int MaxPages = 9;
+    private const float ButtonSize = 130f;
+    private static readonly Vector2 Spacing = new(170, 135);
+
+    public static void Build(Transform canvas)
+    {
+        Ui.FullScreen("Background", canvas, "Background/" + ManagerData.Instance.gameMode);
+        Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -60), new Vector2(900, 80), 56, "Choose a level", "Elige un nivel", "Choisis un niveau", "Wähle ein Level");
+        Ui.IconButton("ButtonBack", canvas, "Back", Ui.TopLeft, new Vector2(70, -60), BackToMain);
+        Ui.IconButton("ButtonMenu", canvas, "Menu", Ui.TopRight, new Vector2(-70, -60), OpenMenu);
+
+        var list = Ui.Rect(LevelSlot.ObjectName, canvas, Ui.Centre, Vector2.Zero, new Vector2(1280, 600));
+        list.pivot = new Vector2(0f, 0.5f);
+        // Transparent, but it takes the presses that start a swipe between the buttons.
+        list.gameObject.AddComponent<Image>().color = new Engine.Rendering.Color(1, 1, 1, 0);
+        var slot = list.gameObject.AddComponent<LevelSlot>();
+        slot.levelCount = Columns * Rows;
+        for (int holder = 0; holder < 3; holder++)
+        {
+            slot.levelSlotPiece.Add(Holder(list, holder));
+        }
+        slot.pageSprite = [Ui.Picture("Dot/Off"), Ui.Picture("Dot/On")];
+        for (int page = 0; page < MaxPages; page++)
+        {
+            slot.pageImage.Add(Dot(canvas, slot, page));
+        }
+    }
+
+    private static LevelSlotPiece Holder(RectTransform list, int index)
+    {
+        var holder = Ui.Rect("LevelSlotPiece" + index, list, Ui.Centre, Vector2.Zero, new Vector2(Columns * Spacing.X, Rows * Spacing.Y));
+        for (int i = 0; i < Columns * Rows; i++)
+        {
+            int row = i / Columns;
+            int column = i % Columns;
+            var position = new Vector2((column - (Columns - 1) / 2f) * Spacing.X, ((Rows - 1) / 2f - row) * Spacing.Y);
+            LevelButtonAt(holder, position);
+        }
+        return holder.gameObject.AddComponent<LevelSlotPiece>();
+    }
+
+    private static void LevelButtonAt(RectTransform holder, Vector2 position)
+    {
+        var image = Ui.Image("LevelButton", holder, "Level/Open", Ui.Centre, position, new Vector2(ButtonSize, ButtonSize));
+        var button = image.gameObject.AddComponent<LevelButton>();
+        image.gameObject.AddComponent<Button>().AddListener(button.Play);
+        button.slotSprite = [Ui.Picture("Level/Locked"), Ui.Picture("Level/Open")];
+        button.numSprite = Enumerable.Range(0, 10).Select(d => Ui.Picture("Digit/" + d)).ToArray();
+        button.starSprite = [Ui.Picture("Icon/StarEmpty"), Ui.Picture("Icon/Star")];
+
+        var digits = Ui.Rect("Index", image.transform, Ui.Centre, new Vector2(0, 12), new Vector2(96, 48));
+        button.indexSlot = digits.gameObject;
+        button.numImage = Enumerable.Range(0, 3).Select(i => Passive(Ui.Image("Digit" + i, digits, "Digit/0", Ui.Centre, new Vector2((i - 1) * 30, 0), new Vector2(30, 45)))).ToArray();
+
+        var stars = Ui.Rect("Stars", image.transform, Ui.Centre, new Vector2(0, -40), new Vector2(96, 30));
+        button.starSlot = stars.gameObject;
+        button.starImage = Enumerable.Range(0, 3).Select(i => Passive(Ui.Image("Star" + i, stars, "Icon/StarEmpty", Ui.Centre, new Vector2((i - 1) * 30, 0), new Vector2(28, 28)))).ToArray();
+    }
+
+    private static Image Dot(Transform canvas, LevelSlot slot, int page)
+    {
+        float x = (page - (MaxPages - 1) / 2f) * 36;
+        var holder = Ui.Rect("Page" + (page + 1), canvas, Ui.Bottom, new Vector2(x, 50), new Vector2(32, 32));
+        var dot = Ui.Image("Dot", holder, "Dot/Off", Ui.Centre, Vector2.Zero, new Vector2(20, 20));
+        dot.gameObject.AddComponent<Button>().AddListener(() => slot.MoveByPage(page + 1));
+        return dot;
+    }
+
+    private static Image Passive(Image image)
+    {
+        image.raycastTarget = false;
+        return image;
+    }
+
+    private static void BackToMain()
+    {
+        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+        ManagerSceneState.Instance.ChangeState(new Scene01Main());
+    }
+
+    private static void OpenMenu()
+    {
+        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+        ManagerUIPanel.Instance.EnterPanel(PanelType.PanelMenu);
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Morvane.Engine.Objects;
+using Morvane.Play;
+
+namespace Morvane.Content;
+
+/// <summary>The main screen: the title, the two worlds to choose from and the menu.</summary>
+public static class MainScreen
+{
+    public static void Build(Transform canvas)
+    {
+        Ui.FullScreen("Background", canvas, "Background/Main");
+        var buttons = canvas.gameObject.AddComponent<MainSceneButton>();
+        Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -110), new Vector2(900, 120), 96, "Morvane", "Morvane", "Morvane", "Morvane");
+        ModeButton(canvas, "ButtonPump", "Mode/Pool", -300, buttons.ButtonPump, "Water Park", "Parque acuático", "Parc aquatique", "Wasserpark");
+        ModeButton(canvas, "ButtonClassic", "Mode/Farm", 300, buttons.ButtonClassic, "Farm", "Granja", "Ferme", "Bauernhof");
+        Ui.IconButton("ButtonMenu", canvas, "Menu", Ui.TopRight, new Vector2(-70, -70), buttons.ButtonMenu);
+    }
+
+    private static void ModeButton(Transform canvas, string name, string picture, float x, Action onClick, params string[] label)
+    {
+        var button = Ui.Button(name, canvas, picture, Ui.Centre, new Vector2(x, -30), new Vector2(420, 300), onClick);
+        Ui.Label("Label", button.transform, Ui.Bottom, new Vector2(0, -40), new Vector2(420, 60), 44, label).raycastTarget = false;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Morvane.Core;
+using Morvane.Engine.Core;
+using Morvane.Engine.Objects;
+using Morvane.Engine.Platform;
+using Morvane.Engine.Rendering;
+using Morvane.Engine.UI;
+
+namespace Morvane.Content;
+
+/// <summary>Small builders for screen layouts: pictures, texts and buttons placed by anchor and offset.</summary>
+public static class Ui
+{
+    /// <summary>UI pictures are drawn at twice the layout size.</summary>
+    public const float PixelsPerUnit = 200f;
+
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+
+    public static Sprite? Picture(string path) => World.Current.Resources.LoadSprite("Sprites/UI/" + path, PixelsPerUnit);
+
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = new GameObject(name, parent, isUI: true).rectTransform;
+        rect.SetAnchor(anchor);
+        rect.anchoredPosition = position;
+        rect.sizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A picture at its own size, unless a size is given.</summary>
+    public static Image Image(string name, Transform parent, string picture, Vector2 anchor, Vector2 position, Vector2? size = null)
+    {
+        var image = Rect(name, parent, anchor, position, size ?? Vector2.One).gameObject.AddComponent<Image>();
+        image.sprite = Picture(picture);
+        if (size == null)
+        {
+            image.SetNativeSize();
+        }
+        return image;
+    }
+
+    public static Image FullScreen(string name, Transform parent, string picture)
+    {
+        var image = new GameObject(name, parent, isUI: true).AddComponent<Image>();
+        image.rectTransform.Stretch();
+        image.sprite = Picture(picture);
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A text with an outline; translations are given as English, Spanish, French, German.</summary>
+    public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 box, float fontSize, params string[] englishSpanishFrenchGerman)
+    {
+        var text = Rect(name, parent, anchor, position, box).gameObject.AddComponent<Text>();
+        text.text = englishSpanishFrenchGerman.Length > 0 ? englishSpanishFrenchGerman[0] : "";
+        text.fontSize = fontSize;
+        text.color = Color.White;
+        text.outlineColor = new Color(0.05f, 0.15f, 0.2f, 0.85f);
+        text.outlineWidth = 2f;
+        text.alignment = TextAlignment.MiddleCenter;
+        if (englishSpanishFrenchGerman.Length == 4)
+        {
+            Translate(text, englishSpanishFrenchGerman);
+        }
+        return text;
+    }
+
+    /// <summary>A button picture that runs <paramref name="onClick"/>; its name is what tests and layouts find it by.</summary>
+    public static Button Button(string name, Transform parent, string picture, Vector2 anchor, Vector2 position, Vector2? size, Action onClick)
+    {
+        var image = Image(name, parent, picture, anchor, position, size);
+        var button = image.gameObject.AddComponent<Button>();
+        button.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A round button carrying an icon.</summary>
+    public static Button IconButton(string name, Transform parent, string icon, Vector2 anchor, Vector2 position, Action onClick)
+    {
+        var button = Button(name, parent, "Button/Round", anchor, position, new Vector2(80, 80), onClick);
+        var glyph = Image("Icon", button.transform, "Icon/" + icon, Centre, Vector2.Zero, new Vector2(52, 52));
+        glyph.raycastTarget = false;
+        return button;
+    }
+
+    private static void Translate(Text text, string[] englishSpanishFrenchGerman)
+    {
+        var language = text.gameObject.AddComponent<Language>();
+        var texts = new string[language.language.Length];
+        texts[Array.IndexOf(language.language, SystemLanguage.English)] = englishSpanishFrenchGerman[0];
+        texts[Array.IndexOf(language.language, SystemLanguage.Spanish)] = englishSpanishFrenchGerman[1];
+        texts[Array.IndexOf(language.language, SystemLanguage.French)] = englishSpanishFrenchGerman[2];
+        texts[Array.IndexOf(language.language, SystemLanguage.German)] = englishSpanishFrenchGerman[3];
+        language.languageText = texts.Select(t => t ?? "").ToArray();
+    }
+}

@@ -1,0 +1,49 @@
+using Morvane.Core;
+using Morvane.Engine.Core;
+using Morvane.Engine.Objects;
+
+namespace Morvane.Play;
+
+/// <summary>The main screen's buttons: the two modes, the menu and the promotion list.</summary>
+public sealed class MainSceneButton : Component
+{
+    private static readonly RunLocal<bool> entered = new(() => false);
+
+    public GameObject? moreGameButton;
+    public GameObject? moreGameCount;
+
+    /// <summary>Set after the first main-screen visit of this run.</summary>
+    public static bool enterGame
+    {
+        get => entered.Value;
+        set => entered.Value = value;
+    }
+
+    protected override void Start()
+    {
+        if (!enterGame)
+        {
+            // The full-screen advert of later runs is the host's business; the count is kept here.
+            enterGame = true;
+            world.Settings.SetInt("EnterGame", world.Settings.GetInt("EnterGame") + 1);
+        }
+        moreGameButton?.SetActive(Scene01Main.Feeds.isLoadMoreGameIconSuccess);
+    }
+
+    public void ButtonPump() => StartMode(GameMode.Pool);
+
+    public void ButtonClassic() => StartMode(GameMode.Farm);
+
+    public void ButtonMenu()
+    {
+        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+        ManagerUIPanel.Instance.EnterPanel(PanelType.PanelMenu);
+    }
+
+    private static void StartMode(GameMode mode)
+    {
+        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+        ManagerData.Instance.gameMode = mode;
+        ManagerSceneState.Instance.ChangeState(new Scene02Level());
+    }
+}

@@ -1,0 +1,109 @@
+using Morvane.Core;
+using Morvane.Play;
+using Morvane.Testing;
+using Morvane.Tests.Core;
+using Xunit;
+
+namespace Morvane.Tests.Play;
+
+public sealed class LevelSelectionTests
+{
+    private static HeadlessGame LevelList(GameMode mode, int unlockedUpTo)
+    {
+        var game = GameFixture.Started(new HeadlessOptions { StartScene = SceneName.Level });
+        ManagerData.Instance.gameMode = mode;
+        for (int level = 1; level <= unlockedUpTo; level++)
+        {
+            ManagerData.Instance.SetLevelUnlock(level, true);
+        }
+        // The list lays itself out when its screen starts: open the screen again with this progress.
+        ManagerSceneState.Instance.ChangeState(new Scene02Level());
+        game.Step(1.5);
+        return game;
+    }
+
+    [Theory]
+    [InlineData(GameMode.Pool, 1, 1)]
+    [InlineData(GameMode.Pool, 24, 1)] // level 25 is locked: the page that ends with 24
+    [InlineData(GameMode.Pool, 25, 2)]
+    [InlineData(GameMode.Farm, 199, 9)]
+    [InlineData(GameMode.Pool, 144, 6)] // every level open: the last page
+    public void TheListOpensOnThePageOfTheLastOpenLevel(GameMode mode, int unlockedUpTo, int page)
+    {
+        using var game = LevelList(mode, unlockedUpTo);
+        Assert.Equal(page, LevelSlot.Current!.nowIndex);
+    }
+
+    [Theory]
+    [InlineData(-101, 2)]
+    [InlineData(-100, 1)]
+    [InlineData(100, 1)]
+    [InlineData(101, 1)] // towards the previous page on the first page: back where it was
+    public void ASwipeTurnsThePageOnlyBeyondAHundredUnits(float dragUnits, int page)
+    {
+        using var game = LevelList(GameMode.Pool, 1);
+        var slot = LevelSlot.Current!;
+        float y = 360;
+        game.PointerDown(640, y);
+        game.World.Input.Enqueue(new Morvane.Engine.Platform.InputEvent(Morvane.Engine.Platform.InputEventKind.PointerMove, new System.Numerics.Vector2(640 + dragUnits, y)));
+        game.StepFrames(1);
+        game.PointerUp(640 + dragUnits, y);
+        game.Step(0.6);
+        Assert.Equal(page, slot.nowIndex);
+        Assert.Equal(slot.posX[page - 1], slot.gameObject.rectTransform.anchoredPosition.X, 2);
+        Assert.Null(ManagerSceneState.Instance.isSwitching ? "switching" : null);
+    }
+
+    [Fact]
+    public void KeysWheelAndDotsTurnPagesToo()
+    {
+        using var game = LevelList(GameMode.Farm, 1);
+        var slot = LevelSlot.Current!;
+        game.PressKey("Right");
+        Assert.Equal(2, slot.nowIndex);
+        game.World.Input.Enqueue(new Morvane.Engine.Platform.InputEvent(Morvane.Engine.Platform.InputEventKind.Wheel, default, Wheel: -1));
+        game.StepFrames(1);
+        Assert.Equal(3, slot.nowIndex);
+        game.PressKey("Left");
+        Assert.Equal(2, slot.nowIndex);
+        game.ClickObject("Page9");
+        Assert.Equal(9, slot.nowIndex);
+        game.Step(0.6);
+        // The last Farm page shows levels 193 to 200 and hides the rest.
+        var buttons = slot.midSlot!.levelButtons;
+        Assert.Equal(8, buttons.Count(b => b.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void ALockedLevelIsSilentAndAnOpenOneStarts()
+    {
+        using var game = LevelList(GameMode.Pool, 1);
+        var buttons = LevelSlot.Current!.midSlot!.levelButtons;
+        int sounds = game.Audio.Played.Count;
+        game.Click(game.ScreenCentreOf(buttons[1].gameObject));
+        game.Step(1);
+        Assert.Equal(sounds, game.Audio.Played.Count);
+        Assert.IsType<Scene02Level>(ManagerSceneState.Instance.nowScene);
+
+        game.Click(game.ScreenCentreOf(buttons[0].gameObject));
+        Assert.True(game.RunUntil(() => ManagerSceneState.Instance.nowScene is Scene03Play, 2));
+        Assert.Equal(1, ManagerData.Instance.levelIndex);
+        Assert.Equal(GameMode.Pool, ManagerData.Instance.gameMode);
+    }
+
+    [Fact]
+    public void FromTheMainScreenByClicksToAPlayableLevel()
+    {
+        using var game = GameFixture.Started();
+        game.ClickObject("ButtonClassic");
+        Assert.True(game.RunUntil(() => ManagerSceneState.Instance.nowScene is Scene02Level && !ManagerSceneState.Instance.isSwitching, 3));
+        Assert.Equal(GameMode.Farm, ManagerData.Instance.gameMode);
+        var first = LevelSlot.Current!.midSlot!.levelButtons[0];
+        Assert.Equal(1, first.levelIndex);
+        game.Click(game.ScreenCentreOf(first.gameObject));
+        Assert.True(game.RunUntil(() => ManagerSceneState.Instance.nowScene is Scene03Play && !ManagerSceneState.Instance.isSwitching, 3));
+        Assert.NotNull(Morvane.Board.GameController.Instance!.startPipe);
+        game.ClickObject("ButtonBack");
+        Assert.True(game.RunUntil(() => ManagerSceneState.Instance.nowScene is Scene02Level, 3));
+    }
+}
