@@ -7,6 +7,7 @@ using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
+using Morvane.Engine.Tweens;
 using Morvane.Play;
 
 namespace Morvane.Board;
@@ -25,6 +26,7 @@ public sealed class GameController : Component
     public const float FarmHalfWidth = 64f / 9f;
     public const float FarmBoardOffsetX = -0.1f;
     public const float PoolWinDelay = 1f;
+    public const float Tool2Seconds = 10f;
 
     private static readonly RunLocal<bool> editor = new(() => false);
     private static readonly RunLocal<string> editorFolderValue = new(() => "");
@@ -170,6 +172,13 @@ public sealed class GameController : Component
             piece.isWaterFlow = false;
         }
         startPipe.FarmWaterFlowAni(Direction.Left);
+    }
+
+    /// <summary>Shows the level's path above a dark veil for a while; play goes on meanwhile.</summary>
+    public void UseTool2()
+    {
+        isUseTool2 = true;
+        StartSequence(Tool2());
     }
 
     /// <summary>Raises <see cref="OnPassGame"/> once and empties it.</summary>
@@ -333,6 +342,46 @@ public sealed class GameController : Component
         StartWaterFlowSound();
         startPipe?.PoolWaterFlowAni(Direction.Down);
         RaisePassGame();
+    }
+
+    private IEnumerator<Wait> Tool2()
+    {
+        SetPathLayer(nameof(LayerType.ToolEffect));
+        mask = ManagerObjectPool.Instance.poolEffect.GetObject(EffectType.ToolUsedMask);
+        mask.SetActive(true);
+        var veil = mask.GetComponent<SpriteRenderer>()!;
+        veil.color = new Color(0, 0, 0, 0);
+        veil.sortingLayerName = nameof(LayerType.ToolEffect);
+        veil.sortingOrder = -2;
+        veil.TweenFade(0.7f, 0.3f);
+        yield return Wait.ForSeconds(Tool2Seconds);
+
+        SetPathLayer(nameof(LayerType.Pipe));
+        mask?.GetComponent<SpriteRenderer>()?.TweenFade(0f, 0.3f);
+        yield return Wait.ForSeconds(0.3);
+        isUseTool2 = false;
+        ReturnToolMask();
+    }
+
+    /// <summary>Puts every sprite of the path's pieces (cells 1 to 9) on a layer, hidden parts too.</summary>
+    private void SetPathLayer(string layer)
+    {
+        var renderers = new List<SpriteRenderer>();
+        for (int r = 0; r < mapInfo.GetLength(0); r++)
+        {
+            for (int c = 0; c < mapInfo.GetLength(1); c++)
+            {
+                if (mapInfo[r, c] is >= 1 and <= 9)
+                {
+                    renderers.Clear();
+                    pipeList[r, c].gameObject.GetComponentsInChildren(renderers, includeInactive: true);
+                    foreach (var renderer in renderers)
+                    {
+                        renderer.sortingLayerName = layer;
+                    }
+                }
+            }
+        }
     }
 
     /// <summary>The authoring copy of a map; null when it cannot be read, so the shipped one is used.</summary>

@@ -1,16 +1,169 @@
+using Morvane.Board;
+using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
+using Morvane.Engine.Rendering;
+using Morvane.Engine.Sequences;
+using Morvane.Engine.Tweens;
+using Morvane.Engine.UI;
 
 namespace Morvane.Play;
 
-/// <summary>The level's countdown. While <see cref="isPause"/> is set the countdown stands still.</summary>
+/// <summary>
+/// The level's countdown: reads the limit from the level map, runs while play is not frozen,
+/// fills the bar, shows up to three stars by the share of time left, and asks for the continue
+/// panel when time runs out. Also runs the tool 1 effect (+30 s).
+/// </summary>
 public sealed class GameTimerController : Component
 {
+    public const float DefaultLimit = 60f;
+    public const float EditorLimit = 300f;
+    public const float Tool1Seconds = 30f;
+    public static readonly float[] StarThresholds = [0.1f, 0.3f, 0.6f];
+
     private static readonly RunLocal<GameTimerController?> instance = new(() => null);
 
     public static GameTimerController? Instance => instance.Value;
 
+    public float timerValue;
+    public float timerValueMax;
+    public Image? timerSlider;
     public bool isPause;
+    public int starCount;
+    public GameObject?[] star = new GameObject?[3];
+    public bool isUseTool1;
+    public GameObject? effect;
+    public Canvas? canvas;
+    public GameObject? mask;
 
-    protected override void Awake() => instance.Value = this;
+    protected override void Awake()
+    {
+        instance.Value = this;
+        ManagerSceneState.Instance.OnChangeStateEnd.Add(ReturnMask, this);
+    }
+
+    protected override void Start()
+    {
+        float limit = GameController.isEditor ? EditorLimit : ReadLimit();
+        timerValueMax = limit;
+        timerValue = limit;
+        ShowFill();
+        ShowStars();
+    }
+
+    protected override void Update()
+    {
+        var board = GameController.Instance;
+        if (isPause || board is { isGameOver: true })
+        {
+            return;
+        }
+        timerValue -= world.Clock.deltaTime;
+        ShowFill();
+        if (timerValue <= 0f)
+        {
+            isPause = true;
+            if (board != null)
+            {
+                board.isGameOver = true;
+            }
+            ManagerUIPanel.Instance.EnterPanel(PanelType.PanelPlayOn);
+        }
+        ShowStars();
+    }
+
+    /// <summary>Adds 30 seconds with a short show that freezes play meanwhile.</summary>
+    public void UseTool1()
+    {
+        isUseTool1 = true;
+        StartSequence(Tool1());
+    }
+
+    /// <summary>The bar's share, 0..1.</summary>
+    public float Fill => timerValueMax <= 0 ? 0 : Math.Clamp(timerValue / timerValueMax, 0f, 1f);
+
+    private IEnumerator<Wait> Tool1()
+    {
+        var board = GameController.Instance;
+        SetFrozen(board, true);
+        effect?.SetActive(true);
+        mask = ManagerObjectPool.Instance.poolEffect.GetObject(EffectType.ToolUsedMask);
+        mask.SetActive(true);
+        var veil = mask.GetComponent<SpriteRenderer>()!;
+        veil.color = new Color(0, 0, 0, 0);
+        veil.sortingLayerName = nameof(LayerType.ToolEffect);
+        veil.sortingOrder = -1;
+        veil.TweenFade(0.7f, 0.3f);
+        if (canvas != null)
+        {
+            canvas.sortingLayerName = nameof(LayerType.ToolEffect);
+        }
+        yield return Wait.ForSeconds(0.3);
+
+        timerValue += Tool1Seconds;
+        timerValueMax = Math.Max(timerValueMax, timerValue);
+        timerSlider?.TweenFill(Fill, 1f).SetEase(Ease.Linear);
+        yield return Wait.ForSeconds(1.0);
+
+        veil.TweenFade(0f, 0.3f);
+        yield return Wait.ForSeconds(0.3);
+
+        SetFrozen(board, false);
+        effect?.SetActive(false);
+        isUseTool1 = false;
+        ReturnMask();
+    }
+
+    private void SetFrozen(GameController? board, bool frozen)
+    {
+        isPause = frozen;
+        if (board != null)
+        {
+            board.isGameOver = frozen;
+        }
+    }
+
+    private void ReturnMask()
+    {
+        if (mask != null)
+        {
+            ManagerObjectPool.Instance.poolEffect.RecycleObject(EffectType.ToolUsedMask, mask);
+            mask = null;
+        }
+    }
+
+    private void ShowFill()
+    {
+        if (timerSlider != null)
+        {
+            timerSlider.fillAmount = Fill;
+        }
+    }
+
+    private void ShowStars()
+    {
+        float fill = Fill;
+        starCount = 0;
+        for (int i = 0; i < star.Length; i++)
+        {
+            bool shown = fill >= StarThresholds[i];
+            star[i]?.SetActive(shown);
+            starCount += shown ? 1 : 0;
+        }
+    }
+
+    private float ReadLimit()
+    {
+        var data = ManagerData.Instance;
+        try
+        {
+            var map = LevelMapReader.Parse(world.Resources.LoadText(LevelMapPath.ResourceName(data.gameMode, data.levelIndex)));
+            var time = map.Root?.Element("Time");
+            return time != null && int.TryParse(time.Value.Trim(), out int seconds) ? seconds : DefaultLimit;
+        }
+        catch (InvalidDataException)
+        {
+            return DefaultLimit;
+        }
+    }
 }

@@ -25,7 +25,7 @@ public sealed class LevelButton : Component
         int places = numImage.Length;
         for (int i = 0; i < places; i++)
         {
-            int digit = index % Pow10(places - i) / Pow10(places - 1 - i);
+            int digit = DigitMath.DigitAt(index, i, places);
             numImage[i].sprite = numSprite[digit];
         }
         int stars = data.GetLevelStar(index);
@@ -53,15 +53,5 @@ public sealed class LevelButton : Component
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         data.levelIndex = levelIndex;
         ManagerSceneState.Instance.ChangeState(new Scene03Play());
-    }
-
-    private static int Pow10(int exponent)
-    {
-        int value = 1;
-        for (int i = 0; i < exponent; i++)
-        {
-            value *= 10;
-        }
-        return value;
     }
 }
