@@ -19,8 +19,8 @@ public static class LevelScreen
     {
         Ui.FullScreen("Background", canvas, "Background/" + ManagerData.Instance.gameMode);
         Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -60), new Vector2(900, 80), 56, "Choose a level", "Elige un nivel", "Choisis un niveau", "Wähle ein Level");
-        Ui.IconButton("ButtonBack", canvas, "Back", Ui.TopLeft, new Vector2(70, -60), BackToMain);
-        Ui.IconButton("ButtonMenu", canvas, "Menu", Ui.TopRight, new Vector2(-70, -60), OpenMenu);
+        Ui.IconButton("ButtonBack", canvas, "Back", Ui.TopLeft, new Vector2(70, -60), () => ScreenActions.GoTo(new Scene01Main()));
+        Ui.IconButton("ButtonMenu", canvas, "Menu", Ui.TopRight, new Vector2(-70, -60), ScreenActions.OpenMenu);
 
         var list = Ui.Rect(LevelSlot.ObjectName, canvas, Ui.Centre, Vector2.Zero, new Vector2(1280, 600));
         list.pivot = new Vector2(0f, 0.5f);
@@ -83,17 +83,5 @@ public static class LevelScreen
     {
         image.raycastTarget = false;
         return image;
-    }
-
-    private static void BackToMain()
-    {
-        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        ManagerSceneState.Instance.ChangeState(new Scene01Main());
-    }
-
-    private static void OpenMenu()
-    {
-        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        ManagerUIPanel.Instance.EnterPanel(PanelType.PanelMenu);
     }
 }

@@ -1,27 +1,91 @@
 using System.Numerics;
 using Morvane.Core;
 using Morvane.Engine.Objects;
+using Morvane.Engine.UI;
+using Morvane.Play;
 
 namespace Morvane.Content;
 
-/// <summary>The play screen's own layer: the world's backdrop behind the board and the way back.</summary>
+/// <summary>
+/// The play screen around the board: the world's backdrop behind it, and above it the header
+/// (way back, gold, lives, menu), the timer bar with its stars, and the two tools at the sides.
+/// </summary>
 public static class PlayScreen
 {
+    private static readonly Vector2 BarSize = new(500, 40);
+
     public static void Build(Transform canvas)
     {
-        var background = Ui.FullScreen("Background", canvas, "Background/" + ManagerData.Instance.gameMode);
-        canvas.gameObject.GetComponent<Engine.UI.Canvas>()!.sortingOrder = short.MinValue;
-        background.transform.SetAsFirstSibling();
-        var layer = new GameObject("PlayButtons", isUI: true);
-        var buttons = layer.AddComponent<Engine.UI.Canvas>();
-        buttons.sortingLayerName = nameof(LayerType.UIPanel);
-        buttons.sortingOrder = -1;
-        Ui.IconButton("ButtonBack", layer.transform, "Back", Ui.TopLeft, new Vector2(56, -40), BackToLevels);
+        canvas.gameObject.GetComponent<Canvas>()!.sortingOrder = short.MinValue;
+        var backdrop = canvas.gameObject.AddComponent<PlayBG>();
+        backdrop.poolBG = Ui.FullScreen("PoolBG", canvas, "Background/Pool").gameObject;
+        backdrop.farmBG = Ui.FullScreen("FarmBG", canvas, "Background/Farm").gameObject;
+
+        var header = new GameObject("PlayHeader", isUI: true);
+        var layer = header.AddComponent<Canvas>();
+        layer.sortingLayerName = nameof(LayerType.UIPanel);
+        layer.sortingOrder = -1;
+        Ui.IconButton("ButtonBack", header.transform, "Back", Ui.TopLeft, new Vector2(50, -44), () => ScreenActions.GoTo(new Scene02Level()));
+        Gold(header.transform);
+        Lives(header.transform);
+        Ui.IconButton("ButtonMenu", header.transform, "Menu", Ui.TopRight, new Vector2(-50, -44), ScreenActions.OpenMenu);
+        Timer(header.transform, layer);
+        Tools(header.transform);
     }
 
-    private static void BackToLevels()
+    private static void Gold(Transform header)
     {
-        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        ManagerSceneState.Instance.ChangeState(new Scene02Level());
+        UIGold? counter = null;
+        var gold = Ui.Button("UIGold", header, "Button/Grey", Ui.TopLeft, new Vector2(200, -44), new Vector2(170, 56), () => counter!.AddGoldButton());
+        counter = gold.gameObject.AddComponent<UIGold>();
+        counter.goldNum = Ui.Number("GoldNum", gold.transform, Ui.Centre, new Vector2(6, 0), new Vector2(150, 40), 5, 30, "Gold");
+    }
+
+    private static void Lives(Transform header)
+    {
+        var panel = Ui.Image("UILife", header, "Button/Grey", Ui.TopRight, new Vector2(-230, -44), new Vector2(200, 56));
+        var life = panel.gameObject.AddComponent<UILife>();
+        Ui.Image("Heart", panel.transform, "Icon/Life", Ui.Centre, new Vector2(-75, 0), new Vector2(40, 40)).raycastTarget = false;
+        life.lifeText = Ui.Label("LifeText", panel.transform, Ui.Centre, new Vector2(10, 10), new Vector2(140, 26), 22);
+        life.timerText = Ui.Label("LifeTimer", panel.transform, Ui.Centre, new Vector2(10, -13), new Vector2(140, 22), 18);
+    }
+
+    private static void Timer(Transform header, Canvas layer)
+    {
+        var frame = Ui.Image("TimerBar", header, "Timer/Frame", Ui.Top, new Vector2(0, -44), BarSize + new Vector2(20, 16));
+        var fill = Ui.Image("TimerFill", frame.transform, "Timer/Fill", Ui.Centre, Vector2.Zero, BarSize);
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.raycastTarget = false;
+        var timer = frame.gameObject.AddComponent<GameTimerController>();
+        timer.timerSlider = fill;
+        timer.canvas = layer;
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (GameTimerController.StarThresholds[i] - 0.5f) * BarSize.X;
+            var mark = Ui.Image("Star" + i, frame.transform, "Timer/Star", Ui.Centre, new Vector2(x, 0), new Vector2(34, 34));
+            mark.raycastTarget = false;
+            timer.star[i] = mark.gameObject;
+        }
+        var effect = Ui.Label("Tool1Effect", frame.transform, Ui.Centre, new Vector2(0, -46), new Vector2(200, 40), 36, "+30 s", "+30 s", "+30 s", "+30 s");
+        effect.gameObject.SetActive(false);
+        timer.effect = effect.gameObject;
+    }
+
+    private static void Tools(Transform header)
+    {
+        var holder = Ui.Rect("Tools", header, Ui.Centre, Vector2.Zero, Vector2.One);
+        var tools = holder.gameObject.AddComponent<ToolController>();
+        tools.toolCount[0] = ToolButton(header, "ButtonTool1", "Tool1", -585, tools.UseTool1);
+        tools.toolCount[1] = ToolButton(header, "ButtonTool2", "Tool2", 585, tools.UseTool2);
+    }
+
+    private static ShowNum ToolButton(Transform header, string name, string icon, float x, Action use)
+    {
+        var button = Ui.IconButton(name, header, icon, Ui.Centre, new Vector2(x, -230), use);
+        var badge = Ui.Image("Count", button.transform, "Badge", Ui.Centre, new Vector2(28, -28), new Vector2(34, 34));
+        badge.raycastTarget = false;
+        var count = Ui.Number("ToolCount", badge.transform, Ui.Centre, Vector2.Zero, new Vector2(20, 24), 1, 22);
+        count.numAlignmnet = NumAlignmnet.Mid;
+        return count;
     }
 }

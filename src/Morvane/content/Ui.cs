@@ -87,6 +87,33 @@ public static class Ui
         return button;
     }
 
+    /// <summary>A digit display of <paramref name="places"/> digits in a box, with an optional icon on its left.</summary>
+    public static Play.ShowNum Number(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 box, int places, float digitHeight, string? icon = null)
+    {
+        var rect = Rect(name, parent, anchor, position, box);
+        var display = rect.gameObject.AddComponent<Play.ShowNum>();
+        // Digits are drawn 64 x 96 pixels, 32 x 48 units at their own size.
+        float scale = digitHeight / 48f;
+        display.interval = 2;
+        display.numSprite = Enumerable.Range(0, 10).Select(d => Picture("Digit/" + d)).ToArray();
+        display.numImage = Enumerable.Range(0, places).Select(i =>
+        {
+            var digit = Image("Digit" + i, rect, "Digit/0", Centre, Vector2.Zero, new Vector2(32, 48) * scale);
+            digit.raycastTarget = false;
+            return digit;
+        }).ToArray();
+        if (icon != null)
+        {
+            display.textureImage = Image("Icon", rect, "Icon/" + icon, Centre, Vector2.Zero, new Vector2(digitHeight, digitHeight) * 1.2f);
+            display.textureImage.raycastTarget = false;
+            display.imagePos = Play.ImagePos.Left;
+            display.textureInterval = 8;
+        }
+        display.numAlignmnet = Play.NumAlignmnet.Left;
+        display.DigitScale = scale;
+        return display;
+    }
+
     private static void Translate(Text text, string[] englishSpanishFrenchGerman)
     {
         var language = text.gameObject.AddComponent<Language>();

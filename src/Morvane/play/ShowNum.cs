@@ -16,6 +16,9 @@ public sealed class ShowNum : Component
     public Image[] numImage = [];
     public Sprite?[] numSprite = new Sprite?[10];
 
+    /// <summary>Digits show at their sprite's own size times this (1 for pictures drawn at the layout's size).</summary>
+    public float DigitScale { get; set; } = 1f;
+
     public void ShowNumValue(int value)
     {
         ShowValue(value);
@@ -36,6 +39,7 @@ public sealed class ShowNum : Component
             int digit = DigitMath.DigitAt(value, i, length);
             numImage[i].sprite = numSprite[digit];
             numImage[i].SetNativeSize();
+            numImage[i].rectTransform.sizeDelta *= DigitScale;
         }
     }
 
