@@ -18,6 +18,14 @@ public static class ArtCatalog
         new SpillArt(),
         new EndSpillArt(),
         new BubbleArt(),
+        new UI.BackgroundArt(),
+        new UI.PanelArt(),
+        new UI.ButtonArt(),
+        new UI.IconArt(),
+        new UI.DigitArt(),
+        new UI.MarkerArt(),
+        new UI.TimerArt(),
+        new UI.ModeArt(),
     ];
 
     public static IEnumerable<SpriteAsset> All() => Families.SelectMany(f => f.Sprites());

@@ -14,5 +14,9 @@ if (args.Length == 3)
     {
         Console.WriteLine($"preview {file}");
     }
+    foreach (var file in Morvane.ArtTool.Preview.UiPreview.WriteAll(args[0], args[2]))
+    {
+        Console.WriteLine($"preview {file}");
+    }
 }
 return 0;

@@ -81,6 +81,7 @@ public sealed class ArtToolTests
 
         var found = Directory.EnumerateFiles(SpriteRoot, "*.png", SearchOption.AllDirectories)
             .Select(f => Path.ChangeExtension(Path.GetRelativePath(SpriteRoot, f), null).Replace('\\', '/'))
+            .Where(f => !f.StartsWith("UI/", StringComparison.Ordinal))
             .Order(StringComparer.Ordinal);
         Assert.Equal(expected.Select(e => e.Path).Order(StringComparer.Ordinal), found);
         foreach (var (path, size) in expected)
@@ -88,6 +89,89 @@ public sealed class ArtToolTests
             var image = Load(path);
             Assert.True(image.Width == size && image.Height == size, $"{path} is {image.Width} x {image.Height}, expected {size} x {size}.");
         }
+    }
+
+    /// <summary>The interface pictures the screens load by name, with their drawn sizes (twice the layout size).</summary>
+    private static readonly (string Path, int Width, int Height)[] UiPictures =
+    [
+        .. new[] { "Pool", "Farm", "Main" }.Select(n => ($"UI/Background/{n}", 2560, 1440)),
+        ("UI/Panel/Frame", 1200, 900),
+        ("UI/Panel/Dim", 4, 4),
+        .. new[] { "Green", "Blue", "Orange", "Grey" }.Select(n => ($"UI/Button/{n}", 400, 140)),
+        ("UI/Button/Round", 160, 160),
+        .. new[]
+        {
+            "Menu", "Video", "Rate", "Close", "Next", "Replay", "Back", "Share", "Gold", "Life", "Star", "StarEmpty", "Lock",
+            "Tool1", "Tool2", "SoundOn", "SoundOff", "MusicOn", "MusicOff", "Quit", "MoreGames", "Pause",
+        }.Select(n => ($"UI/Icon/{n}", 128, 128)),
+        .. Enumerable.Range(0, 10).Select(d => ($"UI/Digit/{d}", 64, 96)),
+        ("UI/Digit/Plus", 64, 96),
+        ("UI/Digit/Colon", 32, 96),
+        ("UI/Digit/Slash", 48, 96),
+        ("UI/Level/Open", 200, 200),
+        ("UI/Level/Locked", 200, 200),
+        ("UI/Dot/On", 40, 40),
+        ("UI/Dot/Off", 40, 40),
+        ("UI/Timer/Frame", 1000, 80),
+        ("UI/Timer/Fill", 960, 48),
+        ("UI/Timer/Star", 56, 56),
+        ("UI/Mode/Pool", 560, 400),
+        ("UI/Mode/Farm", 560, 400),
+        ("UI/Badge", 56, 56),
+    ];
+
+    [Fact]
+    public void EveryInterfacePictureIsThereAtItsSizeAndNothingElse()
+    {
+        var found = Directory.EnumerateFiles(Path.Combine(SpriteRoot, "UI"), "*.png", SearchOption.AllDirectories)
+            .Select(f => Path.ChangeExtension(Path.GetRelativePath(SpriteRoot, f), null).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal);
+        Assert.Equal(UiPictures.Select(p => p.Path).Order(StringComparer.Ordinal), found);
+        foreach (var (path, width, height) in UiPictures)
+        {
+            var image = Load(path);
+            Assert.True(image.Width == width && image.Height == height, $"{path} is {image.Width} x {image.Height}, expected {width} x {height}.");
+        }
+    }
+
+    [Fact]
+    public void InterfacePicturesAreOpaqueOrSeeThroughWhereTheScreensNeedIt()
+    {
+        // Backgrounds and the dimming block cover everything; a see-through pixel would show the clear colour.
+        foreach (var path in new[] { "UI/Background/Pool", "UI/Background/Farm", "UI/Background/Main", "UI/Panel/Dim" })
+        {
+            Assert.All(Load(path).Pixels, p => Assert.Equal(255, p.A));
+        }
+        var dim = Load("UI/Panel/Dim");
+        Assert.All(dim.Pixels, p => Assert.True(p.R == 0 && p.G == 0 && p.B == 0, "the dimming block must be black: code sets its alpha"));
+
+        // Sprites that sit on other pictures keep clear corners, and their drawing stays inside them:
+        // a shape cut by the picture's edge shows a hard line on screen.
+        foreach (var (path, width, height) in UiPictures.Where(p => !p.Path.StartsWith("UI/Background/") && p.Path != "UI/Panel/Dim" && p.Path != "UI/Timer/Fill"))
+        {
+            var image = Load(path);
+            int corner = new[] { image[0, 0], image[width - 1, 0], image[0, height - 1], image[width - 1, height - 1] }.Max(p => p.A);
+            Assert.True(corner < 8, $"{path} has a coloured corner (alpha {corner}).");
+            int worst = Enumerable.Range(0, width).Max(x => Math.Max(image[x, 0].A, image[x, height - 1].A));
+            worst = Math.Max(worst, Enumerable.Range(0, height).Max(y => Math.Max(image[0, y].A, image[width - 1, y].A)));
+            Assert.True(worst < 40, $"{path} is cut off at its edge (alpha {worst}).");
+        }
+    }
+
+    [Fact]
+    public void TheTimerFillCoversTheFramesTroughAndIsGreenTowardTheEmptyEnd()
+    {
+        var frame = Load("UI/Timer/Frame");
+        var fill = Load("UI/Timer/Fill");
+        // The engine centres the fill on the frame: the frame's trough must be dark exactly there.
+        int left = (frame.Width - fill.Width) / 2, top = (frame.Height - fill.Height) / 2;
+        var troughMiddle = frame[frame.Width / 2, top + fill.Height / 2];
+        Assert.True(troughMiddle.A == 255 && troughMiddle.R + troughMiddle.G + troughMiddle.B < 300, $"the trough middle is {troughMiddle}.");
+        Assert.True(frame[left + 30, frame.Height / 2].R < 120, "the trough does not start where the fill starts.");
+        var start = fill[30, fill.Height / 2];
+        var end = fill[fill.Width - 30, fill.Height / 2];
+        Assert.True(start.G > start.R + 60, $"the fill's start is {start}, not green.");
+        Assert.True(end.R > 200 && end.G > 180 && end.B < 120, $"the fill's end is {end}, not yellow.");
     }
 
     [Fact]
