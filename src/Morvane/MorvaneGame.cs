@@ -25,6 +25,7 @@ public static class MorvaneGame
         world.SortingLayers.Define(SortingOrder.Layers);
         EffectTemplates.Register(world.Resources);
         PipeTemplates.Register(world.Resources);
+        PanelTemplateSet.Register(world.Resources);
         GameScenes.Register(world, gameOptions);
         world.Scenes.LoadScene((int)gameOptions.StartScene);
     }

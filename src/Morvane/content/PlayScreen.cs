@@ -12,7 +12,7 @@ namespace Morvane.Content;
 /// </summary>
 public static class PlayScreen
 {
-    private static readonly Vector2 BarSize = new(500, 40);
+    private static readonly Vector2 BarSize = new(380, 36);
 
     public static void Build(Transform canvas)
     {
@@ -28,26 +28,36 @@ public static class PlayScreen
         Ui.IconButton("ButtonBack", header.transform, "Back", Ui.TopLeft, new Vector2(50, -44), () => ScreenActions.GoTo(new Scene02Level()));
         Gold(header.transform);
         Lives(header.transform);
-        Ui.IconButton("ButtonMenu", header.transform, "Menu", Ui.TopRight, new Vector2(-50, -44), ScreenActions.OpenMenu);
+        Buttons(header.transform);
         Timer(header.transform, layer);
         Tools(header.transform);
+    }
+
+    /// <summary>Menu, video and rate-us along the right of the header; video and rate slide right when there is room.</summary>
+    private static void Buttons(Transform header)
+    {
+        var row = Ui.Rect("PlaySceneButton", header, Ui.TopRight, new Vector2(-50, -44), Vector2.One);
+        var buttons = row.gameObject.AddComponent<PlaySceneButton>();
+        Ui.IconButton("ButtonMenu", header, "Menu", Ui.TopRight, new Vector2(-50, -44), buttons.ButtonMenu);
+        buttons.video = Ui.IconButton("ButtonVideo", header, "Video", Ui.TopRight, new Vector2(-390, -44), buttons.ButtonVideo).gameObject;
+        buttons.good = Ui.IconButton("ButtonGood", header, "Rate", Ui.TopRight, new Vector2(-300, -44), buttons.ButtonGood).gameObject;
     }
 
     private static void Gold(Transform header)
     {
         UIGold? counter = null;
-        var gold = Ui.Button("UIGold", header, "Button/Grey", Ui.TopLeft, new Vector2(200, -44), new Vector2(170, 56), () => counter!.AddGoldButton());
+        var gold = Ui.Button("UIGold", header, "Button/Grey", Ui.TopLeft, new Vector2(185, -44), new Vector2(150, 52), () => counter!.AddGoldButton());
         counter = gold.gameObject.AddComponent<UIGold>();
-        counter.goldNum = Ui.Number("GoldNum", gold.transform, Ui.Centre, new Vector2(6, 0), new Vector2(150, 40), 5, 30, "Gold");
+        counter.goldNum = Ui.Number("GoldNum", gold.transform, Ui.Centre, new Vector2(4, 0), new Vector2(130, 40), 5, 28, "Gold");
     }
 
     private static void Lives(Transform header)
     {
-        var panel = Ui.Image("UILife", header, "Button/Grey", Ui.TopRight, new Vector2(-230, -44), new Vector2(200, 56));
+        var panel = Ui.Image("UILife", header, "Button/Grey", Ui.TopLeft, new Vector2(350, -44), new Vector2(160, 52));
         var life = panel.gameObject.AddComponent<UILife>();
-        Ui.Image("Heart", panel.transform, "Icon/Life", Ui.Centre, new Vector2(-75, 0), new Vector2(40, 40)).raycastTarget = false;
-        life.lifeText = Ui.Label("LifeText", panel.transform, Ui.Centre, new Vector2(10, 10), new Vector2(140, 26), 22);
-        life.timerText = Ui.Label("LifeTimer", panel.transform, Ui.Centre, new Vector2(10, -13), new Vector2(140, 22), 18);
+        Ui.Image("Heart", panel.transform, "Icon/Life", Ui.Centre, new Vector2(-58, 0), new Vector2(36, 36)).raycastTarget = false;
+        life.lifeText = Ui.Label("LifeText", panel.transform, Ui.Centre, new Vector2(14, 10), new Vector2(110, 24), 20);
+        life.timerText = Ui.Label("LifeTimer", panel.transform, Ui.Centre, new Vector2(14, -12), new Vector2(110, 20), 17);
     }
 
     private static void Timer(Transform header, Canvas layer)

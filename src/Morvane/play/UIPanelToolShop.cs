@@ -1,5 +1,7 @@
 using Morvane.Core;
 using Morvane.Engine.Core;
+using Morvane.Engine.Objects;
+using Morvane.Engine.UI;
 
 namespace Morvane.Play;
 
@@ -13,5 +15,47 @@ public sealed class UIPanelToolShop : UIPanelBase
     {
         get => index.Value;
         set => index.Value = value;
+    }
+
+    public List<GameObject> toolName = new();
+    public List<GameObject> toolImage = new();
+    public Text toolPrice = null!;
+
+    public override void OnEnter() => ShowInfo();
+
+    public void ShowInfo()
+    {
+        for (int i = 0; i < toolName.Count; i++)
+        {
+            toolName[i].SetActive(i == toolIndex);
+        }
+        for (int i = 0; i < toolImage.Count; i++)
+        {
+            toolImage[i].SetActive(i == toolIndex);
+        }
+        toolPrice.text = ManagerData.Instance.toolPrice[toolIndex].ToString();
+    }
+
+    /// <summary>Buys one of the tool on offer; the shop stays open for more.</summary>
+    public void ButTool()
+    {
+        if (!this.IsOnTop())
+        {
+            return;
+        }
+        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+        var data = ManagerData.Instance;
+        int price = data.toolPrice[toolIndex];
+        if (data.GetGoldCount() < price)
+        {
+            ManagerUIPanel.Instance.EnterPanel(PanelType.PanelGoldShop);
+            return;
+        }
+        if (data.GetToolCount(toolIndex) >= ManagerData.MaxToolCount)
+        {
+            return;
+        }
+        data.ChangeGoldCount(-price);
+        data.ChangeToolCount(toolIndex, 1);
     }
 }

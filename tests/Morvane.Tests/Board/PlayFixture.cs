@@ -4,8 +4,6 @@ using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Testing;
 
-using Morvane.Tests.Core;
-
 namespace Morvane.Tests.Board;
 
 /// <summary>Starts a level on the play screen and plays it the way a player would.</summary>
@@ -21,8 +19,6 @@ internal static class PlayFixture
             RandomSeed = seed,
         });
         game.StepFrames(1);
-        // The pass panel has no art of its own yet; a bare one shows that it was asked for.
-        GameFixture.AddBarePanelTemplate(game, PanelType.PanelPass);
         return game;
     }
 
@@ -45,7 +41,6 @@ internal static class PlayFixture
         GameController.isEditor = true;
         GameController.editorFolder = folder;
         game.StepFrames(1);
-        GameFixture.AddBarePanelTemplate(game, PanelType.PanelPass);
         return game;
     }
 

@@ -1,0 +1,25 @@
+using Morvane.Content.Panels;
+using Morvane.Core;
+using Morvane.Engine.Objects;
+using Morvane.Engine.Resources;
+
+namespace Morvane.Content;
+
+/// <summary>The templates of the result, shop and reward panels, by the path the panel stack loads them from.</summary>
+public static class PanelTemplateSet
+{
+    public static void Register(ResourceStore resources)
+    {
+        Add(resources, PanelType.PanelPass, PassPanelLayout.Build);
+        Add(resources, PanelType.PanelPlayOn, PlayOnPanelLayout.Build);
+        Add(resources, PanelType.PanelFail, FailPanelLayout.Build);
+        Add(resources, PanelType.PanelGoldShop, GoldShopPanelLayout.Build);
+        Add(resources, PanelType.PanelGoldGet, GoldGetPanelLayout.Build);
+        Add(resources, PanelType.PanelToolShop, ToolShopPanelLayout.Build);
+        Add(resources, PanelType.PanelVideo, VideoPanelLayout.Build);
+        Add(resources, PanelType.PanelRate, RatePanelLayout.Build);
+    }
+
+    private static void Add(ResourceStore resources, PanelType type, Func<GameObject> build) =>
+        resources.RegisterTemplate("Panel/" + type, build);
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Morvane.Core;
+using Morvane.Engine.Objects;
+using Morvane.Engine.Rendering;
+using Morvane.Engine.UI;
+using Morvane.Play;
+
+namespace Morvane.Content.Panels;
+
+/// <summary>What every dialog shares: the framed body with its title band, body texts and labelled buttons.</summary>
+internal static class PanelLayout
+{
+    /// <summary>The frame picture at its own size; its title band is the top 80 units.</summary>
+    public static readonly Vector2 FrameSize = new(600, 450);
+
+    /// <summary>Dark teal, readable on the cream body.</summary>
+    public static readonly Color Ink = Color.FromHex(0x1E4660);
+
+    /// <summary>A panel of class <typeparamref name="T"/> with its frame; texts are English, Spanish, French, German.</summary>
+    public static (GameObject Root, RectTransform Slot, T Panel) Framed<T>(PanelType type, params string[] title) where T : UIPanelBase, new()
+    {
+        var (root, slot) = PanelTemplates.Shell<T>(type, FrameSize);
+        Ui.Image("Frame", slot, "Panel/Frame", Ui.Centre, Vector2.Zero, FrameSize);
+        if (title.Length > 0)
+        {
+            Title("Title", slot, title);
+        }
+        return (root, slot, root.GetComponent<T>()!);
+    }
+
+    public static Text Title(string name, Transform slot, params string[] texts) =>
+        Ui.Label(name, slot, Ui.Top, new Vector2(0, -46), new Vector2(460, 60), 40, texts);
+
+    /// <summary>A close button on the frame's corner; named after the panel, since a paused panel below keeps its own.</summary>
+    public static void CloseButton(Transform slot, UIPanelBase panel, PanelType type) =>
+        Ui.IconButton("Close" + type, slot, "Close", Ui.TopRight, new Vector2(-26, -26), panel.ExitIfOnTop);
+
+    public static Text Body(string name, Transform parent, Vector2 position, Vector2 box, float fontSize, params string[] texts)
+    {
+        var text = Ui.Label(name, parent, Ui.Centre, position, box, fontSize, texts);
+        text.color = Ink;
+        text.outlineWidth = 0;
+        return text;
+    }
+
+    /// <summary>A coloured button with an optional icon at its left and a label filling the rest.</summary>
+    public static (Button Button, Text Label) ActionButton(string name, Transform parent, string colour, string? icon, Vector2 position, Vector2 size, Action onClick, params string[] label)
+    {
+        var button = Ui.Button(name, parent, "Button/" + colour, Ui.Centre, position, size, onClick);
+        float iconSize = size.Y * 0.62f;
+        float left = 0;
+        if (icon != null)
+        {
+            var glyph = Ui.Image("Icon", button.transform, "Icon/" + icon, Ui.Centre, new Vector2(-size.X / 2 + 14 + iconSize / 2, 2), new Vector2(iconSize, iconSize));
+            glyph.raycastTarget = false;
+            left = iconSize + 10;
+        }
+        var text = Ui.Label("Label", button.transform, Ui.Centre, new Vector2(left / 2, 2), new Vector2(size.X - left - 20, size.Y - 12), size.Y * 0.4f, label);
+        return (button, text);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Morvane.Core;
+using Morvane.Engine.Objects;
+using Morvane.Play;
+
+namespace Morvane.Content.Panels;
+
+/// <summary>The level-passed panel: three stars with sparkles, the counted score, the best score and three buttons.</summary>
+internal static class PassPanelLayout
+{
+    private static readonly Vector2 ButtonSize = new(160, 64);
+
+    public static GameObject Build()
+    {
+        var (root, slot, panel) = PanelLayout.Framed<UIPanelPass>(PanelType.PanelPass,
+            "Level complete!", "¡Nivel superado!", "Niveau réussi !", "Level geschafft!");
+        Stars(slot, panel);
+        PanelLayout.Body("ScoreCaption", slot, new Vector2(0, 8), new Vector2(300, 30), 24, "Score", "Puntos", "Score", "Punkte");
+        panel.score = PanelLayout.Body("Score", slot, new Vector2(0, -30), new Vector2(300, 56), 52);
+        panel.bestScore = PanelLayout.Body("BestScore", slot, new Vector2(0, -76), new Vector2(360, 30), 24);
+        panel.button.Add(PanelLayout.ActionButton("ButtonExitLevel", slot, "Orange", "Back", new Vector2(-175, -145), ButtonSize, panel.ExitLevel,
+            "Levels", "Niveles", "Niveaux", "Level").Button.gameObject);
+        panel.button.Add(PanelLayout.ActionButton("ButtonShare", slot, "Blue", "Share", new Vector2(0, -145), ButtonSize, panel.ButtonShare,
+            "Share", "Compartir", "Partager", "Teilen").Button.gameObject);
+        panel.button.Add(PanelLayout.ActionButton("ButtonNext", slot, "Green", "Next", new Vector2(175, -145), ButtonSize, panel.ButttonNext,
+            "Next", "Siguiente", "Suivant", "Weiter").Button.gameObject);
+        return root;
+    }
+
+    private static void Stars(Transform slot, UIPanelPass panel)
+    {
+        (float X, float Y, float Size)[] places = [(-125, 80, 96), (0, 96, 118), (125, 80, 96)];
+        for (int i = 0; i < places.Length; i++)
+        {
+            var (x, y, size) = places[i];
+            Ui.Image("StarSlot" + i, slot, "Icon/StarEmpty", Ui.Centre, new Vector2(x, y), new Vector2(size, size)).raycastTarget = false;
+            var star = Ui.Image("Star" + i, slot, "Icon/Star", Ui.Centre, new Vector2(x, y), new Vector2(size, size));
+            star.raycastTarget = false;
+            panel.star.Add(star.gameObject);
+        }
+        (float X, float Y, float Size)[] sparkles = [(-215, 118, 30), (-190, 52, 20), (-62, 138, 22), (62, 138, 22), (190, 52, 20), (215, 118, 30)];
+        foreach (var (x, y, size) in sparkles)
+        {
+            var sparkle = Ui.Image("Sparkle", slot, "Icon/Star", Ui.Centre, new Vector2(x, y), new Vector2(size, size));
+            sparkle.raycastTarget = false;
+            panel.particle.Add(sparkle.gameObject);
+        }
+    }
+}
