@@ -18,6 +18,7 @@ public static class PanelTemplateSet
         Add(resources, PanelType.PanelToolShop, ToolShopPanelLayout.Build);
         Add(resources, PanelType.PanelVideo, VideoPanelLayout.Build);
         Add(resources, PanelType.PanelRate, RatePanelLayout.Build);
+        Add(resources, PanelType.PanelMenu, MenuPanelLayout.Build);
     }
 
     private static void Add(ResourceStore resources, PanelType type, Func<GameObject> build) =>

@@ -31,6 +31,7 @@ public static class PlayScreen
         Buttons(header.transform);
         Timer(header.transform, layer);
         Tools(header.transform);
+        new GameObject("BoardCursor").AddComponent<Board.BoardCursor>();
     }
 
     /// <summary>Menu, video and rate-us along the right of the header; video and rate slide right when there is room.</summary>

@@ -53,8 +53,15 @@ public sealed class GameLauncher : Component
 
     protected override void Update()
     {
-        if (world.Input.GetKeyDown(Key.Escape))
+        var input = world.Input;
+        if (input.GetKeyDown(Key.Escape))
         {
+            ManagerUIPanel.Instance.ExitPanel();
+        }
+        else if (input.focusLost && sceneName == SceneName.Play && ManagerSceneState.Instance.nowScene is Scene03Play
+            && ManagerUIPanel.Instance.panelOpened.Count == 0)
+        {
+            // Leaving the window pauses the level as Back would, so the countdown never runs unseen.
             ManagerUIPanel.Instance.ExitPanel();
         }
     }
