@@ -240,6 +240,10 @@ internal sealed class FrameRenderer
         var image = (Image)graphic;
         var sprite = image.sprite;
         var source = sprite?.rect ?? new Vector4(0, 0, 1, 1);
+        if (image.cover && sprite != null)
+        {
+            CropToAspect(ref source, size.X / size.Y);
+        }
         float radial = 1f;
         float fill = image.fillAmount;
         switch (image.fillMethod)
@@ -270,6 +274,24 @@ internal sealed class FrameRenderer
         c.Color = color;
         c.RadialFill = radial;
         c.RadialClockwise = image.fillClockwise;
+    }
+
+    /// <summary>Keeps the middle of the picture at the given width-to-height ratio.</summary>
+    private static void CropToAspect(ref Vector4 source, float aspect)
+    {
+        float pictureAspect = source.Z / source.W;
+        if (pictureAspect > aspect)
+        {
+            float width = source.W * aspect;
+            source.X += (source.Z - width) / 2f;
+            source.Z = width;
+        }
+        else
+        {
+            float height = source.Z / aspect;
+            source.Y += (source.W - height) / 2f;
+            source.W = height;
+        }
     }
 
     /// <summary>Crops one axis to the shown share, keeping the rest of the picture where it was.</summary>

@@ -28,6 +28,9 @@ public sealed class Image : Graphic, IFillable
     public FillOrigin fillOrigin { get; set; }
     public bool fillClockwise { get; set; } = true;
 
+    /// <summary>Covers the rectangle keeping the picture's proportions, cropping what overflows (backdrops on any window shape).</summary>
+    public bool cover { get; set; }
+
     /// <summary>Share shown, 0..1.</summary>
     public float fillAmount
     {

@@ -37,6 +37,8 @@ public static class LevelScreen
         {
             slot.pageImage.Add(Dot(canvas, slot, page));
         }
+        // Made after the list, so it starts after the list has set the mode's number of levels.
+        StarTotal(canvas);
     }
 
     private static LevelSlotPiece Holder(RectTransform list, int index)
@@ -77,6 +79,18 @@ public static class LevelScreen
         var dot = Ui.Image("Dot", holder, "Dot/Off", Ui.Centre, Vector2.Zero, new Vector2(20, 20));
         dot.gameObject.AddComponent<Button>().AddListener(() => slot.MoveByPage(page + 1));
         return dot;
+    }
+
+    /// <summary>Stars earned in this mode out of all there are, beside the menu.</summary>
+    private static void StarTotal(Transform canvas)
+    {
+        var plate = Ui.Image("ShowStar", canvas, "Button/Grey", Ui.TopRight, new Vector2(-250, -60), new Vector2(220, 56));
+        plate.raycastTarget = false;
+        var total = plate.gameObject.AddComponent<ShowStar>();
+        total.nowValue = Ui.Number("Earned", plate.transform, Ui.Centre, new Vector2(-40, 0), new Vector2(110, 40), 3, 26, "Star");
+        total.nowValue.numAlignmnet = Play.NumAlignmnet.Right;
+        Passive(Ui.Image("Slash", plate.transform, "Digit/Slash", Ui.Centre, new Vector2(22, 0), new Vector2(18, 36)));
+        total.maxValue = Ui.Number("Total", plate.transform, Ui.Centre, new Vector2(68, 0), new Vector2(70, 40), 3, 26);
     }
 
     private static Image Passive(Image image)

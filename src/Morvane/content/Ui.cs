@@ -48,6 +48,7 @@ public static class Ui
         var image = new GameObject(name, parent, isUI: true).AddComponent<Image>();
         image.rectTransform.Stretch();
         image.sprite = Picture(picture);
+        image.cover = true;
         image.raycastTarget = false;
         return image;
     }

@@ -95,6 +95,7 @@ public sealed class LevelSlot : Component
         rightSlot = levelSlotPiece[2];
         FillHolders();
         rect.anchoredPosition = new Vector2(posX[nowIndex - 1], 0);
+        ShowNeighbours(false);
         ShowPage();
     }
 
@@ -135,6 +136,7 @@ public sealed class LevelSlot : Component
         {
             canMove = true;
             travelled = 0;
+            ShowNeighbours(true);
             startX = rect.anchoredPosition.X;
             startMouseX = input.mousePosition.X;
         }
@@ -189,12 +191,26 @@ public sealed class LevelSlot : Component
                 holders[k].gameObject.rectTransform.anchoredPosition = new Vector2(slotPosX[page], 0);
             }
         }
+        ShowNeighbours(true);
+    }
+
+    /// <summary>
+    /// The pages beside the current one show only while the list moves: a window wider than
+    /// 16:9 would otherwise show them, and a holder beyond the first or last page holds no levels.
+    /// </summary>
+    private void ShowNeighbours(bool moving)
+    {
+        leftSlot!.gameObject.SetActive(moving && nowIndex > 1);
+        rightSlot!.gameObject.SetActive(moving && nowIndex < pieceCount);
+        midSlot!.gameObject.SetActive(true);
     }
 
     private void SlideToPage()
     {
         move?.Kill();
-        move = rect.TweenAnchorPosition(new Vector2(posX[nowIndex - 1], 0), MoveSeconds).SetEase(Ease.OutQuad);
+        ShowNeighbours(true);
+        move = rect.TweenAnchorPosition(new Vector2(posX[nowIndex - 1], 0), MoveSeconds).SetEase(Ease.OutQuad)
+            .OnComplete(() => ShowNeighbours(false));
         ShowPage();
     }
 
