@@ -1,6 +1,7 @@
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
+using Morvane.Host;
 
 namespace Morvane.Play;
 
@@ -23,7 +24,11 @@ public sealed class MainSceneButton : Component
     {
         if (!enterGame)
         {
-            // The full-screen advert of later runs is the host's business; the count is kept here.
+            // From the fifth run on, once level 5 is open, an advert greets the player once per run.
+            if (world.Settings.GetInt("EnterGame") > 3 && ManagerData.Instance.GetLevelUnlock(5))
+            {
+                SystemPorting.OpenFullScreenAd();
+            }
             enterGame = true;
             world.Settings.SetInt("EnterGame", world.Settings.GetInt("EnterGame") + 1);
         }

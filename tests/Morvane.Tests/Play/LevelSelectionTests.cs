@@ -107,3 +107,36 @@ public sealed class LevelSelectionTests
         Assert.True(game.RunUntil(() => ManagerSceneState.Instance.nowScene is Scene02Level, 3));
     }
 }
+
+public sealed class MainScreenTests
+{
+    [Theory]
+    [InlineData(3, true, false)]
+    [InlineData(4, true, true)]
+    [InlineData(4, false, false)]
+    public void FromTheFifthRunAnAdvertGreetsThePlayerOnceLevelFiveIsOpen(int earlierRuns, bool levelFiveOpen, bool advert)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "morvane-runs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = GameFixture.Started(new HeadlessOptions { DataFolder = folder }))
+            {
+                first.Settings.SetInt("EnterGame", earlierRuns);
+                ManagerData.Instance.gameMode = GameMode.Farm;
+                ManagerData.Instance.SetLevelUnlock(5, levelFiveOpen);
+            }
+            using var game = GameFixture.Started(new HeadlessOptions { DataFolder = folder });
+            Assert.Equal(advert, game.HostMessages.Contains(3));
+            Assert.Equal(earlierRuns + 1, game.Settings.GetInt("EnterGame"));
+            ManagerSceneState.Instance.ChangeState(new Scene02Level());
+            game.Step(1.5);
+            ManagerSceneState.Instance.ChangeState(new Scene01Main());
+            game.Step(1.5);
+            Assert.Equal(earlierRuns + 1, game.Settings.GetInt("EnterGame"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
