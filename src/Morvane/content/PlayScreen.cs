@@ -29,7 +29,12 @@ public static class PlayScreen
         Gold(header.transform);
         Lives(header.transform);
         Buttons(header.transform);
-        Timer(header.transform, layer);
+        // The timer has a layer of its own: tool 1 lifts it above the veil and leaves it there.
+        var timerLayer = new GameObject("TimerLayer", isUI: true);
+        var timerCanvas = timerLayer.AddComponent<Canvas>();
+        timerCanvas.sortingLayerName = nameof(LayerType.UIPanel);
+        timerCanvas.sortingOrder = -1;
+        Timer(timerLayer.transform, timerCanvas);
         Tools(header.transform);
         new GameObject("BoardCursor").AddComponent<Board.BoardCursor>();
     }
