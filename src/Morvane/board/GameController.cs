@@ -347,18 +347,12 @@ public sealed class GameController : Component
     private IEnumerator<Wait> Tool2()
     {
         SetPathLayer(nameof(LayerType.ToolEffect));
-        mask = ManagerObjectPool.Instance.poolEffect.GetObject(EffectType.ToolUsedMask);
-        mask.SetActive(true);
-        var veil = mask.GetComponent<SpriteRenderer>()!;
-        veil.color = new Color(0, 0, 0, 0);
-        veil.sortingLayerName = nameof(LayerType.ToolEffect);
-        veil.sortingOrder = -2;
-        veil.TweenFade(0.7f, 0.3f);
+        mask = ToolVeil.Show(-2);
         yield return Wait.ForSeconds(Tool2Seconds);
 
         SetPathLayer(nameof(LayerType.Pipe));
-        mask?.GetComponent<SpriteRenderer>()?.TweenFade(0f, 0.3f);
-        yield return Wait.ForSeconds(0.3);
+        ToolVeil.FadeOut(mask);
+        yield return Wait.ForSeconds(ToolVeil.FadeSeconds);
         isUseTool2 = false;
         ReturnToolMask();
     }

@@ -87,26 +87,20 @@ public sealed class GameTimerController : Component
         var board = GameController.Instance;
         SetFrozen(board, true);
         effect?.SetActive(true);
-        mask = ManagerObjectPool.Instance.poolEffect.GetObject(EffectType.ToolUsedMask);
-        mask.SetActive(true);
-        var veil = mask.GetComponent<SpriteRenderer>()!;
-        veil.color = new Color(0, 0, 0, 0);
-        veil.sortingLayerName = nameof(LayerType.ToolEffect);
-        veil.sortingOrder = -1;
-        veil.TweenFade(0.7f, 0.3f);
+        mask = ToolVeil.Show(-1);
         if (canvas != null)
         {
             canvas.sortingLayerName = nameof(LayerType.ToolEffect);
         }
-        yield return Wait.ForSeconds(0.3);
+        yield return Wait.ForSeconds(ToolVeil.FadeSeconds);
 
         timerValue += Tool1Seconds;
         timerValueMax = Math.Max(timerValueMax, timerValue);
         timerSlider?.TweenFill(Fill, 1f).SetEase(Ease.Linear);
         yield return Wait.ForSeconds(1.0);
 
-        veil.TweenFade(0f, 0.3f);
-        yield return Wait.ForSeconds(0.3);
+        ToolVeil.FadeOut(mask);
+        yield return Wait.ForSeconds(ToolVeil.FadeSeconds);
 
         SetFrozen(board, false);
         effect?.SetActive(false);
