@@ -1,0 +1,41 @@
+using System.Numerics;
+using Morvane.Engine.Objects;
+using Morvane.Engine.Rendering;
+using Morvane.Engine.Sequences;
+using Morvane.Engine.Tweens;
+using Morvane.Engine.UI;
+
+namespace Morvane.Effects;
+
+/// <summary>A bubble rising from below at a random place and speed, fading out in the second half of its rise.</summary>
+public sealed class Bubble : Component
+{
+    private Image image = null!;
+    private Tween? rise;
+    private Tween? fade;
+
+    protected override void Start()
+    {
+        image = GetComponent<Image>() ?? throw new InvalidOperationException($"Bubble '{name}' has no image.");
+        StartSequence(Rise());
+    }
+
+    private IEnumerator<Wait> Rise()
+    {
+        // The last rise's tweens end on the very frame this one begins; they must not fade the new bubble.
+        rise?.Kill();
+        fade?.Kill();
+        var random = world.Random;
+        image.color = Color.White;
+        transform.localPosition = new Vector3(random.Range(-600, 600), random.Range(-300, -250), 0);
+        float targetY = random.Range(0, 100);
+        float size = random.Range(0.3f, 0.8f);
+        transform.localScale = new Vector3(size, size, size);
+        float speed = random.Range(20, 50);
+        float time = MathF.Abs(targetY - transform.localPosition.Y) / speed;
+        rise = transform.TweenLocalMoveY(targetY, time);
+        fade = image.TweenFade(0f, time * 0.5f).SetDelay(time * 0.5f);
+        yield return Wait.ForSeconds(time);
+        StartSequence(Rise());
+    }
+}

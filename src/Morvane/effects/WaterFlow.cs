@@ -1,0 +1,59 @@
+using System.Numerics;
+using Morvane.Board;
+using Morvane.Core;
+using Morvane.Engine.Objects;
+using Morvane.Engine.Sequences;
+using Morvane.Engine.Tweens;
+
+namespace Morvane.Effects;
+
+/// <summary>Strips of water sliding across the screen; on a Pool win the water level drops and what it uncovers disappears.</summary>
+public sealed class WaterFlow : Component
+{
+    public const float StripSpeed = 100f;
+    public const float DrainDepth = -400f;
+    public const float DrainSeconds = 8f;
+
+    public GameObject[] leftWater = [];
+    public GameObject[] rightWater = [];
+    public GameObject[] aniGo = [];
+
+    protected override void Start()
+    {
+        foreach (var strip in leftWater)
+        {
+            StartSequence(Slide(strip, -1920f, 1280f));
+        }
+        foreach (var strip in rightWater)
+        {
+            StartSequence(Slide(strip, 1920f, -1280f));
+        }
+        if (ManagerData.Instance.gameMode == GameMode.Pool)
+        {
+            GameController.OnPassGame.Clear();
+            GameController.OnPassGame.Add(WaterReduce);
+        }
+    }
+
+    /// <summary>The pool drains: the level falls and each object above it disappears as it passes.</summary>
+    public void WaterReduce() =>
+        transform.TweenLocalMoveY(DrainDepth, DrainSeconds).SetEase(Ease.Linear).OnUpdate(() =>
+        {
+            float level = transform.localPosition.Y;
+            foreach (var item in aniGo)
+            {
+                item.SetActive(item.transform.localPosition.Y < level);
+            }
+        });
+
+    private IEnumerator<Wait> Slide(GameObject strip, float targetX, float startX)
+    {
+        float time = MathF.Abs(strip.transform.localPosition.X - targetX) / StripSpeed;
+        var move = strip.transform.TweenLocalMoveX(targetX, time);
+        yield return Wait.ForSeconds(time);
+        // Its last step falls on this very frame, after the jump back, and would undo it.
+        move.Kill();
+        strip.transform.localPosition = new Vector3(startX, 0, 0);
+        StartSequence(Slide(strip, targetX, startX));
+    }
+}
