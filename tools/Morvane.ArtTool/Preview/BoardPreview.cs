@@ -13,17 +13,6 @@ public static class BoardPreview
 {
     private const float FrameTime = 0.05f;
 
-    // Pool level 1 and Farm level 1 (cell values as in the level maps).
-    private static readonly int[,] PoolLevel =
-    {
-        { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 },
-        { 0, 8, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 },
-        { 0, 2, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0 },
-        { 0, 5, 2, 2, 2, 4, 2, 2, 2, 2, 5, 0 },
-        { 0, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0 },
-        { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 9, 0 },
-    };
-
     private static readonly int[,] PoolSolution =
     {
         { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 },
@@ -31,16 +20,6 @@ public static class BoardPreview
         { 0, 0, 0, 0, 0, 2, 0, 0, 0, 0, 0, 0 },
         { 0, 0, 1, 1, 1, 0, 1, 1, 1, 1, 2, 0 },
         { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 },
-        { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 },
-    };
-
-    private static readonly int[,] FarmLevel =
-    {
-        { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 },
-        { 0, 6, 5, 0, 0, 0, 0, 0, 0, 0, 0, 0 },
-        { 0, 0, 2, 0, 0, 0, 0, 0, 0, 0, 0, 0 },
-        { 0, 0, 5, 2, 2, 4, 2, 2, 4, 5, 0, 0 },
-        { 0, 0, 0, 0, 0, 0, 0, 0, 0, 5, 7, 0 },
         { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 },
     };
 
@@ -54,16 +33,32 @@ public static class BoardPreview
         { 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 },
     };
 
+    /// <summary>Level 1 of a world as the game ships it, so the previews show the real first board.</summary>
+    private static int[,] FirstLevel(string resourceFolder, string world)
+    {
+        var map = System.Xml.Linq.XDocument.Load(Path.Combine(resourceFolder, "Map", world, "Level001.xml")).Root!;
+        var size = map.Element("MapSize")!.Value.Split(',').Select(v => int.Parse(v.Trim(), System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        var cells = map.Element("Map")!.Value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        var grid = new int[size[0], size[1]];
+        for (int i = 0; i < grid.Length; i++)
+        {
+            grid[i / size[1], i % size[1]] = int.Parse(cells[i], System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return grid;
+    }
+
     public static IEnumerable<string> WriteAll(string resourceFolder, string outputFolder)
     {
         Directory.CreateDirectory(outputFolder);
         var sprites = new SpriteBox(Path.Combine(resourceFolder, "Sprites"));
+        var poolLevel = FirstLevel(resourceFolder, "Pool");
+        var farmLevel = FirstLevel(resourceFolder, "Farm");
         var scenes = new (string Name, string World, int[,] Map, int[,] Turns, bool Shuffled, float Time)[]
         {
-            ("pool-play", "Pool", PoolLevel, PoolSolution, true, 0f),
-            ("pool-flow", "Pool", PoolLevel, PoolSolution, false, 3.1f),
-            ("farm-play", "Farm", FarmLevel, FarmSolution, true, 2f),
-            ("farm-won", "Farm", FarmLevel, FarmSolution, false, 9f),
+            ("pool-play", "Pool", poolLevel, PoolSolution, true, 0f),
+            ("pool-flow", "Pool", poolLevel, PoolSolution, false, 3.1f),
+            ("farm-play", "Farm", farmLevel, FarmSolution, true, 2f),
+            ("farm-won", "Farm", farmLevel, FarmSolution, false, 9f),
         };
         foreach (var scene in scenes)
         {
