@@ -18,9 +18,10 @@ internal sealed class DesktopDevice : IDeviceServices
     public void OpenUrl(string url)
     {
         // Addresses can come from the promotion server: only web pages are handed to the system.
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        var uri = WebAddress(url);
+        if (uri == null)
         {
-            Log.Warning($"Not opening '{url}': only http and https addresses are opened.");
+            Log.Warning($"Not opening '{url}': only http, https and store addresses are opened.");
             return;
         }
         ProcessStartInfo start;
@@ -44,6 +45,34 @@ internal sealed class DesktopDevice : IDeviceServices
     }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// The web page to open for an address: http and https as they are; a store address
+    /// (market://details?id=... or market://search?q=...) as the same page of the store's web
+    /// site, since a desktop has no store app. Null for anything else.
+    /// </summary>
+    internal static Uri? WebAddress(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            return null;
+        }
+        if (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        {
+            return uri;
+        }
+        if (uri.Scheme != "market")
+        {
+            return null;
+        }
+        var page = uri.Host switch
+        {
+            "details" => "https://play.google.com/store/apps/details",
+            "search" => "https://play.google.com/store/search",
+            _ => null,
+        };
+        return page != null && Uri.TryCreate(page + uri.Query, UriKind.Absolute, out var web) ? web : null;
+    }
 }
 
 /// <summary>The system language as the English name the game's texts are keyed by.</summary>

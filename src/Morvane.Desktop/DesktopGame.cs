@@ -47,22 +47,26 @@ internal sealed class DesktopGame
         RaylibWindow? window = null;
         try
         {
-            window = new RaylibWindow(Title);
+            // The sandbox must never be mistaken for the real thing.
+            window = new RaylibWindow(options.Host == HostKind.Sandbox ? Title + " (sandbox: videos and purchases are free)" : Title);
             window.Show(Sized(placement.GetAwaiter().GetResult()));
             using var http = new LazyHttpTransport();
             var device = new DesktopDevice();
+            var hostLog = Path.Combine(options.DataFolder, "host.log");
+            LoggingHost host = options.Host == HostKind.Sandbox ? new SandboxHost(hostLog) : new LoggingHost(hostLog);
             var world = new World(new WorldServices
             {
                 Renderer = window,
                 Audio = audio.GetAwaiter().GetResult(),
                 Device = device,
                 Http = http,
-                Host = new HostLog(Path.Combine(options.DataFolder, "host.log")),
+                Host = host,
                 Settings = settings.GetAwaiter().GetResult(),
                 ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
                 RandomSeed = options.Seed,
                 DataFolder = options.DataFolder,
             });
+            (host as SandboxHost)?.Attach(world.HostCallbacks);
             try
             {
                 MorvaneGame.Boot(world, options.ToGameOptions());

@@ -10,6 +10,7 @@ internal sealed record LaunchOptions
     public GameMode? Mode { get; init; }
     public int? Level { get; init; }
     public string? PromotionServer { get; init; }
+    public HostKind Host { get; init; }
     public string? ScreenshotPath { get; init; }
     public double? ExitAfterSeconds { get; init; }
     public bool DevelopmentKeys { get; init; }
@@ -72,11 +73,17 @@ internal static class LaunchCommand
         promoServer.Validators.Add(result =>
         {
             var value = result.GetValueOrDefault<string>();
-            if (value != null && !(Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)))
+            if (value != null && !DesktopSettings.IsServerAddress(value))
             {
                 result.AddError($"--promo-server needs an http or https address, not '{value}'.");
             }
         });
+        var host = new Option<string>("--host")
+        {
+            Description = "Who answers the game's requests: log (write them to host.log, the default) or sandbox (grant videos and purchases for free, to try the economy).",
+            HelpName = "log|sandbox",
+        };
+        host.AcceptOnlyFromAmong("log", "sandbox");
         var screenshot = new Option<string>("--screenshot")
         {
             Description = "With --exit-after: save a PNG of the window to FILE just before exiting.",
@@ -105,7 +112,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Morvane, a pipe puzzle game.")
         {
-            dataDir, mode, level, promoServer, screenshot, exitAfter, dev, width, height, seed,
+            dataDir, mode, level, promoServer, host, screenshot, exitAfter, dev, width, height, seed,
         };
         root.Validators.Add(result =>
         {
@@ -124,24 +131,31 @@ internal static class LaunchCommand
                 result.AddError("--screenshot needs --exit-after SECONDS.");
             }
         });
-        root.SetAction(parsed => run(new LaunchOptions
+        root.SetAction(parsed =>
         {
-            DataFolder = Path.GetFullPath(parsed.GetValue(dataDir) ?? LaunchOptions.DefaultDataFolder()),
-            Mode = parsed.GetValue(mode) switch
+            var folder = Path.GetFullPath(parsed.GetValue(dataDir) ?? LaunchOptions.DefaultDataFolder());
+            // Read only when the command line leaves something to it.
+            var stored = parsed.GetValue(host) != null && parsed.GetValue(promoServer) != null ? DesktopSettings.None : DesktopSettings.Load(folder);
+            return run(new LaunchOptions
             {
-                "pool" => GameMode.Pool,
-                "farm" => GameMode.Farm,
-                _ => null,
-            },
-            Level = parsed.GetValue(level),
-            PromotionServer = parsed.GetValue(promoServer),
-            ScreenshotPath = parsed.GetValue(screenshot) is string shot ? Path.GetFullPath(shot) : null,
-            ExitAfterSeconds = parsed.GetValue(exitAfter),
-            DevelopmentKeys = parsed.GetValue(dev),
-            Width = parsed.GetValue(width),
-            Height = parsed.GetValue(height),
-            Seed = parsed.GetValue(seed),
-        }));
+                DataFolder = folder,
+                Mode = parsed.GetValue(mode) switch
+                {
+                    "pool" => GameMode.Pool,
+                    "farm" => GameMode.Farm,
+                    _ => null,
+                },
+                Level = parsed.GetValue(level),
+                PromotionServer = parsed.GetValue(promoServer) ?? stored.PromotionServer,
+                Host = DesktopSettings.ParseHost(parsed.GetValue(host)) ?? stored.Host ?? HostKind.Logging,
+                ScreenshotPath = parsed.GetValue(screenshot) is string shot ? Path.GetFullPath(shot) : null,
+                ExitAfterSeconds = parsed.GetValue(exitAfter),
+                DevelopmentKeys = parsed.GetValue(dev),
+                Width = parsed.GetValue(width),
+                Height = parsed.GetValue(height),
+                Seed = parsed.GetValue(seed),
+            });
+        });
         return root;
     }
 

@@ -20,13 +20,14 @@ public sealed class HeadlessGame : IDisposable
     private readonly HeadlessOptions options;
     private readonly HeadlessRenderer renderer;
     private readonly HeadlessDevice device;
-    private readonly RecordingHost host = new();
+    private readonly RecordingHost host;
     private readonly DefaultHttpTransport? ownedHttp;
     private readonly bool ownsDataFolder;
 
     private HeadlessGame(HeadlessOptions options)
     {
         this.options = options;
+        host = new RecordingHost(options.Host);
         ownsDataFolder = options.DataFolder == null;
         DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "morvane-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);

@@ -21,6 +21,9 @@ public sealed record HeadlessOptions
     public double FrameTime { get; init; } = 1.0 / 60.0;
     public bool DevelopmentKeys { get; init; }
 
+    /// <summary>A host app to answer the game's messages (they are recorded either way); it may throw, as a broken host would.</summary>
+    public Engine.Platform.IHostBridge? Host { get; init; }
+
     /// <summary>Replaces the real HTTP client (file:/// and loopback work with the default).</summary>
     public Engine.Platform.IHttpTransport? Http { get; init; }
 }

@@ -26,6 +26,7 @@ public static class ArtCatalog
         new UI.MarkerArt(),
         new UI.TimerArt(),
         new UI.ModeArt(),
+        new UI.PromotionArt(),
     ];
 
     public static IEnumerable<SpriteAsset> All() => Families.SelectMany(f => f.Sprites());

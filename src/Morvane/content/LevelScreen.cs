@@ -20,7 +20,12 @@ public static class LevelScreen
         Ui.FullScreen("Background", canvas, "Background/" + ManagerData.Instance.gameMode);
         Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -60), new Vector2(900, 80), 56, "Choose a level", "Elige un nivel", "Choisis un niveau", "Wähle ein Level");
         Ui.IconButton("ButtonBack", canvas, "Back", Ui.TopLeft, new Vector2(70, -60), () => ScreenActions.GoTo(new Scene01Main()));
-        Ui.IconButton("ButtonMenu", canvas, "Menu", Ui.TopRight, new Vector2(-70, -60), ScreenActions.OpenMenu);
+        var buttons = canvas.gameObject.AddComponent<LevelSceneButton>();
+        var menu = Ui.IconButton("ButtonMenu", canvas, "Menu", Ui.TopRight, new Vector2(-70, -60), buttons.ButtonMenu);
+        (buttons.moreGameCount, buttons.moreGameCountText) = Ui.CountBadge(menu.transform, new Vector2(28, 28));
+        var video = Ui.IconButton("ButtonVideo", canvas, "Video", new Vector2(1f, 0f), new Vector2(-70, 60), buttons.ButtonVideo);
+        HostReceiver.Add(canvas, video.gameObject);
+        PromotionLayout.BottomIcon(canvas, Vector2.Zero, new Vector2(70, 60), new Vector2(90, 90));
 
         var list = Ui.Rect(LevelSlot.ObjectName, canvas, Ui.Centre, Vector2.Zero, new Vector2(1280, 600));
         list.pivot = new Vector2(0f, 0.5f);
@@ -65,11 +70,11 @@ public static class LevelScreen
 
         var digits = Ui.Rect("Index", image.transform, Ui.Centre, new Vector2(0, 12), new Vector2(96, 48));
         button.indexSlot = digits.gameObject;
-        button.numImage = Enumerable.Range(0, 3).Select(i => Passive(Ui.Image("Digit" + i, digits, "Digit/0", Ui.Centre, new Vector2((i - 1) * 30, 0), new Vector2(30, 45)))).ToArray();
+        button.numImage = Enumerable.Range(0, 3).Select(i => Ui.Passive(Ui.Image("Digit" + i, digits, "Digit/0", Ui.Centre, new Vector2((i - 1) * 30, 0), new Vector2(30, 45)))).ToArray();
 
         var stars = Ui.Rect("Stars", image.transform, Ui.Centre, new Vector2(0, -40), new Vector2(96, 30));
         button.starSlot = stars.gameObject;
-        button.starImage = Enumerable.Range(0, 3).Select(i => Passive(Ui.Image("Star" + i, stars, "Icon/StarEmpty", Ui.Centre, new Vector2((i - 1) * 30, 0), new Vector2(28, 28)))).ToArray();
+        button.starImage = Enumerable.Range(0, 3).Select(i => Ui.Passive(Ui.Image("Star" + i, stars, "Icon/StarEmpty", Ui.Centre, new Vector2((i - 1) * 30, 0), new Vector2(28, 28)))).ToArray();
     }
 
     private static Image Dot(Transform canvas, LevelSlot slot, int page)
@@ -89,13 +94,7 @@ public static class LevelScreen
         var total = plate.gameObject.AddComponent<ShowStar>();
         total.nowValue = Ui.Number("Earned", plate.transform, Ui.Centre, new Vector2(-40, 0), new Vector2(110, 40), 3, 26, "Star");
         total.nowValue.numAlignmnet = Play.NumAlignmnet.Right;
-        Passive(Ui.Image("Slash", plate.transform, "Digit/Slash", Ui.Centre, new Vector2(22, 0), new Vector2(18, 36)));
+        Ui.Passive(Ui.Image("Slash", plate.transform, "Digit/Slash", Ui.Centre, new Vector2(22, 0), new Vector2(18, 36)));
         total.maxValue = Ui.Number("Total", plate.transform, Ui.Centre, new Vector2(68, 0), new Vector2(70, 40), 3, 26);
-    }
-
-    private static Image Passive(Image image)
-    {
-        image.raycastTarget = false;
-        return image;
     }
 }

@@ -4,9 +4,11 @@ using Morvane.Play;
 
 namespace Morvane.Content;
 
-/// <summary>The main screen: the title, the two worlds to choose from and the menu.</summary>
+/// <summary>The main screen: the title, the two worlds to choose from, the menu, more games and the promotion icon.</summary>
 public static class MainScreen
 {
+    private static readonly Vector2 BottomLeft = Vector2.Zero;
+
     public static void Build(Transform canvas)
     {
         Ui.FullScreen("Background", canvas, "Background/Main");
@@ -15,6 +17,11 @@ public static class MainScreen
         ModeButton(canvas, "ButtonPump", "Mode/Pool", -300, buttons.ButtonPump, "Water Park", "Parque acuático", "Parc aquatique", "Wasserpark");
         ModeButton(canvas, "ButtonClassic", "Mode/Farm", 300, buttons.ButtonClassic, "Farm", "Granja", "Ferme", "Bauernhof");
         Ui.IconButton("ButtonMenu", canvas, "Menu", Ui.TopRight, new Vector2(-70, -70), buttons.ButtonMenu);
+        var more = Ui.IconButton("ButtonMore", canvas, "MoreGames", Ui.TopRight, new Vector2(-170, -70), buttons.ButtonMore);
+        buttons.moreGameButton = more.gameObject;
+        (buttons.moreGameCount, buttons.moreGameCountText) = Ui.CountBadge(more.transform, new Vector2(28, 28));
+        PromotionLayout.BottomIcon(canvas, BottomLeft, new Vector2(80, 80), new Vector2(110, 110));
+        HostReceiver.Add(canvas);
     }
 
     private static void ModeButton(Transform canvas, string name, string picture, float x, Action onClick, params string[] label)

@@ -5,7 +5,7 @@ using Morvane.Engine.Resources;
 
 namespace Morvane.Content;
 
-/// <summary>The templates of the result, shop and reward panels, by the path the panel stack loads them from.</summary>
+/// <summary>The templates of the result, shop, reward, menu and promotion panels, by the path the panel stack loads them from.</summary>
 public static class PanelTemplateSet
 {
     public static void Register(ResourceStore resources)
@@ -19,6 +19,8 @@ public static class PanelTemplateSet
         Add(resources, PanelType.PanelVideo, VideoPanelLayout.Build);
         Add(resources, PanelType.PanelRate, RatePanelLayout.Build);
         Add(resources, PanelType.PanelMenu, MenuPanelLayout.Build);
+        Add(resources, PanelType.PanelMoreGame, MoreGamePanelLayout.Build);
+        Add(resources, PanelType.PanelDownload, DownloadPanelLayout.Build);
     }
 
     private static void Add(ResourceStore resources, PanelType type, Func<GameObject> build) =>

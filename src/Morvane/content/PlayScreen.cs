@@ -39,14 +39,18 @@ public static class PlayScreen
         new GameObject("BoardCursor").AddComponent<Board.BoardCursor>();
     }
 
-    /// <summary>Menu, video and rate-us along the right of the header; video and rate slide right when there is room.</summary>
+    /// <summary>Menu, promotion icon, video and rate-us along the right of the header; video and rate slide right when there is room.</summary>
     private static void Buttons(Transform header)
     {
         var row = Ui.Rect("PlaySceneButton", header, Ui.TopRight, new Vector2(-50, -44), Vector2.One);
         var buttons = row.gameObject.AddComponent<PlaySceneButton>();
-        Ui.IconButton("ButtonMenu", header, "Menu", Ui.TopRight, new Vector2(-50, -44), buttons.ButtonMenu);
+        var menu = Ui.IconButton("ButtonMenu", header, "Menu", Ui.TopRight, new Vector2(-50, -44), buttons.ButtonMenu);
+        (buttons.moreGameCount, buttons.moreGameCountText) = Ui.CountBadge(menu.transform, new Vector2(28, 28));
         buttons.video = Ui.IconButton("ButtonVideo", header, "Video", Ui.TopRight, new Vector2(-390, -44), buttons.ButtonVideo).gameObject;
         buttons.good = Ui.IconButton("ButtonGood", header, "Rate", Ui.TopRight, new Vector2(-300, -44), buttons.ButtonGood).gameObject;
+        // The promotion icon takes the place that video and rate-us move into while it has nothing to show.
+        PromotionLayout.BottomIcon(header, Ui.TopRight, new Vector2(-170, -44), new Vector2(76, 76));
+        HostReceiver.Add(header, buttons.video);
     }
 
     private static void Gold(Transform header)

@@ -5,12 +5,6 @@ namespace Morvane.Content;
 /// <summary>What the screens' own buttons do: each clicks, then acts.</summary>
 public static class ScreenActions
 {
-    public static void OpenMenu()
-    {
-        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        ManagerUIPanel.Instance.EnterPanel(PanelType.PanelMenu);
-    }
-
     public static void GoTo(SceneBase screen)
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);

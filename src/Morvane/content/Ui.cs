@@ -53,6 +53,13 @@ public static class Ui
         return image;
     }
 
+    /// <summary>A picture that lets clicks through to what lies beneath it.</summary>
+    public static Image Passive(Image image)
+    {
+        image.raycastTarget = false;
+        return image;
+    }
+
     /// <summary>A text with an outline; translations are given as English, Spanish, French, German.</summary>
     public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 box, float fontSize, params string[] englishSpanishFrenchGerman)
     {
@@ -86,6 +93,15 @@ public static class Ui
         var glyph = Image("Icon", button.transform, "Icon/" + icon, Centre, Vector2.Zero, new Vector2(52, 52));
         glyph.raycastTarget = false;
         return button;
+    }
+
+    /// <summary>The red badge with a number that sits on a button's corner.</summary>
+    public static (GameObject Badge, Text Number) CountBadge(Transform button, Vector2 position)
+    {
+        var badge = Passive(Image("Count", button, "Badge", Centre, position, new Vector2(40, 40)));
+        var number = Label("Number", badge.transform, Centre, new Vector2(0, 1), new Vector2(36, 28), 21);
+        number.raycastTarget = false;
+        return (badge.gameObject, number);
     }
 
     /// <summary>A digit display of <paramref name="places"/> digits in a box, with an optional icon on its left.</summary>

@@ -25,6 +25,9 @@ public static class SystemPorting
 
     public static void OpenFullScreenAd() => SendMesseageToAndroid(3);
 
+    /// <summary>The host's own rating dialog; nothing in the game asks for it yet.</summary>
+    public static void OpenRateDialog() => SendMesseageToAndroid(6);
+
     public static void OpenVideoAd() => SendMesseageToAndroid(8);
 
     public static void Open5Star() => SendMesseageToAndroid(30);

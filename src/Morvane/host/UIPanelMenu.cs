@@ -1,75 +1,217 @@
+using System.Numerics;
 using Morvane.Core;
+using Morvane.Engine.Objects;
+using Morvane.Engine.Rendering;
+using Morvane.Engine.Tweens;
 using Morvane.Engine.UI;
 using Morvane.Play;
 
 namespace Morvane.Host;
 
-/// <summary>The menu: go on playing, sound and music switches, and the quit button that steps back one screen.</summary>
+/// <summary>
+/// The pause and settings panel of every screen. It slides in from the left and holds the sound
+/// and music switches, the quit button (one screen back, or out of the app), more games with its
+/// badge, and the pause promotion image.
+/// </summary>
 public sealed class UIPanelMenu : UIPanelBase
 {
-    public Image? soundIcon;
-    public Image? musicIcon;
+    public const float SlideDistance = 500f;
+    public const int RotateSeconds = 60;
+    public static readonly Vector2 SlotSize = new(367, 720);
+    private const float WideScreenAspect = 1.7777778f;
 
-    public override void OnEnter() => ShowSwitches();
+    private Vector3 originalPos;
 
-    public void ButtonResume() => this.ExitIfOnTop();
+    /// <summary>[0] main screen, [1] level selection, [2] play screen.</summary>
+    public GameObject[] quitText = [];
+    public GameObject moreGameButton = null!;
+    public GameObject moreGameCount = null!;
+    public Text moreGameCountText = null!;
+    public Image soundOffMark = null!;
+    public Image musicOffMark = null!;
 
-    public void ButtonSound()
+    /// <summary>[0] a switch that is off, [1] one that is on.</summary>
+    public Sprite?[] switchSprite = new Sprite?[2];
+    public Image ADImage = null!;
+
+    /// <summary>The slot's content, laid out for the slot's full size and scaled with it.</summary>
+    public RectTransform? slotContent;
+
+    private int index;
+
+    public override void Init()
     {
-        if (!this.IsOnTop())
-        {
-            return;
-        }
-        var data = ManagerData.Instance;
-        data.SetSoundVolume(data.GetSoundVolume() > 0 ? 0 : 1);
-        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        ShowSwitches();
+        base.Init();
+        originalPos = new Vector3(panelSlot.anchoredPosition, 0);
+        FitSlot();
+        RotationStamp.PauseImage.Store();
     }
 
-    public void ButtonMusic()
+    public override void Enter()
+    {
+        // A desktop window may have changed shape since the panel was made.
+        FitSlot();
+        OnEnter();
+        gameObject.SetActive(true);
+        transform.SetAsLastSibling();
+        panelMask.color = new Color(0, 0, 0, 0);
+        FadeMask(MaskAlpha);
+        panelSlot.anchoredPosition = Hidden;
+        MoveSlot(panelSlot.TweenAnchorPosition(Shown, AnimationSeconds).SetEase(Ease.OutQuad));
+    }
+
+    public override void Close()
+    {
+        FadeMask(0f);
+        MoveSlot(panelSlot.TweenAnchorPosition(Hidden, AnimationSeconds).SetEase(Ease.OutQuad).OnComplete(() =>
+        {
+            OnClose();
+            gameObject.SetActive(false);
+        }));
+    }
+
+    public override void OnEnter()
+    {
+        var screen = ManagerSceneState.Instance.nowScene?.sceneName;
+        SetActive(quitText, 0, screen == SceneName.Main);
+        SetActive(quitText, 1, screen == SceneName.Level);
+        SetActive(quitText, 2, screen == SceneName.Play);
+        ShowAudioState();
+        ShowAD();
+        ShowMoreGame();
+    }
+
+    public void SoundButton()
     {
         if (!this.IsOnTop())
         {
             return;
         }
-        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         var data = ManagerData.Instance;
-        data.SetMusicVolume(data.GetMusicVolume() > 0 ? 0 : 1);
-        ShowSwitches();
+        data.SetSoundVolume(Math.Abs(1 - data.GetSoundVolume()));
+        ShowAudioState();
+        // At the new volume: silent when the sound has just been switched off.
+        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+    }
+
+    public void MusicButton()
+    {
+        if (!this.IsOnTop())
+        {
+            return;
+        }
+        var data = ManagerData.Instance;
+        data.SetMusicVolume(Math.Abs(1 - data.GetMusicVolume()));
+        ShowAudioState();
+        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
     }
 
     /// <summary>Play steps back to the levels, the levels to the main screen; the main screen ends the app.</summary>
-    public void ButtonQuit()
+    public void QuitButton()
     {
         if (!this.IsOnTop() || ManagerSceneState.Instance.isSwitching)
         {
             return;
         }
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        switch (ManagerSceneState.Instance.nowScene)
+        switch (ManagerSceneState.Instance.nowScene?.sceneName)
         {
-            case Scene03Play:
+            case SceneName.Play:
                 ManagerSceneState.Instance.ChangeState(new Scene02Level());
                 break;
-            case Scene02Level:
+            case SceneName.Level:
                 ManagerSceneState.Instance.ChangeState(new Scene01Main());
                 break;
-            default:
+            case SceneName.Main when Scene01Main.Feeds.isLoadDownloadADIconSuccess:
+                ManagerUIPanel.Instance.ExitPanel();
+                ManagerUIPanel.Instance.EnterPanel(PanelType.PanelDownload);
+                break;
+            case SceneName.Main:
                 world.Device.Quit();
                 break;
         }
     }
 
-    private void ShowSwitches()
+    public void MoreButton()
+    {
+        if (!this.IsOnTop())
+        {
+            return;
+        }
+        ExitButton();
+        ManagerUIPanel.Instance.EnterPanel(PanelType.PanelMoreGame);
+    }
+
+    /// <summary>Go on playing: a desktop player expects a way out of the menu besides Escape.</summary>
+    public void ButtonResume() => this.ExitIfOnTop();
+
+    public void ButtonAD()
+    {
+        var feeds = Scene01Main.Feeds;
+        if (!this.IsOnTop() || !feeds.isLoadPauseADIconSuccess)
+        {
+            return;
+        }
+        RotationStamp.PauseImage.Store();
+        PromotionEntry.Open(feeds.pauseADPauseADPath[index]);
+        index++;
+        ShowAD();
+    }
+
+    public void ShowMoreGame()
+    {
+        moreGameButton.SetActive(Scene01Main.Feeds.isLoadMoreGameIconSuccess);
+        MoreGameBadge.Show(moreGameCount, moreGameCountText);
+    }
+
+    private Vector2 Shown => new(originalPos.X, originalPos.Y);
+
+    private Vector2 Hidden => new(originalPos.X - SlideDistance, originalPos.Y);
+
+    /// <summary>Full height on a 16:9 screen; narrower and lower in proportion on wider ones.</summary>
+    private void FitSlot()
+    {
+        float aspect = (float)world.Screen.Width / world.Screen.Height;
+        panelSlot.sizeDelta = SlotSize * WideScreenAspect / aspect;
+        if (slotContent != null)
+        {
+            float scale = panelSlot.sizeDelta.Y / SlotSize.Y;
+            slotContent.localScale = new Vector3(scale, scale, 1);
+        }
+    }
+
+    private void ShowAudioState()
     {
         var data = ManagerData.Instance;
-        if (soundIcon != null)
+        soundOffMark.sprite = switchSprite[data.GetSoundVolume() != 0 ? 1 : 0];
+        musicOffMark.sprite = switchSprite[data.GetMusicVolume() != 0 ? 1 : 0];
+    }
+
+    /// <summary>The pause image moves on when the menu opens a minute or more after it last changed.</summary>
+    private void ShowAD()
+    {
+        var feeds = Scene01Main.Feeds;
+        if (RotationStamp.PauseImage.SecondsSince() >= RotateSeconds)
         {
-            soundIcon.sprite = Content.Ui.Picture(data.GetSoundVolume() > 0 ? "Icon/SoundOn" : "Icon/SoundOff");
+            RotationStamp.PauseImage.Store();
+            index++;
         }
-        if (musicIcon != null)
+        if (index >= feeds.pauseADIconSprite.Count)
         {
-            musicIcon.sprite = Content.Ui.Picture(data.GetMusicVolume() > 0 ? "Icon/MusicOn" : "Icon/MusicOff");
+            index = 0;
+        }
+        ADImage.gameObject.SetActive(feeds.isLoadPauseADIconSuccess);
+        if (feeds.isLoadPauseADIconSuccess)
+        {
+            ADImage.sprite = feeds.pauseADIconSprite[index];
+        }
+    }
+
+    private static void SetActive(GameObject[] objects, int i, bool active)
+    {
+        if (i < objects.Length)
+        {
+            objects[i].SetActive(active);
         }
     }
 }

@@ -1,6 +1,7 @@
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
+using Morvane.Engine.UI;
 using Morvane.Host;
 
 namespace Morvane.Play;
@@ -12,6 +13,7 @@ public sealed class MainSceneButton : Component
 
     public GameObject? moreGameButton;
     public GameObject? moreGameCount;
+    public Text? moreGameCountText;
 
     /// <summary>Set after the first main-screen visit of this run.</summary>
     public static bool enterGame
@@ -33,17 +35,22 @@ public sealed class MainSceneButton : Component
             world.Settings.SetInt("EnterGame", world.Settings.GetInt("EnterGame") + 1);
         }
         moreGameButton?.SetActive(Scene01Main.Feeds.isLoadMoreGameIconSuccess);
+        MoreGameTips.Follow(Scene01Main.ShowMoreGameTipOnMain, this, ShowMoreGame);
+    }
+
+    public void ShowMoreGame()
+    {
+        moreGameButton?.SetActive(Scene01Main.Feeds.isLoadMoreGameIconSuccess);
+        MoreGameBadge.Show(moreGameCount, moreGameCountText);
     }
 
     public void ButtonPump() => StartMode(GameMode.Pool);
 
     public void ButtonClassic() => StartMode(GameMode.Farm);
 
-    public void ButtonMenu()
-    {
-        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        ManagerUIPanel.Instance.EnterPanel(PanelType.PanelMenu);
-    }
+    public void ButtonMore() => PanelButtons.Open(PanelType.PanelMoreGame);
+
+    public void ButtonMenu() => PanelButtons.Open(PanelType.PanelMenu);
 
     private static void StartMode(GameMode mode)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
+using Morvane.Engine.UI;
 using Morvane.Host;
 
 namespace Morvane.Play;
@@ -16,6 +17,8 @@ public sealed class PlaySceneButton : Component
 
     private static readonly RunLocal<bool> failReported = new(() => false);
 
+    public GameObject? moreGameCount;
+    public Text? moreGameCountText;
     public GameObject? good;
     public GameObject? video;
 
@@ -30,8 +33,12 @@ public sealed class PlaySceneButton : Component
     {
         isFail = false;
         SystemPorting.EnterStage(SystemPorting.StageNumber);
+        MoreGameTips.Follow(Scene01Main.ShowMoreGameTipOnPlay, this, ShowMoreGame);
         ShowButton();
+        MoreGameIcon.OnShowAD.Add(ShowButton, this);
     }
+
+    public void ShowMoreGame() => MoreGameBadge.Show(moreGameCount, moreGameCountText);
 
     /// <summary>The rate button only until the player has rated; the video button moves into the free place.</summary>
     public void ShowButton()
@@ -50,17 +57,11 @@ public sealed class PlaySceneButton : Component
         }
     }
 
-    public void ButtonMenu() => Open(PanelType.PanelMenu);
+    public void ButtonMenu() => PanelButtons.Open(PanelType.PanelMenu);
 
-    public void ButtonVideo() => Open(PanelType.PanelVideo);
+    public void ButtonVideo() => PanelButtons.Open(PanelType.PanelVideo);
 
-    public void ButtonGood() => Open(PanelType.PanelRate);
-
-    private static void Open(PanelType panel)
-    {
-        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        ManagerUIPanel.Instance.EnterPanel(panel);
-    }
+    public void ButtonGood() => PanelButtons.Open(PanelType.PanelRate);
 
     // The layout puts each button at its place for (0, 0); the offsets move it from there.
     private readonly Dictionary<GameObject, float> baseX = new();

@@ -1,5 +1,5 @@
+using System.Globalization;
 using Morvane.Core;
-using Morvane.Engine.Core;
 using Morvane.Engine.UI;
 using Morvane.Host;
 
@@ -35,7 +35,7 @@ public sealed class UIPanelGoldShop : UIPanelBase
         if (ManagerData.Instance.isTest)
         {
             // Granted locally, as the host would answer a completed purchase.
-            World.Current.HostCallbacks.Send("SystemNotify", "notifyItemBought", index.ToString());
+            SystemNotify.Find()?.notifyItemBought(index.ToString(CultureInfo.InvariantCulture));
         }
         SystemPorting.BuyItem(index);
     }

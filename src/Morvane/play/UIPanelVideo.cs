@@ -1,5 +1,5 @@
+using System.Globalization;
 using Morvane.Core;
-using Morvane.Engine.Core;
 using Morvane.Host;
 
 namespace Morvane.Play;
@@ -18,7 +18,7 @@ public sealed class UIPanelVideo : UIPanelBase
         if (ManagerData.Instance.isTest)
         {
             // Granted locally, as the host would answer a watched video.
-            World.Current.HostCallbacks.Send("SystemNotify", "addGold", "2");
+            SystemNotify.Find()?.addGold(SystemNotify.VideoReward.ToString(CultureInfo.InvariantCulture));
         }
     }
 }

@@ -9,7 +9,7 @@ namespace Morvane.Tests.Board;
 /// <summary>Starts a level on the play screen and plays it the way a player would.</summary>
 internal static class PlayFixture
 {
-    public static HeadlessGame Play(GameMode mode, int level, int seed = 1)
+    public static HeadlessGame Play(GameMode mode, int level, int seed = 1, Morvane.Engine.Platform.IHostBridge? host = null)
     {
         var game = HeadlessGame.Start(new HeadlessOptions
         {
@@ -17,6 +17,7 @@ internal static class PlayFixture
             LauncherLevelIndex = level,
             LauncherMode = mode,
             RandomSeed = seed,
+            Host = host,
         });
         game.StepFrames(1);
         return game;

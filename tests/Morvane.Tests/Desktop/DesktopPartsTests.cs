@@ -103,34 +103,24 @@ public sealed class DesktopPartsTests
             device.OpenUrl("file:///etc/passwd");
             device.OpenUrl("javascript:alert(1)");
             device.OpenUrl("https://example.org/a b;touch pwned");
+            device.OpenUrl("market://details?id=com.example.game");
+            device.OpenUrl("market://launch?id=com.example.game");
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (!File.Exists(record) && DateTime.UtcNow < deadline)
             {
                 Thread.Sleep(20);
             }
             Thread.Sleep(200);
-            Assert.Equal(["1", "https://example.org/a%20b;touch%20pwned"], File.ReadAllLines(record));
+            Thread.Sleep(300);
+            // Two openers ran side by side: each wrote its argument count, then its one argument.
+            var lines = File.ReadAllLines(record);
+            Assert.Equal(["1", "1"], lines.Where((_, i) => i % 2 == 0));
+            Assert.Equal(["https://example.org/a%20b;touch%20pwned", "https://play.google.com/store/apps/details?id=com.example.game"], lines.Where((_, i) => i % 2 == 1).Order(StringComparer.Ordinal));
         }
         finally
         {
             Environment.SetEnvironmentVariable("PATH", path);
         }
-    }
-
-    [Fact]
-    public void EachHostCallIsOneLineOfTimeClassMethodAndArgument()
-    {
-        using var folder = new TemporaryFolder();
-        var file = Path.Combine(folder.Path, "host.log");
-        var host = new HostLog(file);
-        host.CallStatic("com.example.Bridge", "ShowAd", 3);
-        host.CallStatic("com.example.Bridge", "Vibrate", -1);
-
-        var lines = File.ReadAllLines(file).Select(l => l.Split('\t')).ToArray();
-        Assert.Equal(2, lines.Length);
-        Assert.All(lines, fields => Assert.True(DateTime.TryParse(fields[0], out _), fields[0]));
-        Assert.Equal(["com.example.Bridge", "ShowAd", "3"], lines[0][1..]);
-        Assert.Equal(["com.example.Bridge", "Vibrate", "-1"], lines[1][1..]);
     }
 
     public static TheoryData<WindowPlacement, WindowPlacement> Placements => new()

@@ -118,6 +118,11 @@ public sealed class ArtToolTests
         ("UI/Mode/Pool", 560, 400),
         ("UI/Mode/Farm", 560, 400),
         ("UI/Badge", 56, 56),
+        ("UI/Panel/Side", 734, 1440),
+        ("UI/Promo/Frame", 256, 256),
+        ("UI/Promo/New", 88, 88),
+        ("UI/Switch/On", 176, 96),
+        ("UI/Switch/Off", 176, 96),
     ];
 
     [Fact]

@@ -4,22 +4,25 @@ using SkiaSharp;
 
 namespace Morvane.ArtTool.UI;
 
-/// <summary>The panel body every dialog shares, and the block the engine stretches to dim the screen behind it.</summary>
+/// <summary>The panel body every dialog shares, the tall one of the side menu, and the block the engine stretches to dim the screen behind it.</summary>
 public sealed class PanelArt : ISpriteFamily
 {
     public const int Width = 1200;
     public const int Height = 900;
     public const int HeaderHeight = 160;
+    public const int SideWidth = 734;
+    public const int SideHeight = 1440;
 
     public IEnumerable<SpriteAsset> Sprites()
     {
-        yield return new SpriteAsset("Sprites/UI/Panel/Frame.png", Width, Height, DrawFrame);
+        yield return new SpriteAsset("Sprites/UI/Panel/Frame.png", Width, Height, () => DrawFrame(Width, Height));
+        yield return new SpriteAsset("Sprites/UI/Panel/Side.png", SideWidth, SideHeight, () => DrawFrame(SideWidth, SideHeight));
         yield return new SpriteAsset("Sprites/UI/Panel/Dim.png", 4, 4, () => UiPaint.Draw(4, 4, canvas => canvas.Clear(SKColors.Black)));
     }
 
-    private static Picture DrawFrame() => UiPaint.Draw(Width, Height, canvas =>
+    private static Picture DrawFrame(int width, int height) => UiPaint.Draw(width, height, canvas =>
     {
-        var outer = new SKRect(22, 14, Width - 22, Height - 34);
+        var outer = new SKRect(22, 14, width - 22, height - 34);
         using var rim = UiPaint.Rounded(outer, 60f);
         UiPaint.Shadow(canvas, rim, 4f, 1.2f);
         using (var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = UiPaint.Outline * 2f, Color = UiPalette.PanelRim.Outline })
@@ -36,14 +39,14 @@ public sealed class PanelArt : ISpriteFamily
             [new SKColor(0xFF3A8CDA), new SKColor(0xFF2466B4)], [0f, 1f], SKShaderTileMode.Clamp))
         {
             band.Shader = shader;
-            canvas.DrawRect(new SKRect(0, 0, Width, HeaderHeight), band);
+            canvas.DrawRect(new SKRect(0, 0, width, HeaderHeight), band);
         }
         canvas.Restore();
-        UiPaint.Sheen(canvas, rim, new SKRect(70, outer.Top + 10, Width - 70, outer.Top + 70), 0.4f);
+        UiPaint.Sheen(canvas, rim, new SKRect(70, outer.Top + 10, width - 70, outer.Top + 70), 0.4f);
         UiPaint.Twinkle(canvas, 84, 46, 11, 0.9f);
 
         // The body: cream, lit from the top-left, sunk a little under the header.
-        var inner = new SKRect(54, HeaderHeight, Width - 54, Height - 70);
+        var inner = new SKRect(54, HeaderHeight, width - 54, height - 70);
         using var body = UiPaint.Rounded(inner, 38f);
         using (var lip = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8f, Color = Shade.Darken(UiPalette.PanelRim.Dark, 0.25f) })
         {
@@ -77,7 +80,7 @@ public sealed class PanelArt : ISpriteFamily
         canvas.Restore();
 
         // Rivets at the header's ends, a small crafted touch.
-        foreach (var x in new[] { 56f, Width - 56f })
+        foreach (var x in new[] { 56f, width - 56f })
         {
             using var rivet = Painter.Circle(x, 92, 10);
             UiPaint.Shape(canvas, rivet, UiPalette.Steel, 3f, 0.5f);

@@ -1,32 +1,72 @@
 using System.Numerics;
 using Morvane.Core;
 using Morvane.Engine.Objects;
+using Morvane.Engine.Platform;
+using Morvane.Engine.UI;
 using Morvane.Host;
 
 namespace Morvane.Content.Panels;
 
-/// <summary>The menu panel: the two switches, go on, and quit.</summary>
+/// <summary>
+/// The side menu, laid out for a 367 x 720 slot at the left edge: the two switches, more games,
+/// the pause promotion image and the quit button, whose label names where it leads.
+/// </summary>
 internal static class MenuPanelLayout
 {
-    private static readonly Vector2 ButtonSize = new(240, 70);
+    private static readonly Vector2 WideButton = new(280, 68);
 
     public static GameObject Build()
     {
-        var (root, slot, panel) = PanelLayout.Framed<UIPanelMenu>(PanelType.PanelMenu, "Paused", "Pausa", "Pause", "Pause");
-        panel.soundIcon = Switch(slot, "ButtonSound", "SoundOn", -70, panel.ButtonSound);
-        panel.musicIcon = Switch(slot, "ButtonMusic", "MusicOn", 70, panel.ButtonMusic);
-        PanelLayout.ActionButton("ButtonQuit", slot, "Orange", "Quit", new Vector2(-135, -120), ButtonSize, panel.ButtonQuit,
-            "Quit", "Salir", "Quitter", "Beenden");
-        PanelLayout.ActionButton("ButtonResume", slot, "Green", "Next", new Vector2(135, -120), ButtonSize, panel.ButtonResume,
-            "Continue", "Continuar", "Continuer", "Weiter");
+        var (root, slot) = PanelTemplates.Shell<UIPanelMenu>(PanelType.PanelMenu, UIPanelMenu.SlotSize);
+        var panel = root.GetComponent<UIPanelMenu>()!;
+        slot.SetAnchor(new Vector2(0f, 0.5f));
+        slot.pivot = new Vector2(0f, 0.5f);
+        // Takes the clicks that miss the buttons, so they do not reach the mask and close the menu.
+        Ui.FullScreen("Frame", slot, "Panel/Side").raycastTarget = true;
+        var content = Ui.Rect("Content", slot, Ui.Centre, Vector2.Zero, UIPanelMenu.SlotSize);
+        panel.slotContent = content;
+
+        Ui.Label("Title", content, Ui.Top, new Vector2(0, -42), new Vector2(260, 56), 38, "Paused", "Pausa", "Pause", "Pause");
+        Ui.IconButton("ButtonResume", content, "Close", Ui.TopRight, new Vector2(-40, -40), panel.ButtonResume).transform.localScale = new Vector3(0.8f, 0.8f, 1);
+        panel.switchSprite = [Ui.Picture("Switch/Off"), Ui.Picture("Switch/On")];
+        panel.soundOffMark = Switch(content, "ButtonSound", "SoundOn", 215, panel.SoundButton, "Sound", "Sonido", "Son", "Ton");
+        panel.musicOffMark = Switch(content, "ButtonMusic", "MusicOn", 125, panel.MusicButton, "Music", "Música", "Musique", "Musik");
+        MoreGames(content, panel);
+        panel.ADImage = PromotionLayout.Icon("ADImage", content, Ui.Centre, new Vector2(0, -120), new Vector2(200, 200), panel.ButtonAD, withMark: false).Icon;
+        Quit(content, panel);
         return root;
     }
 
-    private static Engine.UI.Image Switch(Engine.Objects.RectTransform slot, string name, string icon, float x, Action onClick)
+    /// <summary>A row with the setting's icon and name, and the switch at its right; the whole row toggles.</summary>
+    private static Image Switch(RectTransform content, string name, string icon, float y, Action onClick, params string[] label)
     {
-        var button = Ui.Button(name, slot, "Button/Round", Ui.Centre, new Vector2(x, 30), new Vector2(110, 110), onClick);
-        var glyph = Ui.Image("Icon", button.transform, "Icon/" + icon, Ui.Centre, Vector2.Zero, new Vector2(70, 70));
-        glyph.raycastTarget = false;
-        return glyph;
+        var row = Ui.Button(name, content, "Button/Grey", Ui.Centre, new Vector2(0, y), new Vector2(300, 74), onClick);
+        Ui.Passive(Ui.Image("Icon", row.transform, "Icon/" + icon, Ui.Centre, new Vector2(-112, 2), new Vector2(48, 48)));
+        var text = Ui.Label("Label", row.transform, Ui.Centre, new Vector2(-20, 2), new Vector2(130, 40), 26, label);
+        text.alignment = TextAlignment.MiddleLeft;
+        return Ui.Passive(Ui.Image("Switch", row.transform, "Switch/On", Ui.Centre, new Vector2(94, 0), new Vector2(88, 48)));
     }
+
+    private static void MoreGames(RectTransform content, UIPanelMenu panel)
+    {
+        var (button, _) = PanelLayout.ActionButton("ButtonMore", content, "Blue", "MoreGames", new Vector2(0, 30), WideButton, panel.MoreButton,
+            "More games", "Más juegos", "Plus de jeux", "Mehr Spiele");
+        panel.moreGameButton = button.gameObject;
+        (panel.moreGameCount, panel.moreGameCountText) = Ui.CountBadge(button.transform, new Vector2(WideButton.X / 2 - 8, WideButton.Y / 2 - 8));
+    }
+
+    private static void Quit(RectTransform content, UIPanelMenu panel)
+    {
+        var button = Ui.Button("ButtonQuit", content, "Button/Orange", Ui.Centre, new Vector2(0, -290), WideButton, panel.QuitButton);
+        Ui.Passive(Ui.Image("Icon", button.transform, "Icon/Quit", Ui.Centre, new Vector2(-WideButton.X / 2 + 40, 2), new Vector2(42, 42)));
+        panel.quitText =
+        [
+            QuitLabel(button, "QuitGame", "Quit game", "Salir del juego", "Quitter le jeu", "Spiel beenden"),
+            QuitLabel(button, "QuitToMain", "Main screen", "Pantalla principal", "Écran principal", "Hauptmenü"),
+            QuitLabel(button, "QuitToLevels", "Levels", "Niveles", "Niveaux", "Level"),
+        ];
+    }
+
+    private static GameObject QuitLabel(Engine.UI.Button button, string name, params string[] label) =>
+        Ui.Label(name, button.transform, Ui.Centre, new Vector2(24, 2), new Vector2(WideButton.X - 90, WideButton.Y - 12), 26, label).gameObject;
 }

@@ -1,0 +1,76 @@
+using System.Text.Json;
+using Morvane.Engine.Device;
+
+namespace Morvane.Desktop;
+
+/// <summary>Which host answers the game.</summary>
+internal enum HostKind
+{
+    Logging,
+    Sandbox,
+}
+
+/// <summary>
+/// The player's standing choices for this installation, in desktop.json in the data folder:
+/// { "host": "log" or "sandbox", "promoServer": "http://..." }. The command line overrides them
+/// for one run. A missing or unreadable file, or a value that makes no sense, counts as unset.
+/// </summary>
+internal sealed record DesktopSettings(HostKind? Host, string? PromotionServer)
+{
+    public const string FileName = "desktop.json";
+
+    public static readonly DesktopSettings None = new(null, null);
+
+    public static DesktopSettings Load(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return None;
+            }
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                Log.Warning($"{path} does not hold a JSON object; its settings are ignored.");
+                return None;
+            }
+            return new DesktopSettings(ParseHost(Text(root, "host")), ParseServer(Text(root, "promoServer")));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Warning($"Could not read {path}: {e.Message}; its settings are ignored.");
+            return None;
+        }
+    }
+
+    public static HostKind? ParseHost(string? value) => value switch
+    {
+        null => null,
+        "log" => HostKind.Logging,
+        "sandbox" => HostKind.Sandbox,
+        _ => Ignored<HostKind>("host", value),
+    };
+
+    /// <summary>The promotion server's scheme and host; only http and https addresses are taken.</summary>
+    public static string? ParseServer(string? value) => value switch
+    {
+        null or "" => null,
+        _ when IsServerAddress(value) => value,
+        _ => Ignored<string>("promoServer", value),
+    };
+
+    public static bool IsServerAddress(string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    private static string? Text(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+    private static T? Ignored<T>(string name, string value)
+    {
+        Log.Warning($"{FileName}: '{value}' is no valid {name}; it is ignored.");
+        return default;
+    }
+}

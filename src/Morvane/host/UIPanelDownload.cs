@@ -1,0 +1,40 @@
+using Morvane.Core;
+using Morvane.Engine.UI;
+using Morvane.Play;
+
+namespace Morvane.Host;
+
+/// <summary>Shown before the app ends: one promoted app, a different one at each later showing.</summary>
+public sealed class UIPanelDownload : UIPanelBase
+{
+    public Image ADImage = null!;
+
+    private int index;
+
+    public override void OnEnter() => ADImage.sprite = Scene01Main.Feeds.downloadADIconSprite[index];
+
+    public override void OnClose()
+    {
+        index++;
+        if (index >= Scene01Main.Feeds.downloadADIconSprite.Count)
+        {
+            index = 0;
+        }
+    }
+
+    public void ButtonAD()
+    {
+        if (this.IsOnTop())
+        {
+            PromotionEntry.Open(Scene01Main.Feeds.downloadADDownloadPath[index]);
+        }
+    }
+
+    public void ButtonQuit()
+    {
+        if (this.IsOnTop())
+        {
+            world.Device.Quit();
+        }
+    }
+}
