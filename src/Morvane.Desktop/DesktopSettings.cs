@@ -4,7 +4,7 @@ using Morvane.Engine.Device;
 namespace Morvane.Desktop;
 
 /// <summary>Which host answers the game.</summary>
-internal enum HostKind
+public enum HostKind
 {
     Logging,
     Sandbox,
@@ -46,21 +46,36 @@ internal sealed record DesktopSettings(HostKind? Host, string? PromotionServer)
         }
     }
 
-    public static HostKind? ParseHost(string? value) => value switch
+    public static HostKind? ParseHost(string? value)
     {
-        null => null,
-        "log" => HostKind.Logging,
-        "sandbox" => HostKind.Sandbox,
-        _ => Ignored<HostKind>("host", value),
-    };
+        switch (value)
+        {
+            case null:
+                return null;
+            case "log":
+                return HostKind.Logging;
+            case "sandbox":
+                return HostKind.Sandbox;
+            default:
+                Ignore("host", value);
+                return null;
+        }
+    }
 
     /// <summary>The promotion server's scheme and host; only http and https addresses are taken.</summary>
-    public static string? ParseServer(string? value) => value switch
+    public static string? ParseServer(string? value)
     {
-        null or "" => null,
-        _ when IsServerAddress(value) => value,
-        _ => Ignored<string>("promoServer", value),
-    };
+        if (string.IsNullOrEmpty(value))
+        {
+            return null;
+        }
+        if (IsServerAddress(value))
+        {
+            return value;
+        }
+        Ignore("promoServer", value);
+        return null;
+    }
 
     public static bool IsServerAddress(string value) =>
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
@@ -68,9 +83,6 @@ internal sealed record DesktopSettings(HostKind? Host, string? PromotionServer)
     private static string? Text(JsonElement root, string name) =>
         root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
 
-    private static T? Ignored<T>(string name, string value)
-    {
+    private static void Ignore(string name, string value) =>
         Log.Warning($"{FileName}: '{value}' is no valid {name}; it is ignored.");
-        return default;
-    }
 }

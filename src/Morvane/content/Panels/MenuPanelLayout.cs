@@ -49,7 +49,7 @@ internal static class MenuPanelLayout
 
     private static void MoreGames(RectTransform content, UIPanelMenu panel)
     {
-        var (button, _) = PanelLayout.ActionButton("ButtonMore", content, "Blue", "MoreGames", new Vector2(0, 30), WideButton, panel.MoreButton,
+        var (button, _) = PanelLayout.ActionButton("MenuMoreGames", content, "Blue", "MoreGames", new Vector2(0, 30), WideButton, panel.MoreButton,
             "More games", "Más juegos", "Plus de jeux", "Mehr Spiele");
         panel.moreGameButton = button.gameObject;
         (panel.moreGameCount, panel.moreGameCountText) = Ui.CountBadge(button.transform, new Vector2(WideButton.X / 2 - 8, WideButton.Y / 2 - 8));
