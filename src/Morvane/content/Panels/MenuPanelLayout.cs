@@ -8,8 +8,8 @@ using Morvane.Host;
 namespace Morvane.Content.Panels;
 
 /// <summary>
-/// The side menu, laid out for a 367 x 720 slot at the left edge: the two switches, more games,
-/// the pause promotion image and the quit button, whose label names where it leads.
+/// The side menu, laid out for a 367 x 720 slot at the left edge: the two switches, continue, more
+/// games, the pause promotion image and the quit button, whose label names where it leads.
 /// </summary>
 internal static class MenuPanelLayout
 {
@@ -27,12 +27,13 @@ internal static class MenuPanelLayout
         panel.slotContent = content;
 
         Ui.Label("Title", content, Ui.Top, new Vector2(0, -42), new Vector2(260, 56), 38, "Paused", "Pausa", "Pause", "Pause");
-        Ui.IconButton("ButtonResume", content, "Close", Ui.TopRight, new Vector2(-40, -40), panel.ButtonResume).transform.localScale = new Vector3(0.8f, 0.8f, 1);
         panel.switchSprite = [Ui.Picture("Switch/Off"), Ui.Picture("Switch/On")];
         panel.soundOffMark = Switch(content, "ButtonSound", "SoundOn", 215, panel.SoundButton, "Sound", "Sonido", "Son", "Ton");
         panel.musicOffMark = Switch(content, "ButtonMusic", "MusicOn", 125, panel.MusicButton, "Music", "Música", "Musique", "Musik");
+        PanelLayout.ActionButton("ButtonResume", content, "Green", "Next", new Vector2(0, 35), WideButton, panel.ButtonResume,
+            "Continue", "Continuar", "Continuer", "Weiter");
         MoreGames(content, panel);
-        panel.ADImage = PromotionLayout.Icon("ADImage", content, Ui.Centre, new Vector2(0, -120), new Vector2(200, 200), panel.ButtonAD, withMark: false).Icon;
+        panel.ADImage = PromotionLayout.Icon("ADImage", content, Ui.Centre, new Vector2(0, -175), new Vector2(170, 170), panel.ButtonAD, withMark: false).Icon;
         Quit(content, panel);
         return root;
     }
@@ -49,7 +50,7 @@ internal static class MenuPanelLayout
 
     private static void MoreGames(RectTransform content, UIPanelMenu panel)
     {
-        var (button, _) = PanelLayout.ActionButton("MenuMoreGames", content, "Blue", "MoreGames", new Vector2(0, 30), WideButton, panel.MoreButton,
+        var (button, _) = PanelLayout.ActionButton("MenuMoreGames", content, "Blue", "MoreGames", new Vector2(0, -50), WideButton, panel.MoreButton,
             "More games", "Más juegos", "Plus de jeux", "Mehr Spiele");
         panel.moreGameButton = button.gameObject;
         (panel.moreGameCount, panel.moreGameCountText) = Ui.CountBadge(button.transform, new Vector2(WideButton.X / 2 - 8, WideButton.Y / 2 - 8));
