@@ -14,6 +14,8 @@ internal static class HostMessages
     /// <summary>The gold pack a purchase request asks for, or null when it is no purchase.</summary>
     public static int? GoldPack(int message) => message is >= FirstGoldPack and <= LastGoldPack ? message - 50 : null;
 
+    public static bool IsLevelStart(int message) => message is > 20000 and <= 20344;
+
     public static string Describe(int message) => message switch
     {
         Share => "share the game",

@@ -42,6 +42,11 @@ internal sealed class SandboxHost : LoggingHost
         {
             Answer("notifyItemBought", pack.ToString(CultureInfo.InvariantCulture));
         }
+        else if (HostMessages.IsLevelStart(argument))
+        {
+            // Said again where the offer is shown, in case the first word came before any screen could hear it.
+            Answer("notifyVideoReady", "1");
+        }
     }
 
     /// <summary>Calls back with method and argument pairs, in order, after the pause.</summary>

@@ -89,7 +89,7 @@ public sealed class DesktopHostTests
         using var run = game;
         game.StepFrames(1);
         int before = ManagerData.Instance.GetGoldCount();
-        foreach (int message in new[] { 1, 3, 30, 20001, 50, 57 })
+        foreach (int message in new[] { 1, 3, 30, 30001, 40201, 50, 57 })
         {
             host.CallStatic("morvane.Game", "saveParam", message);
         }
