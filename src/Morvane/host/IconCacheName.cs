@@ -9,10 +9,6 @@ namespace Morvane.Host;
 /// </summary>
 public static class IconCacheName
 {
-    public const int MaxSafeLength = 100;
-    private const int KeptLength = 64;
-    private const int HashChars = 16;
-
     /// <summary>
     /// A safe identifier (1 to 100 ASCII letters, digits, '.', '_' or '-', not starting with '.')
     /// is kept as it is, so caches written before stay valid. Any other one keeps its safe
@@ -61,6 +57,10 @@ public static class IconCacheName
 
     public static bool IsSafe(string identifier) =>
         identifier.Length is > 0 and <= MaxSafeLength && identifier[0] != '.' && identifier.All(IsSafeChar);
+
+    public const int MaxSafeLength = 100;
+    private const int KeptLength = 64;
+    private const int HashChars = 16;
 
     private static bool IsSafeChar(char c) => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-';
 }

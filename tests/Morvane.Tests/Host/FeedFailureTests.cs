@@ -93,39 +93,36 @@ public sealed partial class FeedFailureTests
         Assert.Equal(["DownLoadADcom.morvane.first.png", "DownLoadADcom.morvane.last.png"], run.CacheFiles());
     }
 
-    [Fact]
-    public void ALinkWithoutIdentifierStopsItsFeedThereWithAnError()
-    {
-        using var server = new LoopbackServer();
-        server.ServeText(FeedRun.PauseADPath, string.Join("*",
-            "market://details?id=com.morvane.before", server.Icon("before.png", 1),
-            "http://games.example/no-identifier", server.Icon("nameless.png", 2),
-            "market://details?id=com.morvane.after", server.Icon("after.png", 3)));
-        using var run = new FeedRun(server.BaseAddress);
-
-        run.RunUntilError();
-
-        AssertStoppedAfterFirst(run, server, "after.png");
-        Assert.Contains(run.Errors, e => e.Contains("http://games.example/no-identifier", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void ACacheFileThatCannotBeWrittenStopsItsFeedThereWithAnError()
+    [Theory]
+    // A link that names no app.
+    [InlineData("http://games.example/no-identifier", false, "http://games.example/no-identifier")]
+    // A folder where the entry's cache file should go.
+    [InlineData("market://details?id=com.morvane.blocked", true, "Pausecom.morvane.blocked.png")]
+    public void AFeedStopsWithAnErrorAtAnEntryItCannotTakeAndLoadsNothingAfter(string middleLink, bool blockCache, string errorMentions)
     {
         using var server = new LoopbackServer();
         using var folder = new FeedFolder();
-        // A folder where the second icon's file should go.
-        Directory.CreateDirectory(Path.Combine(folder.Data, "Pausecom.morvane.blocked.png"));
+        if (blockCache)
+        {
+            Directory.CreateDirectory(Path.Combine(folder.Data, "Pausecom.morvane.blocked.png"));
+        }
         server.ServeText(FeedRun.PauseADPath, string.Join("*",
             "market://details?id=com.morvane.before", server.Icon("before.png", 1),
-            "market://details?id=com.morvane.blocked", server.Icon("blocked.png", 2),
+            middleLink, server.Icon("middle.png", 2),
             "market://details?id=com.morvane.after", server.Icon("after.png", 3)));
         using var run = new FeedRun(server.BaseAddress, folder.Data);
 
         run.RunUntilError();
 
-        AssertStoppedAfterFirst(run, server, "after.png");
-        Assert.Contains(run.Errors, e => e.Contains("Pausecom.morvane.blocked.png", StringComparison.Ordinal));
+        var feeds = run.Feeds;
+        Assert.Equal(["market://details?id=com.morvane.before"], feeds.pauseADPauseADPath);
+        Assert.Single(feeds.pauseADIconSprite);
+        Assert.False(feeds.isLoadPauseADIconSuccess);
+        Assert.Equal(0, run.PauseADEnded);
+        Assert.Equal(0, server.Hits("/icons/after.png"));
+        Assert.Contains(run.Errors, e => e.Contains(errorMentions, StringComparison.Ordinal));
+        // The other feeds are not affected.
+        Assert.True(run.MoreGamesEnded == 1 && run.DownloadADEnded == 1 && run.BottomBarEnded == 1);
     }
 
     [Fact]
@@ -197,18 +194,6 @@ public sealed partial class FeedFailureTests
         Assert.Empty(feeds.moreGameBigIconSprite.Concat(feeds.moreGameSmallIconSprite).Concat(feeds.downloadADIconSprite)
             .Concat(feeds.pauseADIconSprite).Concat(feeds.moreGameOnBottomIconSprite));
         Assert.Empty(run.CacheFiles());
-    }
-
-    private static void AssertStoppedAfterFirst(FeedRun run, LoopbackServer server, string laterIcon)
-    {
-        var feeds = run.Feeds;
-        Assert.Equal(["market://details?id=com.morvane.before"], feeds.pauseADPauseADPath);
-        Assert.Single(feeds.pauseADIconSprite);
-        Assert.False(feeds.isLoadPauseADIconSuccess);
-        Assert.Equal(0, run.PauseADEnded);
-        Assert.Equal(0, server.Hits("/icons/" + laterIcon));
-        // The other feeds are not affected.
-        Assert.True(run.MoreGamesEnded == 1 && run.DownloadADEnded == 1 && run.BottomBarEnded == 1);
     }
 
     [GeneratedRegex(@"^DownLoadAD[A-Za-z0-9._~-]{1,100}\.png$")]

@@ -5,14 +5,14 @@ namespace Morvane.PromoServer.Icons;
 /// <summary>Soft rounded icons: a gradient tile with a glow, the game's emblem and its name.</summary>
 internal static class IconPainter
 {
-    public const int SquareSide = 256;
-    public const int BannerWidth = 600;
-    public const int BannerHeight = 300;
+    private static readonly Lazy<SKTypeface> Face = new(LoadFace);
 
     // Behind the rounded corners of a banner, which a JPEG cannot leave transparent.
     private static readonly SKColor Backdrop = new(0xF7, 0xF3, 0xEA);
 
-    private static readonly Lazy<SKTypeface> Face = new(LoadFace);
+    private const int SquareSide = 256;
+    private const int BannerWidth = 600;
+    private const int BannerHeight = 300;
 
     /// <summary>The small icon: 256 x 256 PNG, transparent around its rounded corners.</summary>
     public static byte[] Square(SampleGame game)
