@@ -7,7 +7,7 @@ namespace Morvane.Core;
 /// The main screen. It also carries the promotion feeds' addresses; their results are
 /// class-wide, loaded once per run and shared by every later main screen.
 /// </summary>
-public sealed class Scene01Main : SceneBase
+public sealed partial class Scene01Main : SceneBase
 {
     private static readonly RunLocal<bool> loadIconValue = new(() => false);
     private static readonly RunLocal<Notification> showMoreGameTipOnMain = new(() => new Notification());
@@ -34,8 +34,15 @@ public sealed class Scene01Main : SceneBase
         downloadADUrl = server + "/newgame/bigad.php?id=1&lang=zh";
         pauseADUrl = server + "/left_ad/left_ad.php?id=1&lang=en";
         moreGameOnBottomUrl = server + "/ad/get_games_from_cocos2d.php?id=0&lang=zh";
-        // The four promotion feed loads start here, once per run.
-        loadIcon = true;
+        // The four promotion feed loads start here, once per run; without a server there is no promotion.
+        if (!loadIcon)
+        {
+            loadIcon = true;
+            if (server.Length > 0)
+            {
+                StartFeedLoads();
+            }
+        }
     }
 
     /// <summary>Whether the feed loads have been started in this run.</summary>

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Morvane.Engine.Core;
+using Morvane.Engine.Device;
+using Morvane.Engine.Imaging;
+using Morvane.Engine.Rendering;
+using Morvane.Engine.Sequences;
+using Morvane.Host;
+
+namespace Morvane.Core;
+
+/// <summary>
+/// The four promotion feeds: fetch a feed's text, then load its entries' icons one after another,
+/// from the icon cache or the web, into the class-wide lists.
+/// </summary>
+public sealed partial class Scene01Main
+{
+    private const string MoreGamePrefix = "/MoreGame";
+    private const string DownloadADPrefix = "/DownLoadAD";
+    private const string PauseADPrefix = "/Pause";
+    private const string MoreGameOnBottomPrefix = "/MoreGameOnBottom";
+
+    // The feed comes from outside: bound what one feed can cost in requests, files and memory.
+    // Real feeds hold a handful of entries of a few hundred pixels a side.
+    private const int MaxEntriesPerFeed = 64;
+    private const long MaxPixelsPerFeed = 8L * 1024 * 1024;
+
+    public IEnumerator<Wait> LoadMoreGameInfo()
+    {
+        // Each screen's badge refresher is dropped when the screen goes; the next screen's subscribes again.
+        var stateEnd = ManagerSceneState.Instance.OnChangeStateEnd;
+        stateEnd.Remove(ClearMoreGameTips);
+        stateEnd.Add(ClearMoreGameTips);
+        return FetchFeed(moreGameUrl, fields => moreGameUrlText = fields, LoadMoreGameIconSprite);
+    }
+
+    public IEnumerator<Wait> LoadDownLoadADInfo() =>
+        FetchFeed(downloadADUrl, fields => downloadADUrlText = fields, LoadDownLoadADIconSprite);
+
+    public IEnumerator<Wait> LoadPauseADInfo() =>
+        FetchFeed(pauseADUrl, fields => pauseADUrlText = fields, LoadPauseADIconSprite);
+
+    public IEnumerator<Wait> LoadMoreGameOnBottomInfo() =>
+        FetchFeed(moreGameOnBottomUrl, fields => moreGameOnBottomUrlText = FeedText.KeepLinks(fields), LoadMoreGameOnBottomIconSprite);
+
+    private void StartFeedLoads()
+    {
+        var manager = ManagerSceneState.Instance;
+        manager.StartSequence(LoadMoreGameInfo());
+        manager.StartSequence(LoadDownLoadADInfo());
+        manager.StartSequence(LoadPauseADInfo());
+        manager.StartSequence(LoadMoreGameOnBottomInfo());
+    }
+
+    private static IEnumerator<Wait> FetchFeed(string url, Action<string[]> keepFields, Func<IEnumerator<Wait>> secondStage)
+    {
+        var request = World.Current.Http.Get(url);
+        yield return Wait.Until(request);
+        // The outcome is not examined: a failed request has no body, and no body gives no entries.
+        keepFields(FeedText.Fields(request.text));
+        ManagerSceneState.Instance.StartSequence(secondStage());
+    }
+
+    private IEnumerator<Wait> LoadMoreGameIconSprite()
+    {
+        var feeds = Feeds;
+        var big = new IconShelf(feeds.moreGameBigIconSprite, feeds.moreGameBigDownloadPath, 1, "B");
+        var small = new IconShelf(feeds.moreGameSmallIconSprite, feeds.moreGameSmallDownloadPath, 4, "");
+        return LoadIcons(MoreGamePrefix, FeedText.ImageFirstEntries(moreGameUrlText),
+            entry => FeedText.IsBig(entry.ImageAddress) ? big : small, [big, small],
+            () => feeds.isLoadMoreGameIconSuccess = true, RaiseCurrentMoreGameTip);
+    }
+
+    private IEnumerator<Wait> LoadDownLoadADIconSprite()
+    {
+        var feeds = Feeds;
+        var shelf = new IconShelf(feeds.downloadADIconSprite, feeds.downloadADDownloadPath, 1, "");
+        return LoadIcons(DownloadADPrefix, FeedText.LinkFirstEntries(downloadADUrlText), _ => shelf, [shelf],
+            () => feeds.isLoadDownloadADIconSuccess = true, feeds.OnLoadDownloadADIconEnd.Raise);
+    }
+
+    private IEnumerator<Wait> LoadPauseADIconSprite()
+    {
+        var feeds = Feeds;
+        var shelf = new IconShelf(feeds.pauseADIconSprite, feeds.pauseADPauseADPath, 1, "");
+        return LoadIcons(PauseADPrefix, FeedText.LinkFirstEntries(pauseADUrlText), _ => shelf, [shelf],
+            () => feeds.isLoadPauseADIconSuccess = true, feeds.OnLoadPauseADIconEnd.Raise);
+    }
+
+    private IEnumerator<Wait> LoadMoreGameOnBottomIconSprite()
+    {
+        var feeds = Feeds;
+        moreGameOnBottomUrlText = FeedText.DropLeading(moreGameOnBottomUrlText);
+        var shelf = new IconShelf(feeds.moreGameOnBottomIconSprite, feeds.moreGameOnBottomMoreGameOnBottomPath, 1, "");
+        return LoadIcons(MoreGameOnBottomPrefix, FeedText.LinkFirstEntries(moreGameOnBottomUrlText), _ => shelf, [shelf],
+            () => feeds.isLoadMoreGameOnBottomIconSuccess = true, feeds.OnLoadMoreGameOnBottomIconEnd.Raise);
+    }
+
+    /// <summary>
+    /// Loads the entries' icons in feed order, one request at a time. A link without an
+    /// identifier or a cache that cannot be written ends the feed there: no success, no completion.
+    /// </summary>
+    private IEnumerator<Wait> LoadIcons(string prefix, List<FeedEntry> entries, Func<FeedEntry, IconShelf> shelfOf,
+        IconShelf[] shelves, Action markSuccess, Action complete)
+    {
+        var world = World.Current;
+        if (entries.Count > MaxEntriesPerFeed)
+        {
+            Log.Warning($"Promotion feed {prefix}: {entries.Count} entries, only the first {MaxEntriesPerFeed} are loaded.");
+            entries.RemoveRange(MaxEntriesPerFeed, entries.Count - MaxEntriesPerFeed);
+        }
+        long pixels = 0;
+        foreach (var entry in entries)
+        {
+            string? identifier = FeedText.Identifier(entry.Link);
+            if (identifier == null)
+            {
+                Log.Error($"Promotion feed {prefix} stopped: the link '{entry.Link}' names no app.");
+                yield break;
+            }
+            if (identifier == gameName)
+            {
+                continue;
+            }
+            var shelf = shelfOf(entry);
+            string? path = IconCacheName.PathFor(world.DataFolder, prefix, identifier, shelf.Suffix);
+            if (path == null)
+            {
+                Log.Warning($"Promotion feed {prefix}: no cache file fits the link '{entry.Link}'; entry skipped.");
+                continue;
+            }
+
+            var cached = world.Http.Get(IconCacheName.FileAddress(path));
+            yield return Wait.Until(cached);
+            // A damaged cache file counts as missing and is downloaded again.
+            var image = cached.DecodeImage();
+            bool fromCache = image != null;
+            if (image == null && FeedText.IsWebAddress(entry.ImageAddress))
+            {
+                var download = world.Http.Get(entry.ImageAddress);
+                yield return Wait.Until(download);
+                image = download.DecodeImage();
+            }
+            if (image == null)
+            {
+                continue;
+            }
+            long size = (long)image.Width * image.Height;
+            if (pixels + size > MaxPixelsPerFeed)
+            {
+                Log.Warning($"Promotion feed {prefix}: the icon of '{entry.Link}' would pass the feed's picture budget; entry skipped.");
+                continue;
+            }
+            if (!fromCache && !TryWriteCache(path, image))
+            {
+                yield break;
+            }
+            pixels += size;
+            shelf.Icons.Add(Sprite.Create(new Texture(Path.GetFileNameWithoutExtension(path), image), Vector2.Zero));
+            shelf.Links.Add(entry.Link);
+        }
+
+        if (shelves.All(s => s.Icons.Count >= s.Needed))
+        {
+            markSuccess();
+            foreach (var shelf in shelves)
+            {
+                SlotIcon(shelf.Icons, shelf.Links);
+            }
+        }
+        complete();
+    }
+
+    private static bool TryWriteCache(string path, ImageData image)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, ImageCodec.EncodePng(image));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Promotion feed stopped: the icon cache {path} could not be written: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Orders a feed's links by how often the player opened each, fewest first, carrying the icons
+    /// along: a stable insertion sort, so links opened equally often keep their feed order.
+    /// </summary>
+    private static void SlotIcon(List<Sprite> sprite, List<string> path)
+    {
+        if (path.Count == 0)
+        {
+            return;
+        }
+        var settings = World.Current.Settings;
+        var links = new List<string>(path.Count) { path[0] };
+        var icons = new List<Sprite>(path.Count) { sprite[0] };
+        var counts = new List<int>(path.Count) { settings.GetInt(path[0]) };
+        for (int i = 1; i < path.Count; i++)
+        {
+            int count = settings.GetInt(path[i]);
+            int at = counts.FindLastIndex(c => c <= count) + 1;
+            links.Insert(at, path[i]);
+            icons.Insert(at, sprite[i]);
+            counts.Insert(at, count);
+        }
+        path.Clear();
+        path.AddRange(links);
+        sprite.Clear();
+        sprite.AddRange(icons);
+    }
+
+    private static void ClearMoreGameTips()
+    {
+        ShowMoreGameTipOnMain.Clear();
+        ShowMoreGameTipOnLevel.Clear();
+        ShowMoreGameTipOnPlay.Clear();
+    }
+
+    /// <summary>The more-games feed's completion goes to the count badges of the screen shown when it ends.</summary>
+    private static void RaiseCurrentMoreGameTip()
+    {
+        var tip = ManagerSceneState.Instance.nowScene?.sceneName switch
+        {
+            SceneName.Main => ShowMoreGameTipOnMain,
+            SceneName.Level => ShowMoreGameTipOnLevel,
+            SceneName.Play => ShowMoreGameTipOnPlay,
+            _ => null,
+        };
+        tip?.Raise();
+    }
+
+    /// <summary>One icon list with its parallel link list, and how many icons its feed needs to succeed.</summary>
+    private sealed record IconShelf(List<Sprite> Icons, List<string> Links, int Needed, string Suffix);
+}
