@@ -67,7 +67,7 @@ internal static class LaunchCommand
         });
         var promoServer = new Option<string>("--promo-server")
         {
-            Description = "Scheme and host of the promotion server, e.g. https://example.org.",
+            Description = "Scheme and host of the promotion server, e.g. http://127.0.0.1:8642 (the sample server in tools/Morvane.PromoServer).",
             HelpName = "URL",
         };
         promoServer.Validators.Add(result =>

@@ -67,7 +67,7 @@ public sealed partial class Scene01Main
         var small = new IconShelf(feeds.moreGameSmallIconSprite, feeds.moreGameSmallDownloadPath, 4, "");
         return LoadIcons(MoreGamePrefix, FeedText.ImageFirstEntries(moreGameUrlText),
             entry => FeedText.IsBig(entry.ImageAddress) ? big : small, [big, small],
-            () => feeds.isLoadMoreGameIconSuccess = true, RaiseCurrentMoreGameTip);
+            () => feeds.isLoadMoreGameIconSuccess = true, MoreGameTips.RaiseForCurrentScreen);
     }
 
     private IEnumerator<Wait> LoadDownLoadADIconSprite()
@@ -218,19 +218,6 @@ public sealed partial class Scene01Main
         ShowMoreGameTipOnMain.Clear();
         ShowMoreGameTipOnLevel.Clear();
         ShowMoreGameTipOnPlay.Clear();
-    }
-
-    /// <summary>The more-games feed's completion goes to the count badges of the screen shown when it ends.</summary>
-    private static void RaiseCurrentMoreGameTip()
-    {
-        var tip = ManagerSceneState.Instance.nowScene?.sceneName switch
-        {
-            SceneName.Main => ShowMoreGameTipOnMain,
-            SceneName.Level => ShowMoreGameTipOnLevel,
-            SceneName.Play => ShowMoreGameTipOnPlay,
-            _ => null,
-        };
-        tip?.Raise();
     }
 
     /// <summary>One icon list with its parallel link list, and how many icons its feed needs to succeed.</summary>
