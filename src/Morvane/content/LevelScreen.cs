@@ -19,14 +19,6 @@ public static class LevelScreen
     {
         Ui.FullScreen("Background", canvas, "Background/" + ManagerData.Instance.gameMode);
         Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -60), new Vector2(900, 80), 56, "Choose a level", "Elige un nivel", "Choisis un niveau", "Wähle ein Level");
-        Ui.IconButton("ButtonBack", canvas, "Back", Ui.TopLeft, new Vector2(70, -60), () => ScreenActions.GoTo(new Scene01Main()));
-        var buttons = canvas.gameObject.AddComponent<LevelSceneButton>();
-        var menu = Ui.IconButton("ButtonMenu", canvas, "Menu", Ui.TopRight, new Vector2(-70, -60), buttons.ButtonMenu);
-        (buttons.moreGameCount, buttons.moreGameCountText) = Ui.CountBadge(menu.transform, new Vector2(28, 28));
-        var video = Ui.IconButton("ButtonVideo", canvas, "Video", new Vector2(1f, 0f), new Vector2(-70, 60), buttons.ButtonVideo);
-        HostReceiver.Add(canvas, video.gameObject);
-        PromotionLayout.BottomIcon(canvas, Vector2.Zero, new Vector2(70, 60), new Vector2(90, 90));
-
         var list = Ui.Rect(LevelSlot.ObjectName, canvas, Ui.Centre, Vector2.Zero, new Vector2(1280, 600));
         list.pivot = new Vector2(0f, 0.5f);
         // Transparent, but it takes the presses that start a swipe between the buttons.
@@ -44,6 +36,19 @@ public static class LevelScreen
         }
         // Made after the list, so it starts after the list has set the mode's number of levels.
         StarTotal(canvas);
+        // Over the list, whose swipe area reaches under the top and bottom rows.
+        Buttons(canvas);
+    }
+
+    private static void Buttons(Transform canvas)
+    {
+        Ui.IconButton("ButtonBack", canvas, "Back", Ui.TopLeft, new Vector2(70, -60), () => ScreenActions.GoTo(new Scene01Main()));
+        var buttons = canvas.gameObject.AddComponent<LevelSceneButton>();
+        var menu = Ui.IconButton("ButtonMenu", canvas, "Menu", Ui.TopRight, new Vector2(-70, -60), buttons.ButtonMenu);
+        (buttons.moreGameCount, buttons.moreGameCountText) = Ui.CountBadge(menu.transform, new Vector2(28, 28));
+        var video = Ui.IconButton("ButtonVideo", canvas, "Video", new Vector2(1f, 0f), new Vector2(-70, 60), buttons.ButtonVideo);
+        HostReceiver.Add(canvas, video.gameObject);
+        PromotionLayout.BottomIcon(canvas, Vector2.Zero, new Vector2(70, 60), new Vector2(90, 90));
     }
 
     private static LevelSlotPiece Holder(RectTransform list, int index)

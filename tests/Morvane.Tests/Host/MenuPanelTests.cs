@@ -135,6 +135,18 @@ public sealed class MenuPanelTests
         Assert.Equal(slotHeight, menu.panelSlot.sizeDelta.Y, 0.2);
     }
 
+    [Theory]
+    [InlineData("ButtonMenu", 30, PanelType.PanelMenu)]
+    [InlineData("ButtonVideo", -30, PanelType.PanelVideo)]
+    public void TheLevelListsButtonsTakeClicksAllOverEvenWhereTheSwipeAreaReaches(string button, float down, PanelType opens)
+    {
+        using var game = Started(new HeadlessOptions { StartScene = SceneName.Level });
+        game.FindComponent<SystemNotify>(SystemNotify.ObjectName).notifyVideoReady("1");
+        game.Click(game.ScreenCentreOf(button) + new Vector2(0, down));
+        game.Step(0.6);
+        Assert.Equal([opens], OpenPanels);
+    }
+
     private static DateTime StampOf(HeadlessGame game)
     {
         var s = game.Settings;

@@ -5,8 +5,8 @@ using SkiaSharp;
 namespace Morvane.ArtTool.UI;
 
 /// <summary>
-/// What frames the promoted apps' icons (a rim with a clear middle, and the new mark) and the
-/// menu's on/off switches.
+/// What frames the promoted apps' icons (a rim round them, and the new mark) and the menu's
+/// on/off switches.
 /// </summary>
 public sealed class PromotionArt : ISpriteFamily
 {
@@ -23,18 +23,18 @@ public sealed class PromotionArt : ISpriteFamily
         yield return new SpriteAsset("Sprites/UI/Switch/Off.png", SwitchWidth, SwitchHeight, () => DrawSwitch(on: false));
     }
 
-    /// <summary>A white rounded rim, lit from the top-left, that sits over an icon of any picture.</summary>
+    /// <summary>
+    /// A white rounded rim, lit from the top-left, laid over an icon of any picture: its clear
+    /// middle (24 pixels in from each side) is exactly the icon, so the rim covers only its square
+    /// corners.
+    /// </summary>
     private static Picture DrawFrame() => UiPaint.Draw(FrameSize, FrameSize, canvas =>
     {
-        var outer = new SKRect(14, 12, FrameSize - 14, FrameSize - 16);
-        var inner = new SKRect(29, 27, FrameSize - 29, FrameSize - 31);
-        using var rim = UiPaint.Minus(UiPaint.Rounded(outer, 46f), UiPaint.Rounded(inner, 32f));
-        UiPaint.Shape(canvas, rim, UiPalette.Glyph, 4f, 0.6f);
-        // A faint inner shade so the icon looks set into the rim rather than pasted on it.
-        using var lip = UiPaint.Rounded(inner, 32f);
-        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5f, Color = Shade.WithAlpha(UiPalette.Ink, 0.3f) };
-        canvas.DrawPath(lip, paint);
-        UiPaint.Twinkle(canvas, 46, 42, 9f, 0.9f);
+        var outer = new SKRect(13, 12, FrameSize - 13, FrameSize - 14);
+        var inner = new SKRect(24, 24, FrameSize - 24, FrameSize - 24);
+        using var rim = UiPaint.Minus(UiPaint.Rounded(outer, 30f), UiPaint.Rounded(inner, 20f));
+        UiPaint.Shape(canvas, rim, UiPalette.Glyph, 3f, 0.6f);
+        UiPaint.Twinkle(canvas, 34, 32, 7f, 0.9f);
     });
 
     /// <summary>A red burst with a white star: something here has not been opened yet.</summary>

@@ -30,10 +30,10 @@ internal static class MenuPanelLayout
         panel.switchSprite = [Ui.Picture("Switch/Off"), Ui.Picture("Switch/On")];
         panel.soundOffMark = Switch(content, "ButtonSound", "SoundOn", 215, panel.SoundButton, "Sound", "Sonido", "Son", "Ton");
         panel.musicOffMark = Switch(content, "ButtonMusic", "MusicOn", 125, panel.MusicButton, "Music", "Música", "Musique", "Musik");
-        PanelLayout.ActionButton("ButtonResume", content, "Green", "Next", new Vector2(0, 35), WideButton, panel.ButtonResume,
+        PanelLayout.ActionButton("ButtonResume", content, "Green", "Next", new Vector2(0, 45), WideButton, panel.ButtonResume,
             "Continue", "Continuar", "Continuer", "Weiter");
         MoreGames(content, panel);
-        panel.ADImage = PromotionLayout.Icon("ADImage", content, Ui.Centre, new Vector2(0, -175), new Vector2(170, 170), panel.ButtonAD, withMark: false).Icon;
+        panel.ADImage = PromotionLayout.Icon("ADImage", content, Ui.Centre, new Vector2(0, -170), new Vector2(145, 145), panel.ButtonAD, withMark: false).Icon;
         Quit(content, panel);
         return root;
     }
@@ -50,7 +50,7 @@ internal static class MenuPanelLayout
 
     private static void MoreGames(RectTransform content, UIPanelMenu panel)
     {
-        var (button, _) = PanelLayout.ActionButton("MenuMoreGames", content, "Blue", "MoreGames", new Vector2(0, -50), WideButton, panel.MoreButton,
+        var (button, _) = PanelLayout.ActionButton("MenuMoreGames", content, "Blue", "MoreGames", new Vector2(0, -40), WideButton, panel.MoreButton,
             "More games", "Más juegos", "Plus de jeux", "Mehr Spiele");
         panel.moreGameButton = button.gameObject;
         (panel.moreGameCount, panel.moreGameCountText) = Ui.CountBadge(button.transform, new Vector2(WideButton.X / 2 - 8, WideButton.Y / 2 - 8));

@@ -13,7 +13,7 @@ internal static class MoreGamePanelLayout
         var (root, slot, panel) = PanelLayout.Framed<UIPanelMoreGame>(PanelType.PanelMoreGame,
             "More games", "Más juegos", "Plus de jeux", "Mehr Spiele");
         PanelLayout.CloseButton(slot, panel, PanelType.PanelMoreGame);
-        var big = PromotionLayout.Icon("BigAd", slot, Ui.Centre, new Vector2(0, 52), new Vector2(340, 170), panel.ButtonDownloadBig);
+        var big = PromotionLayout.Icon("BigAd", slot, Ui.Centre, new Vector2(0, 42), new Vector2(320, 160), panel.ButtonDownloadBig);
         panel.bigAd = big.Icon;
         var marks = new List<GameObject> { big.Mark!.gameObject };
         var small = new Engine.UI.Image[MoreGameBadge.SmallCounted];
