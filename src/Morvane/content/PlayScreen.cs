@@ -49,7 +49,7 @@ public static class PlayScreen
         buttons.video = Ui.IconButton("ButtonVideo", header, "Video", Ui.TopRight, new Vector2(-390, -44), buttons.ButtonVideo).gameObject;
         buttons.good = Ui.IconButton("ButtonGood", header, "Rate", Ui.TopRight, new Vector2(-300, -44), buttons.ButtonGood).gameObject;
         // The promotion icon takes the place that video and rate-us move into while it has nothing to show.
-        PromotionLayout.BottomIcon(header, Ui.TopRight, new Vector2(-170, -44), new Vector2(76, 76));
+        PromotionLayout.BottomIcon(header, Ui.TopRight, new Vector2(-170, -44), new Vector2(64, 64));
         HostReceiver.Add(header, buttons.video);
     }
 
