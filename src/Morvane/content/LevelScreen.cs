@@ -18,6 +18,7 @@ public static class LevelScreen
     public static void Build(Transform canvas)
     {
         Ui.FullScreen("Background", canvas, "Background/" + ManagerData.Instance.gameMode);
+        Decor.LevelDecor.Build(canvas);
         Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -60), new Vector2(900, 80), 56, "Choose a level", "Elige un nivel", "Choisis un niveau", "Wähle ein Level");
         Ui.IconButton("ButtonBack", canvas, "Back", Ui.TopLeft, new Vector2(70, -60), () => ScreenActions.GoTo(new Scene01Main()));
         Ui.IconButton("ButtonMenu", canvas, "Menu", Ui.TopRight, new Vector2(-70, -60), ScreenActions.OpenMenu);
