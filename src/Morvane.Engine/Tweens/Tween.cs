@@ -139,9 +139,13 @@ public sealed class Tween
         return this;
     }
 
-    /// <summary><see cref="Restart(Vector3, float)"/> for a tween of one value: a move along x or y, a turn, an opacity, a fill.</summary>
-    public Tween Restart(float to, float duration) =>
-        Restart(property == TweenProperty.LocalY ? new Vector3(0, to, 0) : new Vector3(to, 0, 0), duration);
+    /// <summary><see cref="Restart(Vector3, float)"/> for a tween of one value (a move along x or y, a turn, an opacity, a fill) or of an even scale.</summary>
+    public Tween Restart(float to, float duration) => Restart(property switch
+    {
+        TweenProperty.LocalY => new Vector3(0, to, 0),
+        TweenProperty.LocalScale => new Vector3(to, to, to),
+        _ => new Vector3(to, 0, 0),
+    }, duration);
 
     /// <summary>Jumps exactly to the end value and ends, running the completion action only when asked.</summary>
     public void Complete(bool runCompletionAction = true)

@@ -82,4 +82,18 @@ public sealed class TweenRestartTests
         run.Frames(1, 0.25);
         Assert.Equal(1f, thing.localPosition.X, Tolerance);
     }
+
+    [Fact]
+    public void AnEvenScaleRestartsEvenToItsNewSize()
+    {
+        using var run = new EngineRun();
+        var thing = run.Object("Thing").transform;
+        var pulse = thing.TweenScale(2f, 0.5f).SetEase(Ease.Linear);
+        run.Frames(2, 0.25);
+
+        pulse.Restart(1f, 0.5f);
+        run.Frames(2, 0.25);
+
+        Assert.Equal(Vector3.One, thing.localScale);
+    }
 }
