@@ -27,6 +27,15 @@ public static class ArtCatalog
         new UI.TimerArt(),
         new UI.ModeArt(),
         new UI.PromotionArt(),
+        new Decor.RisingBubbleArt(),
+        new Decor.FishArt(),
+        new Decor.GlintArt(),
+        new Decor.WaterStripArt(),
+        new Decor.PoolDrainArt(),
+        new Decor.PoolToyArt(),
+        new Decor.CloudArt(),
+        new Decor.TreeGrowthArt(),
+        new Decor.FieldPlantArt(),
     ];
 
     public static IEnumerable<SpriteAsset> All() => Families.SelectMany(f => f.Sprites());

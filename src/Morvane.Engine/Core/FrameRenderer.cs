@@ -263,6 +263,12 @@ internal sealed class FrameRenderer
         {
             return;
         }
+        if (scale.X < 0f && sprite != null)
+        {
+            // A negative x scale mirrors the picture, as it does for sprites in the world.
+            source.Z = -source.Z;
+            pivot.X = 1f - pivot.X;
+        }
         ref var c = ref list.Add();
         c.Kind = sprite == null ? DrawKind.Rectangle : DrawKind.Sprite;
         c.Texture = sprite?.texture ?? Texture.White;

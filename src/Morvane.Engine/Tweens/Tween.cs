@@ -20,7 +20,7 @@ public sealed class Tween
     private readonly IFillable? fillable;
     private readonly Action<int>? counterSetter;
     private readonly Action<float>? floatSetter;
-    private readonly Vector3 target;
+    private Vector3 target;
     private readonly bool relative;
     private readonly int counterFrom;
     private readonly int counterTo;
@@ -62,9 +62,15 @@ public sealed class Tween
 
     internal GameObject? Owner { get; }
     internal long MadeInFrame { get; set; }
+
+    /// <summary>Whether the runner holds it; it lets go of a tween in the frame the tween ends.</summary>
+    internal bool Queued { get; set; }
+
+    internal TweenRunner? Runner { get; set; }
+
     private bool ExplicitStart { get; }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
     public Ease ease { get; private set; } = Ease.OutQuad;
     public int loops { get; private set; } = 1;
     public LoopType loopType { get; private set; }
@@ -113,6 +119,33 @@ public sealed class Tween
 
     /// <summary>Stops where it is; no completion action runs.</summary>
     public void Kill() => isActive = false;
+
+    /// <summary>
+    /// Runs this tween again, from the value as it is when the new run begins, to <paramref name="to"/>
+    /// over <paramref name="duration"/>. A run under way is dropped as by <see cref="Kill"/>; easing,
+    /// loops and actions stay, a delay must be set again. Like a new tween it first moves in the next
+    /// frame, but it is no new object: a decoration that goes round for ever makes no garbage.
+    /// </summary>
+    public Tween Restart(Vector3 to, float duration)
+    {
+        target = to;
+        Duration = Math.Max(0f, duration);
+        delayLeft = 0;
+        elapsed = 0;
+        loopsDone = 0;
+        begun = false;
+        isActive = true;
+        Runner?.Add(this);
+        return this;
+    }
+
+    /// <summary><see cref="Restart(Vector3, float)"/> for a tween of one value (a move along x or y, a turn, an opacity, a fill) or of an even scale.</summary>
+    public Tween Restart(float to, float duration) => Restart(property switch
+    {
+        TweenProperty.LocalY => new Vector3(0, to, 0),
+        TweenProperty.LocalScale => new Vector3(to, to, to),
+        _ => new Vector3(to, 0, 0),
+    }, duration);
 
     /// <summary>Jumps exactly to the end value and ends, running the completion action only when asked.</summary>
     public void Complete(bool runCompletionAction = true)

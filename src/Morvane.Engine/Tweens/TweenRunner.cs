@@ -19,7 +19,12 @@ public sealed class TweenRunner
     internal Tween Add(Tween tween)
     {
         tween.MadeInFrame = clock.FrameCount;
-        running.Add(tween);
+        tween.Runner = this;
+        if (!tween.Queued)
+        {
+            tween.Queued = true;
+            running.Add(tween);
+        }
         return tween;
     }
 
@@ -35,6 +40,14 @@ public sealed class TweenRunner
                 tween.Step(deltaTime);
             }
         }
-        running.RemoveAll(static t => !t.isActive);
+        running.RemoveAll(static t =>
+        {
+            if (t.isActive)
+            {
+                return false;
+            }
+            t.Queued = false;
+            return true;
+        });
     }
 }

@@ -18,4 +18,8 @@ public static class GameArt
 
     public static List<Sprite> BoardFrames(string pathPrefix) =>
         Engine.Core.World.Current.Resources.LoadSpriteSequence("Sprites/" + pathPrefix, BoardPixelsPerUnit);
+
+    /// <summary>Numbered interface frames ("Decor/Tree" for Decor/Tree_00, _01, ...), at the interface's density.</summary>
+    public static List<Sprite> UiFrames(string pathPrefix) =>
+        Engine.Core.World.Current.Resources.LoadSpriteSequence("Sprites/UI/" + pathPrefix, Ui.PixelsPerUnit);
 }

@@ -18,6 +18,7 @@ public static class LevelScreen
     public static void Build(Transform canvas)
     {
         Ui.FullScreen("Background", canvas, "Background/" + ManagerData.Instance.gameMode);
+        Decor.LevelDecor.Build(canvas);
         Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -60), new Vector2(900, 80), 56, "Choose a level", "Elige un nivel", "Choisis un niveau", "Wähle ein Level");
         var list = Ui.Rect(LevelSlot.ObjectName, canvas, Ui.Centre, Vector2.Zero, new Vector2(1280, 600));
         list.pivot = new Vector2(0f, 0.5f);

@@ -12,6 +12,7 @@ public static class MainScreen
     public static void Build(Transform canvas)
     {
         Ui.FullScreen("Background", canvas, "Background/Main");
+        Decor.MainDecor.Build(canvas);
         var buttons = canvas.gameObject.AddComponent<MainSceneButton>();
         Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -110), new Vector2(900, 120), 96, "Morvane", "Morvane", "Morvane", "Morvane");
         ModeButton(canvas, "ButtonPump", "Mode/Pool", -300, buttons.ButtonPump, "Water Park", "Parque acuático", "Parc aquatique", "Wasserpark");

@@ -20,6 +20,7 @@ public static class PlayScreen
         var backdrop = canvas.gameObject.AddComponent<PlayBG>();
         backdrop.poolBG = Ui.FullScreen("PoolBG", canvas, "Background/Pool").gameObject;
         backdrop.farmBG = Ui.FullScreen("FarmBG", canvas, "Background/Farm").gameObject;
+        Decor.PlayDecor.Build(canvas);
 
         var header = new GameObject("PlayHeader", isUI: true);
         var layer = header.AddComponent<Canvas>();

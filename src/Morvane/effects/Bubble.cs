@@ -20,22 +20,24 @@ public sealed class Bubble : Component
         StartSequence(Rise());
     }
 
+    // One run that goes round rather than a fresh run per rise: a fresh run, and fresh tweens, every
+    // rise would make garbage on every screen with bubbles.
     private IEnumerator<Wait> Rise()
     {
-        // The last rise's tweens end on the very frame this one begins; they must not fade the new bubble.
-        rise?.Kill();
-        fade?.Kill();
         var random = world.Random;
-        image.color = Color.White;
-        transform.localPosition = new Vector3(random.Range(-600, 600), random.Range(-300, -250), 0);
-        float targetY = random.Range(0, 100);
-        float size = random.Range(0.3f, 0.8f);
-        transform.localScale = new Vector3(size, size, size);
-        float speed = random.Range(20, 50);
-        float time = MathF.Abs(targetY - transform.localPosition.Y) / speed;
-        rise = transform.TweenLocalMoveY(targetY, time);
-        fade = image.TweenFade(0f, time * 0.5f).SetDelay(time * 0.5f);
-        yield return Wait.ForSeconds(time);
-        StartSequence(Rise());
+        while (true)
+        {
+            image.color = Color.White;
+            transform.localPosition = new Vector3(random.Range(-600, 600), random.Range(-300, -250), 0);
+            float targetY = random.Range(0, 100);
+            float size = random.Range(0.3f, 0.8f);
+            transform.localScale = new Vector3(size, size, size);
+            float speed = random.Range(20, 50);
+            float time = MathF.Abs(targetY - transform.localPosition.Y) / speed;
+            // The last rise's tweens end on the very frame this one begins; restarting drops their last step, so they never fade the new bubble.
+            rise = rise?.Restart(targetY, time) ?? transform.TweenLocalMoveY(targetY, time);
+            fade = (fade?.Restart(0f, time * 0.5f) ?? image.TweenFade(0f, time * 0.5f)).SetDelay(time * 0.5f);
+            yield return Wait.ForSeconds(time);
+        }
     }
 }

@@ -16,18 +16,25 @@ public sealed class FishSwim : Component
         StartSequence(Swim());
     }
 
+    // One run that goes round rather than a fresh run per crossing, so a crossing makes no garbage.
     private IEnumerator<Wait> Swim()
     {
         var random = world.Random;
-        int distance = random.Range(400, 600);
-        int posY = random.Range(-200, 80);
-        transform.localScale = new Vector3(isLeft ? 1 : -1, 1, 1);
-        float targetX = isLeft ? -distance : distance;
-        float speed = random.Range(50, 100);
-        float time = MathF.Abs(transform.localPosition.X - targetX) / speed;
-        transform.TweenLocalMove(new Vector3(targetX, posY, 0), time);
-        yield return Wait.ForSeconds(time);
-        isLeft = !isLeft;
-        StartSequence(Swim());
+        Tween? swim = null;
+        while (true)
+        {
+            // The last crossing ends on this very frame: it lands exactly where it was going.
+            swim?.Complete();
+            int distance = random.Range(400, 600);
+            int posY = random.Range(-200, 80);
+            transform.localScale = new Vector3(isLeft ? 1 : -1, 1, 1);
+            float targetX = isLeft ? -distance : distance;
+            float speed = random.Range(50, 100);
+            float time = MathF.Abs(transform.localPosition.X - targetX) / speed;
+            var target = new Vector3(targetX, posY, 0);
+            swim = swim?.Restart(target, time) ?? transform.TweenLocalMove(target, time);
+            yield return Wait.ForSeconds(time);
+            isLeft = !isLeft;
+        }
     }
 }

@@ -13,12 +13,19 @@ public sealed class MainCloud : Component
 
     protected override void Start() => StartSequence(Drift());
 
+    // One run that goes round rather than a fresh run per crossing, so a crossing makes no garbage.
     private IEnumerator<Wait> Drift()
     {
-        float time = (transform.localPosition.X + Edge) / Speed;
-        transform.TweenLocalMoveX(-Edge, time).OnComplete(() =>
-            transform.localPosition = new Vector3(Edge, transform.localPosition.Y, 0));
-        yield return Wait.ForSeconds(time);
-        StartSequence(Drift());
+        Tween? drift = null;
+        while (true)
+        {
+            // The last crossing ends on this very frame: the cloud reaches the left edge and jumps back now.
+            drift?.Complete();
+            float time = (transform.localPosition.X + Edge) / Speed;
+            drift = drift?.Restart(-Edge, time) ?? transform.TweenLocalMoveX(-Edge, time).OnComplete(JumpBack);
+            yield return Wait.ForSeconds(time);
+        }
     }
+
+    private void JumpBack() => transform.localPosition = new Vector3(Edge, transform.localPosition.Y, 0);
 }

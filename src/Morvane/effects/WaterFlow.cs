@@ -46,14 +46,17 @@ public sealed class WaterFlow : Component
             }
         });
 
+    // One run that goes round rather than a fresh run per crossing, so a crossing makes no garbage.
     private IEnumerator<Wait> Slide(GameObject strip, float targetX, float startX)
     {
-        float time = MathF.Abs(strip.transform.localPosition.X - targetX) / StripSpeed;
-        var move = strip.transform.TweenLocalMoveX(targetX, time);
-        yield return Wait.ForSeconds(time);
-        // Its last step falls on this very frame, after the jump back, and would undo it.
-        move.Kill();
-        strip.transform.localPosition = new Vector3(startX, 0, 0);
-        StartSequence(Slide(strip, targetX, startX));
+        Tween? move = null;
+        while (true)
+        {
+            float time = MathF.Abs(strip.transform.localPosition.X - targetX) / StripSpeed;
+            // Restarting drops the last crossing's last step, due on this very frame, which would undo the jump back.
+            move = move?.Restart(targetX, time) ?? strip.transform.TweenLocalMoveX(targetX, time);
+            yield return Wait.ForSeconds(time);
+            strip.transform.localPosition = new Vector3(startX, 0, 0);
+        }
     }
 }

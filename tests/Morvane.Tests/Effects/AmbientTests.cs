@@ -55,12 +55,14 @@ public sealed class AmbientTests
         var bubble = OnCanvas("Bubble");
         var image = bubble.AddComponent<Image>();
         bubble.AddComponent<Bubble>();
-        game.StepFrames(2);
+        // Its first frame places it; its rise moves it from the next one on.
+        game.StepFrames(1);
         float startY = bubble.transform.localPosition.Y;
         Assert.InRange(startY, -300, -251);
         Assert.True(game.RunUntil(() => image.color.a < 0.01f, 21));
         Assert.InRange(bubble.transform.localPosition.Y, 0, 100);
-        Assert.True(game.RunUntil(() => image.color.a == 1f, 0.5), "the next bubble starts opaque");
+        // The fade eases out, so its last tenth (up to a second) stays under 1 % opaque.
+        Assert.True(game.RunUntil(() => image.color.a == 1f, 1.5), "the next bubble starts opaque");
     }
 
     [Theory]

@@ -128,8 +128,10 @@ public sealed class ArtToolTests
     [Fact]
     public void EveryInterfacePictureIsThereAtItsSizeAndNothingElse()
     {
+        // The screens' decorations have tests of their own (Effects/DecorationArtTests).
         var found = Directory.EnumerateFiles(Path.Combine(SpriteRoot, "UI"), "*.png", SearchOption.AllDirectories)
             .Select(f => Path.ChangeExtension(Path.GetRelativePath(SpriteRoot, f), null).Replace('\\', '/'))
+            .Where(f => !f.StartsWith("UI/Decor/", StringComparison.Ordinal))
             .Order(StringComparer.Ordinal);
         Assert.Equal(UiPictures.Select(p => p.Path).Order(StringComparer.Ordinal), found);
         foreach (var (path, width, height) in UiPictures)

@@ -20,14 +20,19 @@ public sealed class BackgroundArt : ISpriteFamily
         yield return new SpriteAsset("Sprites/UI/Background/Main.png", Width, Height, () => UiPaint.Draw(Width, Height, MainScreen));
     }
 
-    private static void Pool(SKCanvas canvas)
+    /// <summary>The water of the Pool backdrop, inside its coping.</summary>
+    public static readonly SKRect PoolBasin = new(150, 104, Width - 150, Height - 124);
+    public const float PoolCorner = 70f;
+    public const float PoolCoping = 26f;
+
+    public static void Pool(SKCanvas canvas)
     {
         var all = new SKRect(0, 0, Width, Height);
         using var deck = new SKPath { FillType = SKPathFillType.EvenOdd };
         deck.AddRect(all);
-        var inner = new SKRect(150, 104, Width - 150, Height - 124);
-        deck.AddRoundRect(inner, 70, 70);
-        using var pool = UiPaint.Rounded(inner, 70f);
+        var inner = PoolBasin;
+        deck.AddRoundRect(inner, PoolCorner, PoolCorner);
+        using var pool = UiPaint.Rounded(inner, PoolCorner);
 
         Scenery.Water(canvas, all, 5u, 0.8f);
         SunLight(canvas);
@@ -44,7 +49,7 @@ public sealed class BackgroundArt : ISpriteFamily
         Scenery.Fish(canvas, Width - 270, 250, 50, 160, UiPalette.Orange);
 
         Scenery.Tiles(canvas, deck, 72f);
-        Scenery.Coping(canvas, pool, 26f);
+        Scenery.Coping(canvas, pool, PoolCoping);
         Ladder(canvas, Width - 150, 520);
         Ladder(canvas, 150, 860, mirrored: true);
         Scenery.Lifebuoy(canvas, 78, Height - 78, 56);

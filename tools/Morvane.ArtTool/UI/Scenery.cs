@@ -86,12 +86,7 @@ public static class Scenery
     /// <summary>The rounded coping round a pool, casting a soft shade onto the water inside it.</summary>
     public static void Coping(SKCanvas canvas, SKPath edge, float width)
     {
-        using var shade = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width * 1.6f, Color = new SKColor(0x50062830), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, width * 0.6f) };
-        canvas.Save();
-        canvas.ClipPath(edge, SKClipOperation.Intersect, true);
-        canvas.Translate(width * 0.15f, width * 0.35f);
-        canvas.DrawPath(edge, shade);
-        canvas.Restore();
+        CopingShade(canvas, edge, edge, width);
         using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width + 6f, Color = Ceramic.Outline };
         canvas.DrawPath(edge, rim);
         using var top = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, Color = Ceramic.Light };
@@ -100,6 +95,17 @@ public static class Scenery
         canvas.Save();
         canvas.Translate(-width * 0.12f, -width * 0.12f);
         canvas.DrawPath(edge, gloss);
+        canvas.Restore();
+    }
+
+    /// <summary>The soft shade a coping of <paramref name="width"/> along <paramref name="edge"/> casts into the water, kept inside <paramref name="inside"/>.</summary>
+    public static void CopingShade(SKCanvas canvas, SKPath edge, SKPath inside, float width)
+    {
+        using var shade = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width * 1.6f, Color = new SKColor(0x50062830), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, width * 0.6f) };
+        canvas.Save();
+        canvas.ClipPath(inside, SKClipOperation.Intersect, true);
+        canvas.Translate(width * 0.15f, width * 0.35f);
+        canvas.DrawPath(edge, shade);
         canvas.Restore();
     }
 
@@ -133,15 +139,18 @@ public static class Scenery
         canvas.Restore();
     }
 
-    public static void Lifebuoy(SKCanvas canvas, float x, float y, float r)
+    public static void Lifebuoy(SKCanvas canvas, float x, float y, float r) => Ring(canvas, x, y, r, UiPalette.Glyph, UiPalette.Heart.Base);
+
+    /// <summary>A ring seen from above with four bands across it: a lifebuoy, a swim ring.</summary>
+    public static void Ring(SKCanvas canvas, float x, float y, float r, Material body, SKColor bands)
     {
         using var ring = new SKPath { FillType = SKPathFillType.EvenOdd };
         ring.AddCircle(x, y, r);
         ring.AddCircle(x, y, r * 0.55f);
-        UiPaint.Shape(canvas, ring, UiPalette.Glyph, r * 0.06f, r / 30f);
+        UiPaint.Shape(canvas, ring, body, r * 0.06f, r / 30f);
         canvas.Save();
         canvas.ClipPath(ring, SKClipOperation.Intersect, true);
-        using var red = new SKPaint { IsAntialias = true, Color = UiPalette.Heart.Base };
+        using var red = new SKPaint { IsAntialias = true, Color = bands };
         for (int i = 0; i < 4; i++)
         {
             canvas.DrawArc(new SKRect(x - r * 1.2f, y - r * 1.2f, x + r * 1.2f, y + r * 1.2f), i * 90 + 20, 45, true, red);
@@ -178,7 +187,8 @@ public static class Scenery
         canvas.DrawPath(hill, edge);
     }
 
-    public static void Tree(SKCanvas canvas, float x, float y, float size)
+    /// <summary>A round fruit tree; <paramref name="y"/> is the foot of the crown, the trunk reaches 0.55 size below it.</summary>
+    public static void Tree(SKCanvas canvas, float x, float y, float size, bool fruit = true)
     {
         using var trunk = UiPaint.Rounded(new SKRect(x - size * 0.09f, y - size * 0.1f, x + size * 0.09f, y + size * 0.55f), size * 0.05f);
         UiPaint.Shape(canvas, trunk, Bark, Math.Max(2.5f, size * 0.025f), size / 80f);
@@ -189,6 +199,10 @@ public static class Scenery
             Painter.Oval(x, y - size * 0.02f, size * 0.4f, size * 0.2f));
         UiPaint.Shape(canvas, crown, Canopy, Math.Max(2.5f, size * 0.025f), size / 60f);
         UiPaint.Sheen(canvas, crown, new SKRect(x - size * 0.35f, y - size * 0.72f, x + size * 0.2f, y - size * 0.36f), 0.35f);
+        if (!fruit)
+        {
+            return;
+        }
         using var apple = new SKPaint { IsAntialias = true, Color = UiPalette.Heart.Base };
         canvas.DrawCircle(x - size * 0.18f, y - size * 0.3f, size * 0.04f, apple);
         canvas.DrawCircle(x + size * 0.22f, y - size * 0.12f, size * 0.04f, apple);

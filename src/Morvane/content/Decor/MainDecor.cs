@@ -1,0 +1,42 @@
+using System.Numerics;
+using Morvane.Effects;
+using Morvane.Engine.Objects;
+using Morvane.Engine.Tweens;
+
+namespace Morvane.Content.Decor;
+
+/// <summary>The main screen's life: clouds over both worlds, bubbles, fish and glints in the water park's pool, and the two worlds' cards breathing gently to invite a click.</summary>
+public sealed class MainDecor : Component
+{
+    public static readonly string[] InvitingButtons = ["ButtonPump", "ButtonClassic"];
+    public static readonly Vector3 InviteScale = new(1.04f, 1.04f, 1f);
+    public const float InviteSeconds = 0.8f;
+
+    public static void Build(Transform canvas) => DecorParts.OnScreen<MainDecor>(canvas);
+
+    protected override void Start()
+    {
+        var space = DecorParts.BackdropSpace(transform);
+        DecorParts.Cloud(space, 1, new Vector2(760, 236));
+        DecorParts.Cloud(space, 2, new Vector2(-120, 318));
+        DecorParts.Cloud(space, 3, new Vector2(80, 166));
+
+        // The pool at the bottom left, between the card's foot and the long pipe.
+        DecorParts.Bubbles(space, new Region(-620, -294, -160, -160), 5, 26f);
+        DecorParts.Fish(space, new Region(-620, -292, -160, -232), 54f, ("Orange", -100f), ("Blue", 150f));
+        DecorParts.Glint(space, new Vector2(-598, -222), 2.2f);
+        DecorParts.Glint(space, new Vector2(-205, -262), 3f);
+
+        // The cards come after this holder in the screen, so they are found, not made, here.
+        foreach (var name in InvitingButtons)
+        {
+            if (transform.parent?.Find(name) is { } card)
+            {
+                var pulse = card.gameObject.AddComponent<ButtonAni>();
+                pulse.targetScale = InviteScale;
+                pulse.time = InviteSeconds;
+                pulse.ease = Ease.InOutSine;
+            }
+        }
+    }
+}
