@@ -24,6 +24,9 @@ public sealed class GameController : Component
     /// <summary>Half the visible width in world units, by mode: the board fills the view on any screen shape.</summary>
     public const float PoolHalfWidth = 56f / 9f;
     public const float FarmHalfWidth = 64f / 9f;
+
+    /// <summary>Share of the view's half height a tall board may fill: the rest keeps the header clear.</summary>
+    public const float TallBoardShareOfView = 0.78f;
     public const float FarmBoardOffsetX = -0.1f;
     public const float PoolWinDelay = 1f;
     public const float Tool2Seconds = 10f;
@@ -73,6 +76,8 @@ public sealed class GameController : Component
     public GameObject? mask;
 
     private bool isFarm;
+    private int framedWidth;
+    private int framedHeight;
 
     /// <summary>The whole set-up of the level; stops early, leaving the board empty, when the map cannot be read.</summary>
     public void Init()
@@ -92,6 +97,8 @@ public sealed class GameController : Component
             return;
         }
         SetMapPipe();
+        // Framed again now that the board's shape is known.
+        FrameCamera();
         ManagerSceneState.Instance.OnChangeStateEnd.Add(ReturnToolMask, this);
     }
 
@@ -215,6 +222,11 @@ public sealed class GameController : Component
 
     protected override void Update()
     {
+        if (world.Screen.Width != framedWidth || world.Screen.Height != framedHeight)
+        {
+            // A desktop window changed shape: the board must still fit.
+            FrameCamera();
+        }
         var input = world.Input;
         if (input.GetMouseButtonDown(0) && !isRotatePipe && !isGameOver)
         {
@@ -228,14 +240,28 @@ public sealed class GameController : Component
         }
     }
 
+    /// <summary>
+    /// The view shows the same width whatever the screen's shape. A board taller than wide (the
+    /// high levels read transposed) would then run off the top and bottom, so it is fitted by its
+    /// height instead, clear of the header.
+    /// </summary>
     private void FrameCamera()
     {
         var camera = world.MainCamera;
-        if (camera != null)
+        if (camera == null)
         {
-            float aspect = (float)world.Screen.Width / world.Screen.Height;
-            camera.orthographicSize = (isFarm ? FarmHalfWidth : PoolHalfWidth) / aspect;
+            return;
         }
+        framedWidth = world.Screen.Width;
+        framedHeight = world.Screen.Height;
+        float aspect = (float)framedWidth / framedHeight;
+        float size = (isFarm ? FarmHalfWidth : PoolHalfWidth) / aspect;
+        int rows = mapInfo.GetLength(0);
+        if (rows > mapInfo.GetLength(1))
+        {
+            size = Math.Max(size, rows * sizeY / 2f / TallBoardShareOfView);
+        }
+        camera.orthographicSize = size;
     }
 
     private void SetMapPipe()

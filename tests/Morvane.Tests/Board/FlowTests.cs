@@ -154,6 +154,42 @@ public sealed class FlowTests
 
     [Theory]
     [InlineData(1280, 720)]
+    [InlineData(1920, 800)]
+    [InlineData(900, 1200)]
+    public void ATallHighLevelBoardFitsTheViewBelowTheHeader(int width, int height)
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherLevelIndex = 150, LauncherMode = GameMode.Farm, ScreenWidth = width, ScreenHeight = height });
+        game.StepFrames(1);
+        var board = PlayFixture.Board;
+        Assert.Equal(12, board.pipeList.GetLength(0));
+        float size = World.Current.MainCamera!.orthographicSize;
+        float aspect = (float)width / height;
+        float halfHeight = 6 * board.sizeY;
+        float halfWidth = 3 * board.sizeX;
+        Assert.True(halfHeight <= size * GameController.TallBoardShareOfView + 0.001f, $"the board's {halfHeight} half height passes the view's {size}");
+        Assert.True(halfWidth + 0.1f <= size * aspect, "the board's sides are cut");
+        // The corner cells are on screen and below the header's timer bar.
+        foreach (var (row, column) in new[] { (0, 0), (0, 5), (11, 0), (11, 5) })
+        {
+            var centre = game.WorldToScreen(board.pipeList[row, column].transform.position);
+            Assert.InRange(centre.X, 0, width);
+            Assert.InRange(centre.Y, 70 * Math.Min(width / 1280f, height / 720f), height);
+        }
+    }
+
+    [Fact]
+    public void AWindowThatChangesShapeMidLevelIsFramedAgain()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherLevelIndex = 1, LauncherMode = GameMode.Farm });
+        game.StepFrames(1);
+        Assert.Equal(4.0f, World.Current.MainCamera!.orthographicSize, 3);
+        game.Resize(1024, 768);
+        game.StepFrames(1);
+        Assert.Equal(5.3333f, World.Current.MainCamera!.orthographicSize, 3);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
     [InlineData(1600, 900)]
     [InlineData(1280, 1024)]
     public void APressTurnsExactlyThePieceUnderItAndNothingBetweenPieces(int width, int height)
