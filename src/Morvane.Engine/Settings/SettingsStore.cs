@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -12,8 +13,14 @@ namespace Morvane.Engine.Settings;
 /// </summary>
 public sealed class SettingsStore
 {
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
     private readonly string? filePath;
+
+    // Kept between saves so that a save, which the life clock causes every second, makes no garbage.
+    private readonly List<string> sortedKeys = new();
+    private readonly ArrayBufferWriter<byte> buffer = new(16 * 1024);
+    private Utf8JsonWriter? json;
+    private string? temporaryPath;
 
     /// <summary>A store kept only in memory.</summary>
     public SettingsStore()
@@ -32,31 +39,40 @@ public sealed class SettingsStore
     public string? FilePath => filePath;
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == ValueKind.Int ? v.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == ValueKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == ValueKind.String ? v.Text! : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, value);
+    public void SetInt(string key, int value) => Set(key, new Value(ValueKind.Int, value, 0f, null));
 
-    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, new Value(ValueKind.Float, 0, value, null));
 
-    public void SetString(string key, string value) => Set(key, value ?? "");
+    public void SetString(string key, string value) => Set(key, new Value(ValueKind.String, 0, 0f, value ?? ""));
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public void DeleteKey(string key) => IsDirty |= values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+        {
+            sortedKeys.RemoveAt(sortedKeys.BinarySearch(key, StringComparer.Ordinal));
+            IsDirty = true;
+        }
+    }
 
     public void DeleteAll()
     {
         values.Clear();
+        sortedKeys.Clear();
         IsDirty = true;
     }
 
-    public IEnumerable<string> Keys => values.Keys;
+    /// <summary>The keys in ordinal order.</summary>
+    public IReadOnlyList<string> Keys => sortedKeys;
 
     /// <summary>Writes the file if anything changed since the last write.</summary>
     public void Save()
@@ -68,73 +84,90 @@ public sealed class SettingsStore
         }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            var temporary = filePath + ".tmp";
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (temporaryPath == null)
             {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+                temporaryPath = filePath + ".tmp";
             }
-            File.Move(temporary, filePath, overwrite: true);
+            Serialize();
+            using (var file = File.OpenHandle(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                RandomAccess.Write(file, buffer.WrittenSpan, 0);
+                RandomAccess.FlushToDisk(file);
+            }
+            File.Move(temporaryPath, filePath, overwrite: true);
             IsDirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Kept dirty: the next frame tries again.
+            // Kept dirty: the next frame tries again, from the folder up.
+            temporaryPath = null;
             Log.Warning($"Could not save settings to {filePath}: {e.Message}");
         }
     }
 
-    private void Set(string key, object value)
+    private void Set(string key, Value value)
     {
-        if (values.TryGetValue(key, out var old) && old.Equals(value))
+        if (values.TryGetValue(key, out var old))
         {
-            return;
+            if (old.Equals(value))
+            {
+                return;
+            }
+        }
+        else
+        {
+            int at = sortedKeys.BinarySearch(key, StringComparer.Ordinal);
+            sortedKeys.Insert(~at, key);
         }
         values[key] = value;
         IsDirty = true;
     }
 
-    private byte[] Serialize()
+    /// <summary>The whole store as JSON into <see cref="buffer"/>, keys in ordinal order so equal stores give equal files.</summary>
+    private void Serialize()
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        buffer.ResetWrittenCount();
+        if (json == null)
         {
-            json.WriteStartObject();
-            json.WriteNumber("version", 1);
-            json.WriteStartObject("values");
-            foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        }
+        else
+        {
+            json.Reset(buffer);
+        }
+        json.WriteStartObject();
+        json.WriteNumber("version", 1);
+        json.WriteStartObject("values");
+        foreach (var key in sortedKeys)
+        {
+            var value = values[key];
+            json.WriteStartObject(key);
+            switch (value.Kind)
             {
-                json.WriteStartObject(key);
-                switch (value)
-                {
-                    case int i:
-                        json.WriteString("type", "int");
-                        json.WriteNumber("value", i);
-                        break;
-                    case float f:
-                        json.WriteString("type", "float");
-                        if (float.IsFinite(f))
-                        {
-                            json.WriteNumber("value", f);
-                        }
-                        else
-                        {
-                            // JSON numbers have no NaN or infinity.
-                            json.WriteString("value", f.ToString(CultureInfo.InvariantCulture));
-                        }
-                        break;
-                    case string s:
-                        json.WriteString("type", "string");
-                        json.WriteString("value", s);
-                        break;
-                }
-                json.WriteEndObject();
+                case ValueKind.Int:
+                    json.WriteString("type", "int");
+                    json.WriteNumber("value", value.Int);
+                    break;
+                case ValueKind.Float when float.IsFinite(value.Float):
+                    json.WriteString("type", "float");
+                    json.WriteNumber("value", value.Float);
+                    break;
+                case ValueKind.Float:
+                    json.WriteString("type", "float");
+                    // JSON numbers have no NaN or infinity.
+                    json.WriteString("value", value.Float.ToString(CultureInfo.InvariantCulture));
+                    break;
+                case ValueKind.String:
+                    json.WriteString("type", "string");
+                    json.WriteString("value", value.Text);
+                    break;
             }
             json.WriteEndObject();
-            json.WriteEndObject();
         }
-        return buffer.ToArray();
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
     }
 
     private void Load()
@@ -152,20 +185,24 @@ public sealed class SettingsStore
             {
                 var type = entry.Value.GetProperty("type").GetString();
                 var value = entry.Value.GetProperty("value");
-                values[entry.Name] = type switch
+                Set(entry.Name, type switch
                 {
-                    "int" => value.GetInt32(),
-                    "float" => value.ValueKind == JsonValueKind.String
+                    "int" => new Value(ValueKind.Int, value.GetInt32(), 0f, null),
+                    "float" => new Value(ValueKind.Float, 0, value.ValueKind == JsonValueKind.String
                         ? float.Parse(value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-                        : value.GetSingle(),
-                    "string" => value.GetString() ?? "",
+                        : value.GetSingle(), null),
+                    "string" => new Value(ValueKind.String, 0, 0f, value.GetString() ?? ""),
                     _ => throw new FormatException($"unknown type \"{type}\" of \"{entry.Name}\""),
-                };
+                });
             }
+            // What was just read is what the file holds.
+            IsDirty = false;
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
             values.Clear();
+            sortedKeys.Clear();
+            IsDirty = false;
             var aside = SetAside(filePath);
             Log.Warning($"Settings file {filePath} could not be read ({e.Message}); it was kept as {aside} and the game starts with defaults.");
         }
@@ -189,4 +226,14 @@ public sealed class SettingsStore
         }
         return aside;
     }
+
+    private enum ValueKind : byte
+    {
+        Int,
+        Float,
+        String,
+    }
+
+    /// <summary>One stored value, unboxed.</summary>
+    private readonly record struct Value(ValueKind Kind, int Int, float Float, string? Text);
 }

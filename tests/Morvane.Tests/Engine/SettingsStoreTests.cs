@@ -84,6 +84,29 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void EverySaveIsTheWholeStoreInKeyOrderWithNothingLeftOfTheSaveBefore()
+    {
+        var store = new SettingsStore(FilePath);
+        foreach (var key in new[] { "b", "a", "C", "a2", "long key " + new string('x', 5000) })
+        {
+            store.SetInt(key, 1);
+        }
+        store.DeleteKey("a");
+        store.Save();
+        var keys = new SettingsStore(FilePath).Keys.ToList();
+        Assert.Equal(["C", "a2", "b", "long key " + new string('x', 5000)], keys);
+        Assert.Equal(keys.Order(StringComparer.Ordinal), keys);
+
+        store.DeleteAll();
+        store.SetString("z", "last");
+        store.Save();
+        var reloaded = new SettingsStore(FilePath);
+        Assert.Equal(["z"], reloaded.Keys);
+        Assert.Equal("last", reloaded.GetString("z"));
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
     public void WorldSavesAtTheEndOfEveryFrameAndWhenItEnds()
     {
         var run = new EngineRun(settings: new SettingsStore(FilePath));
