@@ -8,40 +8,19 @@ namespace Morvane.Core;
 /// </summary>
 public sealed class ManagerTimer : ManagerBase<ManagerTimer>
 {
-    public const int SecondsPerDay = 86400;
-
     public readonly Dictionary<TimerName, Notification> OnTimerEnd = new();
 
     private readonly Dictionary<TimerName, Sequence> countdowns = new();
 
-    /// <summary>Stamps the local wall clock under the timer's four keys.</summary>
-    public void SetRealTimeTimer(TimerName timerName)
-    {
-        var now = world.Device.LocalNow;
-        var settings = world.Settings;
-        settings.SetInt(timerName + "Day", now.DayOfYear);
-        settings.SetInt(timerName + "Hour", now.Hour);
-        settings.SetInt(timerName + "Minute", now.Minute);
-        settings.SetInt(timerName + "Second", now.Second);
-    }
+    // Made once: the life clock reads and renews its stamp every second.
+    private readonly Dictionary<TimerName, ClockStamp> stamps = Enum.GetValues<TimerName>()
+        .ToDictionary(t => t, t => new ClockStamp(t.ToString(), "Minute", "Second", countsLastYear: true));
 
-    /// <summary>Seconds since the timer's stamp.</summary>
-    public int GetRealTimeTimer(TimerName timerName)
-    {
-        var now = world.Device.LocalNow;
-        var settings = world.Settings;
-        int day = settings.GetInt(timerName + "Day");
-        int elapsed = (now.DayOfYear - day) * SecondsPerDay
-            + (now.Hour - settings.GetInt(timerName + "Hour")) * 3600
-            + (now.Minute - settings.GetInt(timerName + "Minute")) * 60
-            + (now.Second - settings.GetInt(timerName + "Second"));
-        if (day > now.DayOfYear)
-        {
-            // The stamp keeps no year: a day later in the year than today was taken last year.
-            elapsed += (DateTime.IsLeapYear(now.Year - 1) ? 366 : 365) * SecondsPerDay;
-        }
-        return elapsed;
-    }
+    /// <summary>Stamps the local wall clock under the timer's four keys.</summary>
+    public void SetRealTimeTimer(TimerName timerName) => Stamp(timerName).Store();
+
+    /// <summary>Seconds since the timer's stamp; a stamp taken last year counts that year's days.</summary>
+    public int GetRealTimeTimer(TimerName timerName) => Stamp(timerName).SecondsSince();
 
     /// <summary>Stores the countdown's seconds and counts them down once a second; a running countdown of that name restarts.</summary>
     public void SetInGameTimer(TimerName timerName, int timerValue)
@@ -85,6 +64,8 @@ public sealed class ManagerTimer : ManagerBase<ManagerTimer>
         }
         SetRealTimeTimer(TimerName.NormalLife);
     }
+
+    private ClockStamp Stamp(TimerName timerName) => stamps[timerName];
 
     private IEnumerator<Wait> Countdown(TimerName timerName)
     {

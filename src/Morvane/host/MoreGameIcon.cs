@@ -33,7 +33,7 @@ public sealed class MoreGameIcon : Component
     protected override void Start()
     {
         ManagerSceneState.Instance.OnChangeStateEnd.Add(static () => OnShowAD.Clear());
-        RotationStamp.BottomIcon.Store();
+        ClockStamp.BottomIcon.Store();
         InvokeRepeating(ShowAD, 0f, CheckSeconds);
     }
 
@@ -44,7 +44,7 @@ public sealed class MoreGameIcon : Component
         {
             return;
         }
-        RotationStamp.BottomIcon.Store();
+        ClockStamp.BottomIcon.Store();
         PromotionEntry.Open(feeds.moreGameOnBottomMoreGameOnBottomPath[index]);
         index++;
         ShowAD();
@@ -59,9 +59,9 @@ public sealed class MoreGameIcon : Component
         redImage.enabled = loaded;
         if (loaded)
         {
-            if (RotationStamp.BottomIcon.SecondsSince() >= RotateSeconds)
+            if (ClockStamp.BottomIcon.SecondsSince() >= RotateSeconds)
             {
-                RotationStamp.BottomIcon.Store();
+                ClockStamp.BottomIcon.Store();
                 index++;
             }
             if (index >= feeds.moreGameOnBottomIconSprite.Count)

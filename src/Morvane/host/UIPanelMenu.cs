@@ -44,7 +44,7 @@ public sealed class UIPanelMenu : UIPanelBase
         base.Init();
         originalPos = new Vector3(panelSlot.anchoredPosition, 0);
         FitSlot();
-        RotationStamp.PauseImage.Store();
+        ClockStamp.PauseImage.Store();
     }
 
     public override void Enter()
@@ -152,7 +152,7 @@ public sealed class UIPanelMenu : UIPanelBase
         {
             return;
         }
-        RotationStamp.PauseImage.Store();
+        ClockStamp.PauseImage.Store();
         PromotionEntry.Open(feeds.pauseADPauseADPath[index]);
         index++;
         ShowAD();
@@ -191,9 +191,9 @@ public sealed class UIPanelMenu : UIPanelBase
     private void ShowAD()
     {
         var feeds = Scene01Main.Feeds;
-        if (RotationStamp.PauseImage.SecondsSince() >= RotateSeconds)
+        if (ClockStamp.PauseImage.SecondsSince() >= RotateSeconds)
         {
-            RotationStamp.PauseImage.Store();
+            ClockStamp.PauseImage.Store();
             index++;
         }
         if (index >= feeds.pauseADIconSprite.Count)

@@ -15,7 +15,7 @@ public sealed class LevelSceneButton : Component
 
     public void ShowMoreGame() => MoreGameBadge.Show(moreGameCount, moreGameCountText);
 
-    public void ButtonMenu() => PanelButtons.Open(PanelType.PanelMenu);
+    public void ButtonMenu() => ScreenButtons.Open(PanelType.PanelMenu);
 
-    public void ButtonVideo() => PanelButtons.Open(PanelType.PanelVideo);
+    public void ButtonVideo() => ScreenButtons.Open(PanelType.PanelVideo);
 }

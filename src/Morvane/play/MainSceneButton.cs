@@ -48,9 +48,9 @@ public sealed class MainSceneButton : Component
 
     public void ButtonClassic() => StartMode(GameMode.Farm);
 
-    public void ButtonMore() => PanelButtons.Open(PanelType.PanelMoreGame);
+    public void ButtonMore() => ScreenButtons.Open(PanelType.PanelMoreGame);
 
-    public void ButtonMenu() => PanelButtons.Open(PanelType.PanelMenu);
+    public void ButtonMenu() => ScreenButtons.Open(PanelType.PanelMenu);
 
     private static void StartMode(GameMode mode)
     {

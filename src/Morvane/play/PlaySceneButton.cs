@@ -57,11 +57,11 @@ public sealed class PlaySceneButton : Component
         }
     }
 
-    public void ButtonMenu() => PanelButtons.Open(PanelType.PanelMenu);
+    public void ButtonMenu() => ScreenButtons.Open(PanelType.PanelMenu);
 
-    public void ButtonVideo() => PanelButtons.Open(PanelType.PanelVideo);
+    public void ButtonVideo() => ScreenButtons.Open(PanelType.PanelVideo);
 
-    public void ButtonGood() => PanelButtons.Open(PanelType.PanelRate);
+    public void ButtonGood() => ScreenButtons.Open(PanelType.PanelRate);
 
     // The layout puts each button at its place for (0, 0); the offsets move it from there.
     private readonly Dictionary<GameObject, float> baseX = new();

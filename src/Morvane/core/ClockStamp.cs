@@ -1,0 +1,67 @@
+using Morvane.Engine.Core;
+
+namespace Morvane.Core;
+
+/// <summary>
+/// When something last happened by the local wall clock, kept in the store as the day of the
+/// year, hour, minute and second under four keys. The stamp keeps no year.
+/// </summary>
+public sealed class ClockStamp
+{
+    public const int SecondsPerDay = 86400;
+
+    /// <summary>Where the bottom promotion icon last moved on.</summary>
+    public static readonly ClockStamp BottomIcon = new("MoreGameBottomAD", "Min", "Sec", countsLastYear: false);
+
+    /// <summary>Where the menu's pause image last changed.</summary>
+    public static readonly ClockStamp PauseImage = new("PauseAD", "Min", "Sec", countsLastYear: false);
+
+    private readonly string day;
+    private readonly string hour;
+    private readonly string minute;
+    private readonly string second;
+    private readonly bool countsLastYear;
+
+    /// <param name="countsLastYear">
+    /// Whether a stamp on a later day of the year than today is taken as last year's. Without it the
+    /// time since reads negative across New Year until the stamp is taken again, which the
+    /// promotion places do at every screen start and tap.
+    /// </param>
+    public ClockStamp(string prefix, string minuteSuffix, string secondSuffix, bool countsLastYear)
+    {
+        day = prefix + "Day";
+        hour = prefix + "Hour";
+        minute = prefix + minuteSuffix;
+        second = prefix + secondSuffix;
+        this.countsLastYear = countsLastYear;
+    }
+
+    public void Store()
+    {
+        var world = World.Current;
+        var now = world.Device.LocalNow;
+        var settings = world.Settings;
+        settings.SetInt(day, now.DayOfYear);
+        settings.SetInt(hour, now.Hour);
+        settings.SetInt(minute, now.Minute);
+        settings.SetInt(second, now.Second);
+    }
+
+    /// <summary>Seconds since the stamp; a missing key reads 0.</summary>
+    public int SecondsSince()
+    {
+        var world = World.Current;
+        var now = world.Device.LocalNow;
+        var settings = world.Settings;
+        int stampDay = settings.GetInt(day);
+        int elapsed = (now.DayOfYear - stampDay) * SecondsPerDay
+            + (now.Hour - settings.GetInt(hour)) * 3600
+            + (now.Minute - settings.GetInt(minute)) * 60
+            + (now.Second - settings.GetInt(second));
+        if (countsLastYear && stampDay > now.DayOfYear)
+        {
+            elapsed += (DateTime.IsLeapYear(now.Year - 1) ? 366 : 365) * SecondsPerDay;
+        }
+        return elapsed;
+    }
+}
