@@ -196,6 +196,21 @@ public sealed class HeadlessGame : IDisposable
         return WorldToScreen(target.transform.position);
     }
 
+    /// <summary>The window-pixel rectangle a UI element covers: top-left and bottom-right corners.</summary>
+    public (Vector2 TopLeft, Vector2 BottomRight) ScreenBoundsOf(string name)
+    {
+        World.MakeCurrent();
+        var target = Find(name);
+        if (target.transform is not RectTransform rect || CanvasOf(target) is not { } canvas)
+        {
+            throw new InvalidOperationException($"\"{name}\" is not a UI element.");
+        }
+        var r = rect.rect;
+        var a = canvas.ToScreen(Vector2.Transform(new Vector2(r.X, r.Y), rect.WorldMatrix));
+        var b = canvas.ToScreen(Vector2.Transform(new Vector2(r.X + r.Z, r.Y + r.W), rect.WorldMatrix));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     /// <summary>Presses a key by name ("Escape", "D", "Left", "Right", "Up", "Down", "Space", "Enter", "F11") and runs a frame.</summary>
     public void PressKey(string keyName)
     {
