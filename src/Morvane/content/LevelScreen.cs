@@ -69,7 +69,9 @@ public static class LevelScreen
     {
         var image = Ui.Image("LevelButton", holder, "Level/Open", Ui.Centre, position, new Vector2(ButtonSize, ButtonSize));
         var button = image.gameObject.AddComponent<LevelButton>();
-        image.gameObject.AddComponent<Button>().AddListener(button.Play);
+        var press = image.gameObject.AddComponent<Button>();
+        press.AddListener(button.Play);
+        press.defaultFocus = true;
         button.slotSprite = [Ui.Picture("Level/Locked"), Ui.Picture("Level/Open")];
         button.numSprite = Enumerable.Range(0, 10).Select(d => Ui.Picture("Digit/" + d)).ToArray();
         button.starSprite = [Ui.Picture("Icon/StarEmpty"), Ui.Picture("Icon/Star")];

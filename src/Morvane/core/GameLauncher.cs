@@ -54,9 +54,25 @@ public sealed class GameLauncher : Component
     protected override void Update()
     {
         var input = world.Input;
+        var panels = ManagerUIPanel.Instance;
         if (input.GetKeyDown(Key.Escape))
         {
-            ManagerUIPanel.Instance.ExitPanel();
+            if (!panels.panelOpened.TryPeek(out var top))
+            {
+                panels.ExitPanel();
+            }
+            else if (top.backButton != null)
+            {
+                top.backButton.Click();
+            }
+            else if (!top.ignoresBack)
+            {
+                panels.ExitPanel();
+            }
+        }
+        else if (input.GetKeyDown(Key.Menu) && panels.panelOpened.Count == 0)
+        {
+            panels.ExitPanel();
         }
         else if (input.focusLost && sceneName == SceneName.Play && ManagerSceneState.Instance.nowScene is Scene03Play
             && ManagerUIPanel.Instance.panelOpened.Count == 0)

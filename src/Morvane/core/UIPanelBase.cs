@@ -22,6 +22,12 @@ public abstract class UIPanelBase : Component
     /// <summary>Which panel this is; set when the panel is made.</summary>
     public PanelType panelType;
 
+    /// <summary>The button that Escape (a pad's B) presses: its close or back button. Without one, Escape closes the panel.</summary>
+    public Button? backButton;
+
+    /// <summary>Set on a panel with no way back (the continue offer): Escape must not give up or buy by itself.</summary>
+    public bool ignoresBack;
+
     private Tween? maskTween;
     private Tween? slotTween;
 

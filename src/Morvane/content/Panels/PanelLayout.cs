@@ -33,7 +33,7 @@ internal static class PanelLayout
 
     /// <summary>A close button on the frame's corner; named after the panel, since a paused panel below keeps its own.</summary>
     public static void CloseButton(Transform slot, UIPanelBase panel, PanelType type) =>
-        Ui.IconButton("Close" + type, slot, "Close", Ui.TopRight, new Vector2(-26, -26), panel.ExitIfOnTop);
+        panel.backButton = Ui.IconButton("Close" + type, slot, "Close", Ui.TopRight, new Vector2(-26, -26), panel.ExitIfOnTop);
 
     public static Text Body(string name, Transform parent, Vector2 position, Vector2 box, float fontSize, params string[] texts)
     {

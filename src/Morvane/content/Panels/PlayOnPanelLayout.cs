@@ -15,6 +15,7 @@ internal static class PlayOnPanelLayout
     {
         var (root, slot, panel) = PanelLayout.Framed<UIPanelPlayOn>(PanelType.PanelPlayOn,
             "Time's up!", "¡Se acabó el tiempo!", "Temps écoulé !", "Zeit abgelaufen!");
+        panel.ignoresBack = true;
         PanelLayout.Body("Offer", slot, new Vector2(0, 80), new Vector2(480, 70), 28,
             "Keep going with 30 more seconds?", "¿Sigues con 30 segundos más?", "Continuer avec 30 secondes de plus ?", "Mit 30 Sekunden mehr weiterspielen?");
         Ui.Image("Gold", slot, "Icon/Gold", Ui.Centre, new Vector2(-50, 0), new Vector2(64, 64)).raycastTarget = false;
@@ -23,7 +24,7 @@ internal static class PlayOnPanelLayout
         PanelLayout.ActionButton("ButtonGiveUp", slot, "Grey", null, new Vector2(-130, -120), ButtonSize, panel.GiveUp,
             "Give up", "Rendirse", "Abandonner", "Aufgeben");
         PanelLayout.ActionButton("ButtonPlayOn", slot, "Green", "Gold", new Vector2(130, -120), ButtonSize, panel.PlayOn,
-            "Continue", "Continuar", "Continuer", "Weiter");
+            "Continue", "Continuar", "Continuer", "Weiter").Button.defaultFocus = true;
         return root;
     }
 }
