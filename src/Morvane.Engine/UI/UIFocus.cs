@@ -12,7 +12,8 @@ namespace Morvane.Engine.UI;
 /// anything that takes clicks, so a panel's mask keeps focus inside the panel. The first Tab,
 /// arrow, Enter or Space shows a ring on the default button; then Tab and Shift+Tab go through the
 /// buttons in reading order, arrows go to the nearest button that way, Enter and Space press it.
-/// Moving or pressing the mouse hides the ring. Keys it uses are taken from the frame.
+/// While the keys lead, a panel that comes up or a screen that opens gets the ring on its default
+/// button by itself. Moving or pressing the mouse hides the ring. Keys it uses are taken from the frame.
 /// </summary>
 public sealed class UIFocus
 {
@@ -27,7 +28,7 @@ public sealed class UIFocus
     private readonly List<Button> reachable = new();
     private readonly List<Canvas> canvases = new();
     private GameObject? ring;
-    private Vector2 lastCentre;
+    private bool keysLead;
 
     internal UIFocus(World world) => this.world = world;
 
@@ -46,13 +47,18 @@ public sealed class UIFocus
     /// <summary>Shows the ring on a button (or hides it with null).</summary>
     public void Focus(Button? button)
     {
+        keysLead = button != null;
+        Show(button);
+    }
+
+    private void Show(Button? button)
+    {
         focused = button;
         if (button == null)
         {
             ring?.SetActive(false);
             return;
         }
-        lastCentre = CentreOf(button);
         PlaceRing(button);
     }
 
@@ -68,10 +74,21 @@ public sealed class UIFocus
         var arrow = ArrowOf(input);
         if (focused != null && !IsReachable(focused))
         {
-            // Its panel closed or its page slid away: the nearest button left takes the ring,
-            // unless the arrows go back to the game.
-            Collect();
-            Focus(ArrowsNavigate ? Nearest(lastCentre) : null);
+            // Its panel closed, another came over it or its page slid away.
+            Show(null);
+        }
+        if (focused == null && keysLead)
+        {
+            if (ArrowsNavigate)
+            {
+                // Tried every frame: a panel springing in has no button in reach at first.
+                Collect();
+                Show(Default());
+            }
+            else
+            {
+                keysLead = false;
+            }
         }
         if (!tab && !press && arrow == null)
         {
@@ -170,13 +187,30 @@ public sealed class UIFocus
     }
 
     /// <summary>The nearest button whose centre lies within 60 degrees either side of the direction; sideways distance counts double.</summary>
+    private static FocusRow? RowOf(Button button)
+    {
+        for (var t = button.transform.parent; t != null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<FocusRow>() is { } row)
+            {
+                return row;
+            }
+        }
+        return null;
+    }
+
     private Button? Toward(Vector2 direction)
     {
         var from = CentreOf(focused!);
+        var row = direction.Y == 0 ? RowOf(focused!) : null;
         Button? best = null;
         float bestScore = float.MaxValue;
         foreach (var button in reachable)
         {
+            if (row != null && RowOf(button) != row)
+            {
+                continue;
+            }
             var offset = CentreOf(button) - from;
             float along = Vector2.Dot(offset, direction);
             float across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
@@ -189,22 +223,6 @@ public sealed class UIFocus
             {
                 best = button;
                 bestScore = score;
-            }
-        }
-        return best;
-    }
-
-    private Button? Nearest(Vector2 point)
-    {
-        Button? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var button in reachable)
-        {
-            float distance = Vector2.DistanceSquared(CentreOf(button), point);
-            if (distance < bestDistance)
-            {
-                best = button;
-                bestDistance = distance;
             }
         }
         return best;

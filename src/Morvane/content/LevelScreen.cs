@@ -25,6 +25,8 @@ public static class LevelScreen
         // Transparent, but it takes the presses that start a swipe between the buttons.
         list.gameObject.AddComponent<Image>().color = new Engine.Rendering.Color(1, 1, 1, 0);
         var slot = list.gameObject.AddComponent<LevelSlot>();
+        // Left and Right past the last column turn the page instead of leaving for the corner buttons.
+        list.gameObject.AddComponent<FocusRow>();
         slot.levelCount = Columns * Rows;
         for (int holder = 0; holder < 3; holder++)
         {
