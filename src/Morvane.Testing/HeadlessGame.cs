@@ -61,6 +61,7 @@ public sealed class HeadlessGame : IDisposable
             LauncherMode = options.LauncherMode,
             PromotionServer = options.PromotionServer,
             DevelopmentKeys = options.DevelopmentKeys,
+            HostSells = options.HostSells,
         });
         return game;
     }

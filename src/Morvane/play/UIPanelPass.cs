@@ -36,6 +36,7 @@ public sealed class UIPanelPass : UIPanelBase
     public List<GameObject> button = new();
     public Text score = null!;
     public Text bestScore = null!;
+    public TimedNotice shareUnavailable = null!;
 
     private Tween? counter;
     private Color bestColour;
@@ -102,6 +103,10 @@ public sealed class UIPanelPass : UIPanelBase
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         SystemPorting.OpenShare();
+        if (!MorvaneGame.Options.HostSells)
+        {
+            shareUnavailable.Show();
+        }
     }
 
     public void ExitLevel()
