@@ -56,7 +56,7 @@ public sealed class GameLauncher : Component
         var input = world.Input;
         if (input.GetKeyDown(Key.Escape))
         {
-            ManagerUIPanel.Instance.ExitPanel();
+            ManagerUIPanel.Instance.Back();
         }
         else if (input.focusLost && sceneName == SceneName.Play && ManagerSceneState.Instance.nowScene is Scene03Play
             && ManagerUIPanel.Instance.panelOpened.Count == 0)

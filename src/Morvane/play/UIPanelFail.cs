@@ -28,6 +28,9 @@ public sealed class UIPanelFail : UIPanelBase
         bestScore.text = "Best : " + data.GetLevelScore(data.levelIndex);
     }
 
+    /// <summary>Closing the panel would leave a board that can no longer be played: Back goes back.</summary>
+    public override void OnBack() => ButtonBack();
+
     public void ButtonReplay()
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);

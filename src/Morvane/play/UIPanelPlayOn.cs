@@ -1,4 +1,3 @@
-using Morvane.Board;
 using Morvane.Core;
 using Morvane.Engine.UI;
 
@@ -36,15 +35,16 @@ public sealed class UIPanelPlayOn : UIPanelSliding
         }
         data.ChangeGoldCount(-data.playOnPrice);
         ManagerUIPanel.Instance.ExitPanel();
-        if (GameController.Instance is { } board)
-        {
-            board.isGameOver = false;
-        }
+        PlayState.Current?.Continue();
         if (GameTimerController.Instance is { } timer)
         {
-            timer.isPause = false;
             timer.timerValue = ContinueSeconds;
         }
+    }
+
+    /// <summary>Back must neither give up nor spend gold by itself: the player chooses here.</summary>
+    public override void OnBack()
+    {
     }
 
     public void GiveUp()
