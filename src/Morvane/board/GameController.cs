@@ -5,6 +5,7 @@ using Morvane.Core;
 using Morvane.Engine.Audio;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
+using Morvane.Engine.Platform;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
 using Morvane.Engine.Tweens;
@@ -244,6 +245,10 @@ public sealed class GameController : Component
             FrameCamera();
         }
         var input = world.Input;
+        if (input.pointerWentDown || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter))
+        {
+            PlayState.Current?.HurryWin();
+        }
         if (input.GetMouseButtonDown(0) && !isRotatePipe && !isGameOver)
         {
             isRotatePipe = true;
@@ -411,7 +416,7 @@ public sealed class GameController : Component
     {
         ReturnToolMask();
         ManagerAudio.Instance.PlaySound(SoundName.WaterSwitch);
-        yield return Wait.ForSeconds(PoolWinDelay);
+        yield return Wait.ForSeconds(PoolWinDelay / (PlayState.Current?.WaterRunSpeed ?? 1f));
         StartWaterFlowSound();
         startPipe?.PoolWaterFlowAni(Direction.Down);
         RaisePassGame();

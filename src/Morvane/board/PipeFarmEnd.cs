@@ -53,7 +53,7 @@ public sealed class PipeFarmEnd : FixedPipe
         var board = Board;
         board.RaisePassGame();
         board.ReturnToolMask();
-        yield return Wait.ForSeconds(PassPanelDelay);
+        yield return Wait.ForSeconds(PassPanelDelay / WaterRunSpeed);
         ManagerUIPanel.Instance.EnterPanel(PanelType.PanelPass);
         board.ReturnWaterFlowSound();
     }

@@ -27,6 +27,9 @@ public sealed class PlayState
 
     private bool tool1Running;
     private bool passClaimed;
+    private bool hurried;
+
+    public const float HurriedSpeed = 4f;
 
     private PlayState()
     {
@@ -100,6 +103,18 @@ public sealed class PlayState
         if (outcome == PlayOutcome.OutOfTime)
         {
             outcome = PlayOutcome.Playing;
+        }
+    }
+
+    /// <summary>How fast the win's water runs: a player who clicks or presses a key meanwhile is waiting for it.</summary>
+    public float WaterRunSpeed => hurried ? HurriedSpeed : 1f;
+
+    /// <summary>The rest of the win's water run goes faster; before the win, and once the pass panel is due, nothing changes.</summary>
+    public void HurryWin()
+    {
+        if (outcome == PlayOutcome.Won && !passClaimed)
+        {
+            hurried = true;
         }
     }
 

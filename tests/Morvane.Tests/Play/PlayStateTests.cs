@@ -112,6 +112,39 @@ public sealed class PlayStateTests
     }
 
     [Theory]
+    [InlineData(GameMode.Pool, "click")]
+    [InlineData(GameMode.Farm, "click")]
+    [InlineData(GameMode.Pool, "Space")]
+    public void AClickOrKeyDuringTheWinsWaterHurriesTheRestOfIt(GameMode mode, string how)
+    {
+        (double Seconds, int Score) Run(bool hurry)
+        {
+            using var game = PlayFixture.Play(mode, 1);
+            PlayFixture.Solve(game, mode);
+            Assert.True(game.RunUntil(() => PlayState.Current!.outcome == PlayOutcome.Won, 1));
+            float left = Timer.timerValue;
+            double start = game.Time;
+            game.Step(1.2);
+            if (hurry && how == "click")
+            {
+                game.Click(640, 360);
+            }
+            else if (hurry)
+            {
+                game.PressKey(how);
+            }
+            AwaitPassPanel(game);
+            Assert.Equal((int)(left * 100), Data.GetLevelScore(1));
+            return (game.Time - start - 1.2, Data.GetLevelScore(1));
+        }
+
+        var normal = Run(hurry: false);
+        var hurried = Run(hurry: true);
+        Assert.InRange(hurried.Seconds, normal.Seconds / PlayState.HurriedSpeed - 0.2, normal.Seconds / 2);
+        Assert.Equal(normal.Score, hurried.Score);
+    }
+
+    [Theory]
     [InlineData(11)]
     [InlineData(14)]
     public void AFarmLevelWhoseWaterFillsTwoFieldsIsWonOnce(int level)
