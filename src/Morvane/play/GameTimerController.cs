@@ -89,9 +89,13 @@ public sealed class GameTimerController : Component
         }
         yield return Wait.ForSeconds(ToolVeil.FadeSeconds);
 
-        timerValue += Tool1Seconds;
-        timerValueMax = Math.Max(timerValueMax, timerValue);
-        timerSlider?.TweenFill(Fill, 1f).SetEase(Ease.Linear);
+        // Farm water already on its way may win meanwhile: a won score keeps the time it was won with.
+        if (state is { AcceptsTools: true })
+        {
+            timerValue += Tool1Seconds;
+            timerValueMax = Math.Max(timerValueMax, timerValue);
+            timerSlider?.TweenFill(Fill, 1f).SetEase(Ease.Linear);
+        }
         yield return Wait.ForSeconds(1.0);
 
         ToolVeil.FadeOut(mask);

@@ -22,7 +22,9 @@ public sealed class UIPanelPlayOn : UIPanelSliding
 
     public void PlayOn()
     {
-        if (!this.IsOnTop())
+        // Farm water already on its way can still win after the time ran out: then there is nothing to buy.
+        var state = PlayState.Current;
+        if (!this.IsOnTop() || state is not { outcome: PlayOutcome.OutOfTime })
         {
             return;
         }
@@ -35,7 +37,7 @@ public sealed class UIPanelPlayOn : UIPanelSliding
         }
         data.ChangeGoldCount(-data.playOnPrice);
         ManagerUIPanel.Instance.ExitPanel();
-        PlayState.Current?.Continue();
+        state.Continue();
         if (GameTimerController.Instance is { } timer)
         {
             timer.timerValue = ContinueSeconds;

@@ -30,6 +30,17 @@ public sealed class PlayStateTests
         return game;
     }
 
+    private const int FarmMapLevel = 100;
+
+    /// <summary>Source, straight, field: the turn that joins them has just been made; its flow check follows a quarter second later.</summary>
+    private static HeadlessGame FarmWaterOnItsWayToTheField()
+    {
+        var game = PlayFixture.PlayMap(GameMode.Farm, 1, "6,2,7");
+        game.ClickCell(0, 1);
+        Assert.Equal(PlayOutcome.Playing, PlayState.Current!.outcome);
+        return game;
+    }
+
     private static void AwaitPassPanel(HeadlessGame game) => Assert.True(game.RunUntil(() => PlayFixture.PassPanelAsked, 20));
 
     /// <summary>A turning piece of the board, and whether a click on it turned it.</summary>
@@ -59,6 +70,37 @@ public sealed class PlayStateTests
         AwaitPassPanel(game);
         Assert.Equal(counts, new[] { Data.GetToolCount(0), Data.GetToolCount(1) });
         Assert.Equal((int)(left * 100), Data.GetLevelScore(1));
+    }
+
+    [Fact]
+    public void ToolOneStartedJustBeforeAFarmWinAddsNoTimeToTheWonScore()
+    {
+        using var game = FarmWaterOnItsWayToTheField();
+        game.ClickObject("ButtonTool1");
+        Assert.True(game.RunUntil(() => PlayState.Current!.outcome == PlayOutcome.Won, 1));
+        float left = Timer.timerValue;
+
+        AwaitPassPanel(game);
+
+        Assert.Equal((int)(left * 100), Data.GetLevelScore(FarmMapLevel));
+    }
+
+    [Fact]
+    public void AfterALateFarmWinTheContinuePanelSellsNothing()
+    {
+        using var game = FarmWaterOnItsWayToTheField();
+        Timer.timerValue = 0.05f;
+        Assert.True(game.RunUntil(() => PlayState.Current!.outcome == PlayOutcome.Won, 1));
+        Assert.True(Panels.IsOpen(PanelType.PanelPlayOn));
+        int gold = Data.GetGoldCount();
+        game.Step(0.6);
+
+        game.ClickObject("ButtonPlayOn");
+
+        Assert.Equal(gold, Data.GetGoldCount());
+        Assert.True(Timer.timerValue <= 0);
+        AwaitPassPanel(game);
+        Assert.Equal(0, Data.GetLevelScore(FarmMapLevel));
     }
 
     [Theory]
