@@ -273,9 +273,21 @@ public sealed class HeadlessGame : IDisposable
         }
     }
 
+    /// <summary>The window loses the focus (the player switches away) and a frame runs.</summary>
+    public void LoseFocus() => Focus(InputEventKind.FocusLost);
+
+    /// <summary>The window gets the focus back and a frame runs.</summary>
+    public void GainFocus() => Focus(InputEventKind.FocusGained);
+
     /// <summary>Delivers a host callback to "SystemNotify" before the next frame, as the host's callbacks arrive.</summary>
     public void SimulateHostCallback(string method, string argument) =>
         World.HostCallbacks.Send("SystemNotify", method, argument);
+
+    private void Focus(InputEventKind kind)
+    {
+        World.Input.Enqueue(new InputEvent(kind, World.Input.mousePosition, Key.None));
+        StepFrames(1);
+    }
 
     /// <summary>The active object of that name (fails loudly when none).</summary>
     public GameObject Find(string name)

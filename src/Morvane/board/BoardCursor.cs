@@ -76,9 +76,9 @@ public sealed class BoardCursor : Component
             }
             Show(true);
         }
-        if (highlight.enabled && (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)) && !board.isGameOver)
+        if (highlight.enabled && (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)))
         {
-            board.pipeList[row, column].Rotate(true);
+            board.PlayerTurn(board.pipeList[row, column]);
         }
         if (highlight.enabled)
         {

@@ -5,9 +5,11 @@ using Morvane.Core;
 using Morvane.Engine.Audio;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
+using Morvane.Engine.Platform;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
 using Morvane.Engine.Tweens;
+using Morvane.Board.Authoring;
 using Morvane.Play;
 
 namespace Morvane.Board;
@@ -28,6 +30,9 @@ public sealed class GameController : Component
     public const float FarmBoardOffsetX = -0.1f;
     public const float PoolWinDelay = 1f;
     public const float Tool2Seconds = 10f;
+
+    /// <summary>Bounds the turns that undo a solved shuffle: a network of crosses alone stays solved.</summary>
+    private const int MaxUnsolveTurns = 64;
 
     private static readonly RunLocal<bool> editor = new(() => false);
     private static readonly RunLocal<string> editorFolderValue = new(() => "");
@@ -62,8 +67,8 @@ public sealed class GameController : Component
     public PipeBase[,] pipeList = new PipeBase[0, 0];
     public bool isRotatePipe;
 
-    /// <summary>While set, presses are ignored and the countdown stands still.</summary>
-    public bool isGameOver;
+    /// <summary>While set, presses are ignored and the countdown stands still; the attempt's state of play decides it.</summary>
+    public bool isGameOver => PlayState.Current?.IsFrozen ?? true;
     public PipeBase? startPipe;
     public PipeBase? endPipe;
 
@@ -143,11 +148,11 @@ public sealed class GameController : Component
                 return;
             }
         }
-        if (isGameOver)
+        // A path completed while play is held (a panel open, the tool 1 show) does not win.
+        if (isGameOver || PlayState.Current?.Win() != true)
         {
             return;
         }
-        Freeze();
         StartSequence(PoolWaterFlowAni());
     }
 
@@ -168,15 +173,27 @@ public sealed class GameController : Component
                 piece.RecycleWater();
             }
         }
-        if (endPipe != null && waterFlowPath.Contains(endPipe) && !isGameOver)
+        // Water in any field wins at once, so the board is held while it fills.
+        if (waterFlowPath.Exists(piece => piece is PipeFarmEnd))
         {
-            Freeze();
+            PlayState.Current?.Win();
         }
         foreach (var piece in pipeList)
         {
             piece.isWaterFlow = false;
         }
         startPipe.FarmWaterFlowAni(Direction.Left);
+    }
+
+    /// <summary>Every way a player turns a piece comes here: while play is frozen nothing turns.</summary>
+    public bool PlayerTurn(PipeBase piece)
+    {
+        if (isGameOver)
+        {
+            return false;
+        }
+        piece.Rotate(true);
+        return true;
     }
 
     /// <summary>Shows the level's path above a dark veil for a while; play goes on meanwhile.</summary>
@@ -226,11 +243,17 @@ public sealed class GameController : Component
             FrameCamera();
         }
         var input = world.Input;
+        if (input.pointerWentDown || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter))
+        {
+            PlayState.Current?.HurryWin();
+        }
         if (input.GetMouseButtonDown(0) && !isRotatePipe && !isGameOver)
         {
             isRotatePipe = true;
-            var hit = world.Raycast(input.mousePosition);
-            hit?.GetComponent<PipeBase>()?.Rotate(true);
+            if (world.Raycast(input.mousePosition)?.GetComponent<PipeBase>() is { } piece)
+            {
+                PlayerTurn(piece);
+            }
         }
         if (input.GetMouseButtonUp(0))
         {
@@ -299,12 +322,50 @@ public sealed class GameController : Component
                 piece.Rotate(false);
             }
         }
+        UndoSolvedShuffle();
+        PlayState.Current?.StartPlaying();
         if (isFarm)
         {
             ManagerAudio.Instance.PlaySound(SoundName.WaterSwitch);
             StartWaterFlowSound();
             startPipe?.FarmWaterFlowAni(Direction.Left);
         }
+    }
+
+    /// <summary>
+    /// A shuffle that happens to leave the level solved would hand the player a win they never
+    /// played for: turn pieces of the flowing network one more step until it no longer is.
+    /// </summary>
+    private void UndoSolvedShuffle()
+    {
+        var mode = ManagerData.Instance.gameMode;
+        for (int attempt = 0; attempt < MaxUnsolveTurns; attempt++)
+        {
+            var flow = WinRules.Check(AsLevelBoard(), mode);
+            if (!flow.Won)
+            {
+                return;
+            }
+            var turning = flow.Visit.Select(cell => pipeList[cell.Row, cell.Column]).OfType<TurningPipe>().ToList();
+            if (turning.Count == 0)
+            {
+                return;
+            }
+            turning[world.Random.Range(0, turning.Count)].Rotate(false);
+        }
+    }
+
+    private LevelBoard AsLevelBoard()
+    {
+        var rotations = new Direction[pipeList.GetLength(0), pipeList.GetLength(1)];
+        for (int r = 0; r < rotations.GetLength(0); r++)
+        {
+            for (int c = 0; c < rotations.GetLength(1); c++)
+            {
+                rotations[r, c] = pipeList[r, c].pipeDirection;
+            }
+        }
+        return new LevelBoard(mapInfo, rotations);
     }
 
     /// <summary>The ground under a cell; it never turns, so it lies on the board, not on the piece.</summary>
@@ -326,15 +387,6 @@ public sealed class GameController : Component
             source.volume = ManagerData.Instance.GetSoundVolume();
         }
         waterFlowSound.SetActive(true);
-    }
-
-    private void Freeze()
-    {
-        isGameOver = true;
-        if (GameTimerController.Instance is { } timer)
-        {
-            timer.isPause = true;
-        }
     }
 
     private void PoolLinkPipe(PipeBase pipe)
@@ -369,7 +421,7 @@ public sealed class GameController : Component
     {
         ReturnToolMask();
         ManagerAudio.Instance.PlaySound(SoundName.WaterSwitch);
-        yield return Wait.ForSeconds(PoolWinDelay);
+        yield return Wait.ForSeconds(PoolWinDelay / (PlayState.Current?.WaterRunSpeed ?? 1f));
         StartWaterFlowSound();
         startPipe?.PoolWaterFlowAni(Direction.Down);
         RaisePassGame();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvane.Core;
+using Morvane.Play;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
@@ -45,6 +46,9 @@ public abstract class PipeBase : Component
         ?? throw new InvalidOperationException("No board is running.");
 
     protected static bool IsFarm => ManagerData.Instance.gameMode == GameMode.Farm;
+
+    /// <summary>The water's pace: faster once a player hurries the win along.</summary>
+    protected static float WaterRunSpeed => PlayState.Current?.WaterRunSpeed ?? 1f;
 
     /// <summary>Sets the piece up for row <paramref name="x"/>, column <paramref name="y"/>.</summary>
     public virtual void Init(int x, int y)
@@ -335,7 +339,7 @@ public abstract class PipeBase : Component
         foreach (var frame in frames ?? [])
         {
             spriteRenderer.sprite = frame;
-            yield return Wait.ForSeconds(interval);
+            yield return Wait.ForSeconds(interval / WaterRunSpeed);
         }
         foreach (var action in OnAniEnd.ToArray())
         {

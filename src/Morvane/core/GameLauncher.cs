@@ -57,22 +57,12 @@ public sealed class GameLauncher : Component
         var panels = ManagerUIPanel.Instance;
         if (input.GetKeyDown(Key.Escape))
         {
-            if (!panels.panelOpened.TryPeek(out var top))
-            {
-                panels.ExitPanel();
-            }
-            else if (top.backButton != null)
-            {
-                top.backButton.Click();
-            }
-            else if (!top.ignoresBack)
-            {
-                panels.ExitPanel();
-            }
+            panels.Back();
         }
         else if (input.GetKeyDown(Key.Menu) && panels.panelOpened.Count == 0)
         {
-            panels.ExitPanel();
+            // A pad's Start opens the menu; over a panel it waits for that panel's own buttons.
+            panels.Back();
         }
         else if (input.focusLost && sceneName == SceneName.Play && ManagerSceneState.Instance.nowScene is Scene03Play
             && ManagerUIPanel.Instance.panelOpened.Count == 0)

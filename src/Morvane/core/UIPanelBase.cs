@@ -22,12 +22,6 @@ public abstract class UIPanelBase : Component
     /// <summary>Which panel this is; set when the panel is made.</summary>
     public PanelType panelType;
 
-    /// <summary>The button that Escape (a pad's B) presses: its close or back button. Without one, Escape closes the panel.</summary>
-    public Button? backButton;
-
-    /// <summary>Set on a panel with no way back (the continue offer): Escape must not give up or buy by itself.</summary>
-    public bool ignoresBack;
-
     private Tween? maskTween;
     private Tween? slotTween;
 
@@ -73,6 +67,9 @@ public abstract class UIPanelBase : Component
     public virtual void OnClose()
     {
     }
+
+    /// <summary>What the Back key does while this panel is on top: close it, unless the panel says otherwise.</summary>
+    public virtual void OnBack() => ManagerUIPanel.Instance.ExitPanel();
 
     /// <summary>What a panel's close buttons do.</summary>
     public void ExitButton()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Board.Authoring;
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Input;
@@ -59,7 +60,7 @@ public sealed class LevelSlot : Component
         var data = ManagerData.Instance;
         bool farm = data.gameMode == GameMode.Farm;
         pieceCount = farm ? 9 : 6;
-        data.levelIndexMax = farm ? 200 : 144;
+        data.levelIndexMax = ShippedLevels.Count(data.gameMode);
         for (int c = 0; c < pageImage.Count; c++)
         {
             pageImage[c].transform.parent?.gameObject.SetActive(c < pieceCount);

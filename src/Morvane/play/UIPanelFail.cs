@@ -30,6 +30,9 @@ public sealed class UIPanelFail : UIPanelBase
         bestScore.text = best > 0 ? "Best : " + best : "";
     }
 
+    /// <summary>Closing the panel would leave a board that can no longer be played: Back goes back.</summary>
+    public override void OnBack() => ButtonBack();
+
     public void ButtonReplay()
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Board.Authoring;
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
@@ -58,7 +59,11 @@ public sealed class UIPanelPass : UIPanelBase
         int previousBest = data.GetLevelScore(level);
         SystemPorting.WinStage(SystemPorting.StageNumber);
         ManagerAudio.Instance.PlaySound(SoundName.Pass);
-        data.SetLevelUnlock(level + 1, true);
+        bool lastLevel = level >= ShippedLevels.Count(data.gameMode);
+        if (!lastLevel)
+        {
+            data.SetLevelUnlock(level + 1, true);
+        }
         var timer = GameTimerController.Instance;
         int stars = timer?.starCount ?? 0;
         int result = timer == null ? 0 : (int)(timer.timerValue * 100);
@@ -92,12 +97,18 @@ public sealed class UIPanelPass : UIPanelBase
         }
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         var data = ManagerData.Instance;
-        if (data.levelIndex < data.levelIndexMax)
+        if (data.levelIndex >= ShippedLevels.Count(data.gameMode))
         {
-            data.levelIndex++;
+            // Past the last level there is no board: the list shows the mode completed.
+            ManagerSceneState.Instance.ChangeState(new Scene02Level());
+            return;
         }
+        data.levelIndex++;
         ManagerSceneState.Instance.ChangeState(new Scene03Play());
     }
+
+    /// <summary>Back on a won level leaves it as the Levels button does; play never reopens.</summary>
+    public override void OnBack() => ExitLevel();
 
     public void ButtonShare()
     {
@@ -111,6 +122,10 @@ public sealed class UIPanelPass : UIPanelBase
 
     public void ExitLevel()
     {
+        if (ManagerSceneState.Instance.isSwitching)
+        {
+            return;
+        }
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         ManagerSceneState.Instance.ChangeState(new Scene02Level());
     }

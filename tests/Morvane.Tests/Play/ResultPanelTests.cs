@@ -64,16 +64,18 @@ public sealed class ResultPanelTests
     }
 
     [Fact]
-    public void NextOnTheLastLevelReplaysIt()
+    public void NextOnTheLastLevelGoesToTheLevelListAndUnlocksNothingPastIt()
     {
-        using var game = PlayFixture.Play(GameMode.Pool, 1);
-        Data.levelIndexMax = 1;
-        ManagerUIPanel.Instance.EnterPanel(PanelType.PanelPass);
+        using var game = PlayFixture.Play(GameMode.Pool, 144);
+        PlayFixture.Solve(game, GameMode.Pool);
+        Assert.True(game.RunUntil(() => PlayFixture.PassPanelAsked, 20));
         game.Step(2.6);
         game.ClickObject("ButtonNext");
         game.ClickObject("ButtonNext");
         Assert.True(game.RunUntil(() => !ManagerSceneState.Instance.isSwitching, maxSeconds: 3));
-        Assert.Equal(1, Data.levelIndex);
+        Assert.IsType<Scene02Level>(ManagerSceneState.Instance.nowScene);
+        Assert.Equal(144, Data.levelIndex);
+        Assert.False(game.Settings.HasKey("PoolLevelUnlock145"));
     }
 
     [Theory]
@@ -87,7 +89,7 @@ public sealed class ResultPanelTests
         using var game = PlayFixture.Play(GameMode.Farm, 3);
         Data.SetLevelScore(3, storedScore);
         Data.SetLevelStar(3, storedStars);
-        Timer.isPause = true;
+        PlayState.Current!.Win();
         (Timer.timerValue, Timer.starCount) = (left, stars);
 
         ManagerUIPanel.Instance.EnterPanel(PanelType.PanelPass);
@@ -110,7 +112,7 @@ public sealed class ResultPanelTests
     public void StarsComeInHalfASecondApartAndButtonsAfterTwoSeconds()
     {
         using var game = PlayFixture.Play(GameMode.Pool, 1);
-        Timer.isPause = true;
+        PlayState.Current!.Win();
         Timer.starCount = 3;
         ManagerUIPanel.Instance.EnterPanel(PanelType.PanelPass);
         var shown = new List<int>();

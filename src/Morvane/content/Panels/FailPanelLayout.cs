@@ -17,8 +17,8 @@ internal static class FailPanelLayout
         PanelLayout.Body("Comfort", slot, new Vector2(0, 70), new Vector2(480, 70), 28,
             "Don't give up, try again!", "¡No te rindas, inténtalo otra vez!", "Ne lâche rien, réessaie !", "Gib nicht auf, versuch es noch einmal!");
         panel.bestScore = PanelLayout.Body("BestScore", slot, new Vector2(0, -10), new Vector2(400, 50), 36);
-        panel.backButton = PanelLayout.ActionButton("ButtonLevels", slot, "Orange", "Back", new Vector2(-130, -120), ButtonSize, panel.ButtonBack,
-            "Levels", "Niveles", "Niveaux", "Level").Button;
+        PanelLayout.ActionButton("ButtonLevels", slot, "Orange", "Back", new Vector2(-130, -120), ButtonSize, panel.ButtonBack,
+            "Levels", "Niveles", "Niveaux", "Level");
         PanelLayout.ActionButton("ButtonReplay", slot, "Green", "Replay", new Vector2(130, -120), ButtonSize, panel.ButtonReplay,
             "Replay", "Repetir", "Rejouer", "Nochmal").Button.defaultFocus = true;
         return root;

@@ -30,10 +30,8 @@ internal static class MenuPanelLayout
         panel.switchSprite = [Ui.Picture("Switch/Off"), Ui.Picture("Switch/On")];
         panel.soundOffMark = Switch(content, "ButtonSound", "SoundOn", 215, panel.SoundButton, "Sound", "Sonido", "Son", "Ton");
         panel.musicOffMark = Switch(content, "ButtonMusic", "MusicOn", 125, panel.MusicButton, "Music", "Música", "Musique", "Musik");
-        var resume = PanelLayout.ActionButton("ButtonResume", content, "Green", "Next", new Vector2(0, 45), WideButton, panel.ButtonResume,
-            "Continue", "Continuar", "Continuer", "Weiter").Button;
-        resume.defaultFocus = true;
-        panel.backButton = resume;
+        PanelLayout.ActionButton("ButtonResume", content, "Green", "Next", new Vector2(0, 45), WideButton, panel.ButtonResume,
+            "Continue", "Continuar", "Continuer", "Weiter").Button.defaultFocus = true;
         MoreGames(content, panel);
         panel.ADImage = PromotionLayout.Icon("ADImage", content, Ui.Centre, new Vector2(0, -170), new Vector2(145, 145), panel.ButtonAD, withMark: false).Icon;
         Quit(content, panel);

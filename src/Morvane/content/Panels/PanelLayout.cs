@@ -33,7 +33,7 @@ internal static class PanelLayout
 
     /// <summary>A close button on the frame's corner; named after the panel, since a paused panel below keeps its own.</summary>
     public static void CloseButton(Transform slot, UIPanelBase panel, PanelType type) =>
-        panel.backButton = Ui.IconButton("Close" + type, slot, "Close", Ui.TopRight, new Vector2(-26, -26), panel.ExitIfOnTop);
+        Ui.IconButton("Close" + type, slot, "Close", Ui.TopRight, new Vector2(-26, -26), panel.ExitIfOnTop);
 
     /// <summary>The player's gold on a plate just above the frame's top-left corner.</summary>
     public static void GoldPlate(Transform slot)

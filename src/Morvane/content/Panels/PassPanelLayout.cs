@@ -18,10 +18,8 @@ internal static class PassPanelLayout
         PanelLayout.Body("ScoreCaption", slot, new Vector2(0, 8), new Vector2(300, 30), 24, "Score", "Puntos", "Score", "Punkte");
         panel.score = PanelLayout.Body("Score", slot, new Vector2(0, -30), new Vector2(300, 56), 52);
         panel.bestScore = PanelLayout.Body("BestScore", slot, new Vector2(0, -76), new Vector2(360, 30), 24);
-        var back = PanelLayout.ActionButton("ButtonExitLevel", slot, "Orange", "Back", new Vector2(-175, -145), ButtonSize, panel.ExitLevel,
-            "Levels", "Niveles", "Niveaux", "Level").Button;
-        panel.backButton = back;
-        panel.button.Add(back.gameObject);
+        panel.button.Add(PanelLayout.ActionButton("ButtonExitLevel", slot, "Orange", "Back", new Vector2(-175, -145), ButtonSize, panel.ExitLevel,
+            "Levels", "Niveles", "Niveaux", "Level").Button.gameObject);
         panel.button.Add(PanelLayout.ActionButton("ButtonShare", slot, "Blue", "Share", new Vector2(0, -145), ButtonSize, panel.ButtonShare,
             "Share", "Compartir", "Partager", "Teilen").Button.gameObject);
         panel.shareUnavailable = PanelLayout.Notice("NotAvailable", slot, -200, PanelLayout.NotAvailable);

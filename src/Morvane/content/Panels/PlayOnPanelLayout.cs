@@ -15,7 +15,6 @@ internal static class PlayOnPanelLayout
     {
         var (root, slot, panel) = PanelLayout.Framed<UIPanelPlayOn>(PanelType.PanelPlayOn,
             "Time's up!", "¡Se acabó el tiempo!", "Temps écoulé !", "Zeit abgelaufen!");
-        panel.ignoresBack = true;
         PanelLayout.Body("Offer", slot, new Vector2(0, 80), new Vector2(480, 70), 28,
             "Keep going with 30 more seconds?", "¿Sigues con 30 segundos más?", "Continuer avec 30 secondes de plus ?", "Mit 30 Sekunden mehr weiterspielen?");
         Ui.Image("Gold", slot, "Icon/Gold", Ui.Centre, new Vector2(-50, 0), new Vector2(64, 64)).raycastTarget = false;
