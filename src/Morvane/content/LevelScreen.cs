@@ -20,7 +20,10 @@ public static class LevelScreen
         Ui.FullScreen("Background", canvas, "Background/" + ManagerData.Instance.gameMode);
         Decor.LevelDecor.Build(canvas);
         Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -60), new Vector2(900, 80), 56, "Choose a level", "Elige un nivel", "Choisis un niveau", "Wähle ein Level");
-        var list = Ui.Rect(LevelSlot.ObjectName, canvas, Ui.Centre, Vector2.Zero, new Vector2(1280, 600));
+        // Pages sliding past are seen only through the list's own area, never over the pool's rim.
+        var window = Ui.Rect("LevelWindow", canvas, Ui.Centre, Vector2.Zero, new Vector2(1280, 600));
+        window.gameObject.AddComponent<UIClip>();
+        var list = Ui.Rect(LevelSlot.ObjectName, window, Ui.Centre, Vector2.Zero, new Vector2(1280, 600));
         list.pivot = new Vector2(0f, 0.5f);
         // Transparent, but it takes the presses that start a swipe between the buttons.
         list.gameObject.AddComponent<Image>().color = new Engine.Rendering.Color(1, 1, 1, 0);

@@ -54,15 +54,14 @@ public sealed class GameLauncher : Component
     protected override void Update()
     {
         var input = world.Input;
-        var panels = ManagerUIPanel.Instance;
         if (input.GetKeyDown(Key.Escape))
         {
-            panels.Back();
+            ManagerUIPanel.Instance.Back();
         }
-        else if (input.GetKeyDown(Key.Menu) && panels.panelOpened.Count == 0)
+        else if (input.GetKeyDown(Key.Menu) && ManagerUIPanel.Instance.panelOpened.Count == 0)
         {
             // A pad's Start opens the menu; over a panel it waits for that panel's own buttons.
-            panels.Back();
+            ManagerUIPanel.Instance.Back();
         }
         else if (input.focusLost && sceneName == SceneName.Play && ManagerSceneState.Instance.nowScene is Scene03Play
             && ManagerUIPanel.Instance.panelOpened.Count == 0)

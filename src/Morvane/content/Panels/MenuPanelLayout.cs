@@ -26,7 +26,9 @@ internal static class MenuPanelLayout
         var content = Ui.Rect("Content", slot, Ui.Centre, Vector2.Zero, UIPanelMenu.SlotSize);
         panel.slotContent = content;
 
-        Ui.Label("Title", content, Ui.Top, new Vector2(0, -42), new Vector2(260, 56), 38, "Paused", "Pausa", "Pause", "Pause");
+        // Only a level pauses; the other screens call it the menu.
+        panel.pausedTitle = Ui.Label("Title", content, Ui.Top, new Vector2(0, -42), new Vector2(260, 56), 38, "Paused", "Pausa", "Pause", "Pause").gameObject;
+        panel.menuTitle = Ui.Label("TitleMenu", content, Ui.Top, new Vector2(0, -42), new Vector2(260, 56), 38, "Menu", "Menú", "Menu", "Menü").gameObject;
         panel.switchSprite = [Ui.Picture("Switch/Off"), Ui.Picture("Switch/On")];
         panel.soundOffMark = Switch(content, "ButtonSound", "SoundOn", 215, panel.SoundButton, "Sound", "Sonido", "Son", "Ton");
         panel.musicOffMark = Switch(content, "ButtonMusic", "MusicOn", 125, panel.MusicButton, "Music", "Música", "Musique", "Musik");
