@@ -24,13 +24,27 @@ public sealed class UIFocus
     private const float ShadowWidth = 3f;
     private const float Outset = 6f;
 
+    private static readonly Key[] NavigationKeys = [Key.Tab, Key.Enter, Key.Space, Key.Up, Key.Down, Key.Left, Key.Right];
+
     private readonly World world;
+    private readonly Comparison<Button> readingOrder;
     private readonly List<Button> reachable = new();
     private readonly List<Canvas> canvases = new();
     private GameObject? ring;
     private bool keysLead;
+    private float rowHeight;
 
-    internal UIFocus(World world) => this.world = world;
+    internal UIFocus(World world)
+    {
+        this.world = world;
+        // Made once: while the keys lead and nothing is in reach, the buttons are sorted every frame.
+        readingOrder = (a, b) =>
+        {
+            var ca = CentreOf(a);
+            var cb = CentreOf(b);
+            return MathF.Abs(ca.Y - cb.Y) > rowHeight ? ca.Y.CompareTo(cb.Y) : ca.X.CompareTo(cb.X);
+        };
+    }
 
     /// <summary>The button that shows the ring; null while the ring is hidden.</summary>
     public Button? focused { get; private set; }
@@ -134,7 +148,7 @@ public sealed class UIFocus
 
     private static void Take(InputState input)
     {
-        foreach (var key in new[] { Key.Tab, Key.Enter, Key.Space, Key.Up, Key.Down, Key.Left, Key.Right })
+        foreach (var key in NavigationKeys)
         {
             input.Consume(key);
         }
@@ -237,13 +251,8 @@ public sealed class UIFocus
         {
             Gather(canvas.transform);
         }
-        float row = 24f * MathF.Min(world.Screen.Width / Canvas.ReferenceResolution.X, world.Screen.Height / Canvas.ReferenceResolution.Y);
-        reachable.Sort((a, b) =>
-        {
-            var ca = CentreOf(a);
-            var cb = CentreOf(b);
-            return MathF.Abs(ca.Y - cb.Y) > row ? ca.Y.CompareTo(cb.Y) : ca.X.CompareTo(cb.X);
-        });
+        rowHeight = 24f * MathF.Min(world.Screen.Width / Canvas.ReferenceResolution.X, world.Screen.Height / Canvas.ReferenceResolution.Y);
+        reachable.Sort(readingOrder);
     }
 
     private void Gather(Transform node)
