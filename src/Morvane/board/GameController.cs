@@ -461,9 +461,9 @@ public sealed class GameController : Component
     {
         try
         {
-            return XDocument.Parse(File.ReadAllText(LevelMapPath.File(editorFolder, mode, levelIndex)));
+            return LevelMapReader.Parse(File.ReadAllText(LevelMapPath.File(editorFolder, mode, levelIndex)));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
         {
             return null;
         }
