@@ -1,3 +1,4 @@
+using Morvane.Board.Model;
 using System.Text;
 using Morvane.Board;
 using Morvane.Board.Authoring;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Xml;
 using System.Xml.Linq;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Audio;
 using Morvane.Engine.Core;
@@ -62,6 +63,10 @@ public sealed class GameController : Component
     public float sizeX = 1.12f;
     public float sizeY = 1.12f;
     public PipeBase[,] pipeList = new PipeBase[0, 0];
+
+    /// <summary>The board's pieces and rotations as the rules see them; the pieces show what it decides.</summary>
+    public LevelBoard model = new(new int[0, 0]);
+
     public bool isRotatePipe;
 
     /// <summary>While set, presses are ignored and the countdown stands still.</summary>
@@ -131,21 +136,9 @@ public sealed class GameController : Component
         {
             return;
         }
-        waterFlowPath = new List<PipeBase>();
-        PoolLinkPipe(startPipe);
-        if (!waterFlowPath.Contains(endPipe))
-        {
-            return;
-        }
-        // The source and the last piece reached are not tested.
-        for (int i = 1; i < waterFlowPath.Count - 1; i++)
-        {
-            if (!waterFlowPath[i].CanPoolWaterFlow())
-            {
-                return;
-            }
-        }
-        if (isGameOver)
+        var flow = WinRules.Pool(model);
+        waterFlowPath = PiecesOf(flow.Visit);
+        if (!flow.Won || isGameOver)
         {
             return;
         }
@@ -161,16 +154,16 @@ public sealed class GameController : Component
             return;
         }
         var old = waterFlowPath;
-        waterFlowPath = new List<PipeBase>();
-        FarmLinkPipe(startPipe);
+        var flow = WinRules.Farm(model);
+        waterFlowPath = PiecesOf(flow.Visit);
         foreach (var piece in old)
         {
-            if (!waterFlowPath.Contains(piece))
+            if (!flow.Reached(piece.cell))
             {
                 piece.RecycleWater();
             }
         }
-        if (endPipe != null && waterFlowPath.Contains(endPipe) && !isGameOver)
+        if (endPipe != null && flow.Reached(endPipe.cell) && !isGameOver)
         {
             Freeze();
         }
@@ -269,6 +262,7 @@ public sealed class GameController : Component
         int rows = mapInfo.GetLength(0);
         int columns = mapInfo.GetLength(1);
         pipeList = new PipeBase[rows, columns];
+        model = new LevelBoard(mapInfo);
         var piecePool = ManagerObjectPool.Instance.pipeSlot;
         for (int r = 0; r < rows; r++)
         {
@@ -332,32 +326,15 @@ public sealed class GameController : Component
         }
     }
 
-    private void PoolLinkPipe(PipeBase pipe)
+    /// <summary>The pieces of a flow check's visit, in its order.</summary>
+    private List<PipeBase> PiecesOf(IReadOnlyList<Cell> visit)
     {
-        waterFlowPath.Add(pipe);
-        if (!pipe.CanPoolWaterFlow())
+        var pieces = new List<PipeBase>(visit.Count);
+        foreach (var cell in visit)
         {
-            return;
+            pieces.Add(pipeList[cell.Row, cell.Column]);
         }
-        foreach (var side in pipe.waterDirection)
-        {
-            if (pipe.Neighbour(side) is { } next && !waterFlowPath.Contains(next))
-            {
-                PoolLinkPipe(next);
-            }
-        }
-    }
-
-    private void FarmLinkPipe(PipeBase pipe)
-    {
-        waterFlowPath.Add(pipe);
-        foreach (var side in pipe.waterDirection)
-        {
-            if (pipe.Neighbour(side) is { } next && !waterFlowPath.Contains(next) && next.waterDirection.Contains(side.Opposite()))
-            {
-                FarmLinkPipe(next);
-            }
-        }
+        return pieces;
     }
 
     private IEnumerator<Wait> PoolWaterFlowAni()

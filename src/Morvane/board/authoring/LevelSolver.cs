@@ -1,3 +1,4 @@
+using Morvane.Board.Model;
 using System.Numerics;
 using Morvane.Core;
 
