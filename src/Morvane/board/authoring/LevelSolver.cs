@@ -1,5 +1,5 @@
-using Morvane.Board.Model;
 using System.Numerics;
+using Morvane.Board.Model;
 using Morvane.Core;
 
 namespace Morvane.Board.Authoring;
