@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Xml;
 using System.Xml.Linq;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Audio;
 using Morvane.Engine.Core;
@@ -9,7 +10,6 @@ using Morvane.Engine.Platform;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
 using Morvane.Engine.Tweens;
-using Morvane.Board.Authoring;
 using Morvane.Play;
 
 namespace Morvane.Board;
@@ -67,6 +67,10 @@ public sealed class GameController : Component
     public float sizeX = 1.12f;
     public float sizeY = 1.12f;
     public PipeBase[,] pipeList = new PipeBase[0, 0];
+
+    /// <summary>The board's pieces and rotations as the rules see them; the pieces show what it decides.</summary>
+    public LevelBoard model = new(new int[0, 0]);
+
     public bool isRotatePipe;
 
     /// <summary>While set, presses are ignored and the countdown stands still; the attempt's state of play decides it.</summary>
@@ -136,22 +140,10 @@ public sealed class GameController : Component
         {
             return;
         }
-        waterFlowPath = new List<PipeBase>();
-        PoolLinkPipe(startPipe);
-        if (!waterFlowPath.Contains(endPipe))
-        {
-            return;
-        }
-        // The source and the last piece reached are not tested.
-        for (int i = 1; i < waterFlowPath.Count - 1; i++)
-        {
-            if (!waterFlowPath[i].CanPoolWaterFlow())
-            {
-                return;
-            }
-        }
+        var flow = WinRules.Pool(model);
+        waterFlowPath = PiecesOf(flow.Visit);
         // A path completed while play is held (a panel open, the tool 1 show) does not win.
-        if (isGameOver || PlayState.Current?.Win() != true)
+        if (!flow.Won || isGameOver || PlayState.Current?.Win() != true)
         {
             return;
         }
@@ -166,11 +158,11 @@ public sealed class GameController : Component
             return;
         }
         var old = waterFlowPath;
-        waterFlowPath = new List<PipeBase>();
-        FarmLinkPipe(startPipe);
+        var flow = WinRules.Farm(model);
+        waterFlowPath = PiecesOf(flow.Visit);
         foreach (var piece in old)
         {
-            if (!waterFlowPath.Contains(piece))
+            if (!flow.Reached(piece.cell))
             {
                 piece.RecycleWater();
             }
@@ -292,6 +284,7 @@ public sealed class GameController : Component
         int rows = mapInfo.GetLength(0);
         int columns = mapInfo.GetLength(1);
         pipeList = new PipeBase[rows, columns];
+        model = new LevelBoard(mapInfo);
         var piecePool = ManagerObjectPool.Instance.pipeSlot;
         for (int r = 0; r < rows; r++)
         {
@@ -336,7 +329,7 @@ public sealed class GameController : Component
         var mode = ManagerData.Instance.gameMode;
         for (int attempt = 0; attempt < MaxUnsolveTurns; attempt++)
         {
-            var flow = WinRules.Check(AsLevelBoard(), mode);
+            var flow = WinRules.Check(model, mode);
             if (!flow.Won)
             {
                 return;
@@ -348,19 +341,6 @@ public sealed class GameController : Component
             }
             turning[world.Random.Range(0, turning.Count)].Rotate(false);
         }
-    }
-
-    private LevelBoard AsLevelBoard()
-    {
-        var rotations = new Direction[pipeList.GetLength(0), pipeList.GetLength(1)];
-        for (int r = 0; r < rotations.GetLength(0); r++)
-        {
-            for (int c = 0; c < rotations.GetLength(1); c++)
-            {
-                rotations[r, c] = pipeList[r, c].pipeDirection;
-            }
-        }
-        return new LevelBoard(mapInfo, rotations);
     }
 
     /// <summary>The ground under a cell; it never turns, so it lies on the board, not on the piece.</summary>
@@ -384,32 +364,15 @@ public sealed class GameController : Component
         waterFlowSound.SetActive(true);
     }
 
-    private void PoolLinkPipe(PipeBase pipe)
+    /// <summary>The pieces of a flow check's visit, in its order.</summary>
+    private List<PipeBase> PiecesOf(IReadOnlyList<Cell> visit)
     {
-        waterFlowPath.Add(pipe);
-        if (!pipe.CanPoolWaterFlow())
+        var pieces = new List<PipeBase>(visit.Count);
+        foreach (var cell in visit)
         {
-            return;
+            pieces.Add(pipeList[cell.Row, cell.Column]);
         }
-        foreach (var side in pipe.waterDirection)
-        {
-            if (pipe.Neighbour(side) is { } next && !waterFlowPath.Contains(next))
-            {
-                PoolLinkPipe(next);
-            }
-        }
-    }
-
-    private void FarmLinkPipe(PipeBase pipe)
-    {
-        waterFlowPath.Add(pipe);
-        foreach (var side in pipe.waterDirection)
-        {
-            if (pipe.Neighbour(side) is { } next && !waterFlowPath.Contains(next) && next.waterDirection.Contains(side.Opposite()))
-            {
-                FarmLinkPipe(next);
-            }
-        }
+        return pieces;
     }
 
     private IEnumerator<Wait> PoolWaterFlowAni()

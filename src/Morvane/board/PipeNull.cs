@@ -27,6 +27,4 @@ public sealed class PipeNull : PipeBase
     {
         yield break;
     }
-
-    public override bool CanPoolWaterFlow() => false;
 }

@@ -1,4 +1,4 @@
-namespace Morvane.Board;
+namespace Morvane.Board.Model;
 
 /// <summary>
 /// The openings of every piece kind in every rotation, in the order the pieces list them (the
