@@ -27,8 +27,6 @@ public sealed class GameController : Component
     public const float PoolHalfWidth = 56f / 9f;
     public const float FarmHalfWidth = 64f / 9f;
 
-    /// <summary>Share of the view's half height a tall board may fill: the rest keeps the header clear.</summary>
-    public const float TallBoardShareOfView = 0.78f;
     public const float FarmBoardOffsetX = -0.1f;
     public const float PoolWinDelay = 1f;
     public const float Tool2Seconds = 10f;
@@ -256,9 +254,9 @@ public sealed class GameController : Component
     }
 
     /// <summary>
-    /// The view shows the same width whatever the screen's shape. A board taller than wide (the
-    /// high levels read transposed) would then run off the top and bottom, so it is fitted by its
-    /// height instead, clear of the header.
+    /// The view shows the mode's width whatever the screen's shape, unless that puts a piece off
+    /// the window, under the header or under a tool button; then the pieces are fitted into the
+    /// space that is left, as large as it allows.
     /// </summary>
     private void FrameCamera()
     {
@@ -270,13 +268,20 @@ public sealed class GameController : Component
         framedWidth = world.Screen.Width;
         framedHeight = world.Screen.Height;
         float aspect = (float)framedWidth / framedHeight;
-        float size = (isFarm ? FarmHalfWidth : PoolHalfWidth) / aspect;
-        int rows = mapInfo.GetLength(0);
-        if (rows > mapInfo.GetLength(1))
+        var preferred = new CameraFraming((isFarm ? FarmHalfWidth : PoolHalfWidth) / aspect, Vector2.Zero);
+        var pieceCells = new List<Vector2>();
+        foreach (var piece in pipeList)
         {
-            size = Math.Max(size, rows * sizeY / 2f / TallBoardShareOfView);
+            if (piece is not PipeNull)
+            {
+                var centre = piece.transform.position;
+                pieceCells.Add(new Vector2(centre.X, centre.Y));
+            }
         }
-        camera.orthographicSize = size;
+        var area = Content.PlayScreen.BoardArea(framedWidth, framedHeight);
+        var framing = BoardFraming.Frame(area, pieceCells, new Vector2(sizeX, sizeY), preferred);
+        camera.orthographicSize = framing.OrthographicSize;
+        camera.transform.position = new Vector3(framing.Position, camera.transform.position.Z);
     }
 
     private void SetMapPipe()

@@ -58,6 +58,11 @@ public sealed class GameLauncher : Component
         {
             ManagerUIPanel.Instance.Back();
         }
+        else if (input.GetKeyDown(Key.Menu) && ManagerUIPanel.Instance.panelOpened.Count == 0)
+        {
+            // A pad's Start opens the menu; over a panel it waits for that panel's own buttons.
+            ManagerUIPanel.Instance.Back();
+        }
         else if (input.focusLost && sceneName == SceneName.Play && ManagerSceneState.Instance.nowScene is Scene03Play
             && ManagerUIPanel.Instance.panelOpened.Count == 0)
         {

@@ -170,11 +170,12 @@ public sealed class LevelSlot : Component
 
     private void TurnByKeys(InputState input)
     {
-        if (input.GetKeyDown(Key.Right) || input.wheelDelta < 0)
+        // Left and Right reach here only when no focused level lies that way (the focus takes them first).
+        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.PageDown) || input.wheelDelta < 0)
         {
             MoveRight();
         }
-        else if (input.GetKeyDown(Key.Left) || input.wheelDelta > 0)
+        else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.PageUp) || input.wheelDelta > 0)
         {
             MoveLeft();
         }

@@ -93,9 +93,13 @@ public sealed class ResultPanelTests
         (Timer.timerValue, Timer.starCount) = (left, stars);
 
         ManagerUIPanel.Instance.EnterPanel(PanelType.PanelPass);
-        Assert.Equal("Best : " + savedScore, PassPanel.bestScore.text);
         Assert.Contains(30003, game.HostMessages);
-        game.Step(2.2);
+        // The best would give the count away: it shows when the count ends, marked when it is new.
+        game.Step(UIPanelPass.CountSeconds - 0.1);
+        Assert.Equal("", PassPanel.bestScore.text);
+        game.Step(0.3);
+        Assert.Equal("Best : " + savedScore, PassPanel.bestScore.text);
+        Assert.Equal(savedScore > storedScore, PassPanel.bestScore.color == UIPanelPass.NewBestColour);
 
         Assert.Equal(savedScore, Data.GetLevelScore(3));
         Assert.Equal(savedStars, Data.GetLevelStar(3));
@@ -200,7 +204,18 @@ public sealed class ResultPanelTests
         Assert.Single(game.HostMessages, m => m == 40202);
         Assert.Contains(game.Audio.Played, p => p.Clip == nameof(SoundName.Fail));
         game.Step(0.6);
-        Assert.Equal("Best : 0", game.FindComponent<Text>("BestScore").text);
+        // Never won: no best to show.
+        Assert.Equal("", game.FindComponent<Text>("BestScore").text);
+    }
+
+    [Fact]
+    public void TheFailPanelShowsABestWonBefore()
+    {
+        using var game = PlayFixture.Play(GameMode.Pool, 2);
+        Data.SetLevelScore(2, 1234);
+        RunOutOfTime(game);
+        game.ClickObject("ButtonGiveUp");
+        Assert.Equal("Best : 1234", game.FindComponent<Text>("BestScore").text);
     }
 
     [Theory]
