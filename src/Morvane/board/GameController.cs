@@ -31,6 +31,9 @@ public sealed class GameController : Component
     public const float PoolWinDelay = 1f;
     public const float Tool2Seconds = 10f;
 
+    /// <summary>The mouse button that turns a piece clockwise, as the game defines it; the other turns it back.</summary>
+    public const int ClockwiseButton = 0;
+
     /// <summary>Bounds the turns that undo a solved shuffle: a network of crosses alone stays solved.</summary>
     private const int MaxUnsolveTurns = 64;
 
@@ -178,13 +181,13 @@ public sealed class GameController : Component
     }
 
     /// <summary>Every way a player turns a piece comes here: while play is frozen nothing turns.</summary>
-    public bool PlayerTurn(PipeBase piece)
+    public bool PlayerTurn(PipeBase piece, bool clockwise = true)
     {
         if (isGameOver)
         {
             return false;
         }
-        piece.Rotate(true);
+        piece.Rotate(true, clockwise);
         return true;
     }
 
@@ -235,19 +238,23 @@ public sealed class GameController : Component
             FrameCamera();
         }
         var input = world.Input;
-        if (input.pointerWentDown || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter))
+        if (input.pointerWentDown || input.secondaryWentDown || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter))
         {
             PlayState.Current?.HurryWin();
         }
-        if (input.GetMouseButtonDown(0) && !isRotatePipe && !isGameOver)
+        // Either button turns the piece under it, one turn a press; the other button turns it back.
+        for (int button = 0; button < 2; button++)
         {
-            isRotatePipe = true;
-            if (world.Raycast(input.mousePosition)?.GetComponent<PipeBase>() is { } piece)
+            if (input.GetMouseButtonDown(button) && !isRotatePipe && !isGameOver)
             {
-                PlayerTurn(piece);
+                isRotatePipe = true;
+                if (world.Raycast(input.mousePosition)?.GetComponent<PipeBase>() is { } piece)
+                {
+                    PlayerTurn(piece, clockwise: button == ClockwiseButton);
+                }
             }
         }
-        if (input.GetMouseButtonUp(0))
+        if (input.GetMouseButtonUp(0) || input.GetMouseButtonUp(1))
         {
             isRotatePipe = false;
         }

@@ -74,15 +74,15 @@ public abstract class PipeBase : Component
     {
     }
 
-    /// <summary>One quarter turn clockwise: animated with sound for a tap, instant and silent for the shuffle.</summary>
-    public virtual void Rotate(bool isAni)
+    /// <summary>One quarter turn, clockwise unless told: animated with sound for a tap, instant and silent for the shuffle.</summary>
+    public virtual void Rotate(bool isAni, bool clockwise = true)
     {
         if (IsFarm)
         {
             RecycleWater();
         }
         waterDirection.Clear();
-        pipeDirection = Board.model.Turn(cell);
+        pipeDirection = Board.model.Turn(cell, clockwise);
         if (isAni)
         {
             ManagerAudio.Instance.PlaySound(SoundName.PipeRotate);
@@ -92,7 +92,7 @@ public abstract class PipeBase : Component
         if (isAni)
         {
             bool pool = !IsFarm;
-            turn = transform.TweenLocalRotateBy(-90f, TurnSeconds).OnComplete(() =>
+            turn = transform.TweenLocalRotateBy(clockwise ? -90f : 90f, TurnSeconds).OnComplete(() =>
             {
                 turn = null;
                 if (pool)
@@ -103,7 +103,7 @@ public abstract class PipeBase : Component
         }
         else
         {
-            transform.localRotation -= 90f;
+            transform.localRotation += clockwise ? -90f : 90f;
         }
     }
 

@@ -92,12 +92,13 @@ public sealed class LevelBoard
         return true;
     }
 
-    /// <summary>A quarter turn clockwise of a piece that turns; the rotation it then lies in.</summary>
-    public Direction Turn(Cell cell)
+    /// <summary>A quarter turn of a piece that turns, clockwise unless told; the rotation it then lies in.</summary>
+    public Direction Turn(Cell cell, bool clockwise = true)
     {
         if (PieceOpenings.Turns(Kind(cell)))
         {
-            rotations[cell.Row, cell.Column] = Rotation(cell).Clockwise();
+            var now = Rotation(cell);
+            rotations[cell.Row, cell.Column] = clockwise ? now.Clockwise() : now.Anticlockwise();
         }
         return Rotation(cell);
     }
