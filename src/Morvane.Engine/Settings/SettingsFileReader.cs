@@ -25,113 +25,171 @@ internal static class SettingsFileReader
     public static Contents? Read(byte[] bytes, string path, out string problem)
     {
         problem = "";
-        var text = AsUtf8(bytes, out bool reencoded);
-        JsonDocument document;
+        var utf8 = AsUtf8(bytes, out bool reencoded);
+        var entries = new List<KeyValuePair<string, SettingsStore.Value>>();
+        var drops = new Drops(path);
+        // A stream of tokens, not a document: nesting of any depth is skipped in linear time.
+        var reader = new Utf8JsonReader(utf8.Span, new JsonReaderOptions { MaxDepth = int.MaxValue });
+        bool sawValues = false;
         try
         {
-            document = JsonDocument.Parse(text);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                problem = "it holds no JSON object";
+                return null;
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                bool isValues = reader.ValueTextEquals("values"u8);
+                reader.Read();
+                if (isValues && reader.TokenType == JsonTokenType.StartObject)
+                {
+                    sawValues = true;
+                    ReadEntries(ref reader, entries, drops);
+                }
+                else
+                {
+                    reader.Skip();
+                }
+            }
+            // Nothing may follow the object but white space.
+            if (reader.Read())
+            {
+                throw new JsonException("text after the end of the object");
+            }
         }
         catch (JsonException e)
         {
-            problem = e.Message;
-            return null;
-        }
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
+            if (!sawValues || entries.Count == 0)
             {
-                problem = "it holds no object of values";
+                problem = e.Message;
                 return null;
             }
-            var entries = new List<KeyValuePair<string, SettingsStore.Value>>();
-            int dropped = 0;
-            foreach (var entry in values.EnumerateObject())
+            // A file cut short or damaged part-way: what came before the damage is still good.
+            drops.Add("the rest of the file", e.Message);
+        }
+        if (!sawValues)
+        {
+            problem = "it holds no object of values";
+            return null;
+        }
+        drops.Summarise();
+        return new Contents(entries, reencoded || drops.Count > 0);
+    }
+
+    private static void ReadEntries(ref Utf8JsonReader reader, List<KeyValuePair<string, SettingsStore.Value>> entries, Drops drops)
+    {
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string? key = TryString(ref reader);
+            string shownKey = "\"" + Cut(key ?? Encoding.UTF8.GetString(reader.ValueSpan)) + "\"";
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.StartObject)
             {
-                if (TryRead(entry, out var key, out var value, out var why))
-                {
-                    entries.Add(new(key, value));
-                    continue;
-                }
-                if (++dropped <= LoggedDrops)
-                {
-                    Log.Warning($"Settings file {path}: dropped the entry {Shown(entry)}: {why}.");
-                }
+                reader.Skip();
+                drops.Add(shownKey, "it has no type and value");
+                continue;
             }
-            if (dropped > LoggedDrops)
+            string? type = null;
+            Raw value = default;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                Log.Warning($"Settings file {path}: dropped {dropped - LoggedDrops} more entries.");
+                bool isType = reader.ValueTextEquals("type"u8);
+                bool isValue = reader.ValueTextEquals("value"u8);
+                reader.Read();
+                if (isType && reader.TokenType == JsonTokenType.String)
+                {
+                    type = TryString(ref reader) ?? "";
+                }
+                else if (isValue)
+                {
+                    value = Raw.From(ref reader);
+                }
+                reader.Skip();
             }
-            return new Contents(entries, reencoded || dropped > 0);
+            if (key == null)
+            {
+                drops.Add(shownKey, "its key is not valid text");
+            }
+            else if (type == null || value.Token == JsonTokenType.None)
+            {
+                drops.Add(shownKey, "it has no type and value");
+            }
+            else if (TryValue(type, value, out var stored))
+            {
+                entries.Add(new(key, stored));
+            }
+            else
+            {
+                drops.Add(shownKey, type is "int" or "float" or "string" ? $"its value {Cut(value.Text ?? value.Token.ToString())} is no {type}" : $"its type \"{Cut(type)}\" is unknown");
+            }
         }
     }
 
-    private static bool TryRead(JsonProperty entry, out string key, out SettingsStore.Value value, out string why)
+    private static bool TryValue(string type, Raw raw, out SettingsStore.Value value)
     {
         value = default;
-        key = "";
+        switch (type)
+        {
+            case "int" when raw.Token == JsonTokenType.Number && int.TryParse(raw.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number):
+                value = new SettingsStore.Value(SettingsStore.ValueKind.Int, number, 0f, null);
+                return true;
+            // Numbers beyond a float's range read as infinity; NaN and infinities are written as text.
+            case "float" when raw.Token is JsonTokenType.Number or JsonTokenType.String && raw.Text != null
+                && float.TryParse(raw.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out float real):
+                value = new SettingsStore.Value(SettingsStore.ValueKind.Float, 0, real, null);
+                return true;
+            case "string" when raw.Token == JsonTokenType.String && raw.Text != null:
+                value = new SettingsStore.Value(SettingsStore.ValueKind.String, 0, 0f, raw.Text);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The current string token, or null when it holds a lone surrogate, which no string can hold faithfully.</summary>
+    private static string? TryString(ref Utf8JsonReader reader)
+    {
         try
         {
-            key = entry.Name;
+            return reader.GetString();
         }
         catch (InvalidOperationException)
         {
-            why = "its key is not valid text";
-            return false;
+            return null;
         }
-        var body = entry.Value;
-        if (body.ValueKind != JsonValueKind.Object || !body.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
-            || !body.TryGetProperty("value", out var raw))
-        {
-            why = "it has no type and value";
-            return false;
-        }
-        switch (type.GetString())
-        {
-            case "int" when raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out int number):
-                value = new SettingsStore.Value(SettingsStore.ValueKind.Int, number, 0f, null);
-                break;
-            case "float" when TryFloat(raw, out float real):
-                value = new SettingsStore.Value(SettingsStore.ValueKind.Float, 0, real, null);
-                break;
-            case "string" when raw.ValueKind == JsonValueKind.String && TryText(raw, out var text):
-                value = new SettingsStore.Value(SettingsStore.ValueKind.String, 0, 0f, text);
-                break;
-            case "int" or "float" or "string":
-                why = $"its value {Cut(raw.GetRawText())} is no {type.GetString()}";
-                return false;
-            default:
-                why = $"its type {Cut(type.GetRawText())} is unknown";
-                return false;
-        }
-        why = "";
-        return true;
     }
 
-    /// <summary>Numbers beyond a float's range read as infinity; NaN and infinities are written as text.</summary>
-    private static bool TryFloat(JsonElement raw, out float value)
+    /// <summary>A value token: numbers as their text, strings unescaped (null when not valid text), anything else by kind only.</summary>
+    private readonly record struct Raw(JsonTokenType Token, string? Text)
     {
-        value = 0f;
-        return raw.ValueKind switch
+        public static Raw From(ref Utf8JsonReader reader) => reader.TokenType switch
         {
-            JsonValueKind.Number => float.TryParse(raw.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out value),
-            JsonValueKind.String => TryText(raw, out var text) && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value),
-            _ => false,
+            JsonTokenType.Number => new Raw(JsonTokenType.Number, Encoding.UTF8.GetString(reader.ValueSpan)),
+            JsonTokenType.String => new Raw(JsonTokenType.String, TryString(ref reader)),
+            var other => new Raw(other, null),
         };
     }
 
-    private static bool TryText(JsonElement raw, out string text)
+    /// <summary>The entries left out, each logged by key up to a point.</summary>
+    private sealed class Drops(string path)
     {
-        try
+        public int Count { get; private set; }
+
+        public void Add(string shownKey, string why)
         {
-            text = raw.GetString() ?? "";
-            return true;
+            if (++Count <= LoggedDrops)
+            {
+                Log.Warning($"Settings file {path}: dropped {shownKey}: {why}.");
+            }
         }
-        catch (InvalidOperationException)
+
+        public void Summarise()
         {
-            // A lone surrogate: no string can hold it faithfully.
-            text = "";
-            return false;
+            if (Count > LoggedDrops)
+            {
+                Log.Warning($"Settings file {path}: dropped {Count - LoggedDrops} more entries.");
+            }
         }
     }
 
@@ -158,18 +216,6 @@ internal static class SettingsFileReader
         int mark = encoding.Preamble.Length;
         bool marked = b.StartsWith(encoding.Preamble);
         return Encoding.UTF8.GetBytes(encoding.GetString(bytes, marked ? mark : 0, bytes.Length - (marked ? mark : 0)));
-    }
-
-    private static string Shown(JsonProperty entry)
-    {
-        try
-        {
-            return "\"" + Cut(entry.Name) + "\"";
-        }
-        catch (InvalidOperationException)
-        {
-            return Cut(entry.ToString());
-        }
     }
 
     private static string Cut(string text) => text.Length <= 80 ? text : text[..80] + "…";

@@ -154,7 +154,7 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{\"version\":1,\"values\":5}")]
     [InlineData("{\"version\":1}")]
-    [InlineData("{\"values\":{\"a\":{\"type\":\"int\",\"value\":1}")]
+    [InlineData("{\"values\":{\"a\":{\"type\":\"int\",\"val")]
     [InlineData("\u00ff\u00fe\u0000{")]
     public void UnreadableFileIsSetAsideWithAWarningAndDefaultsAreUsed(string content)
     {
@@ -216,6 +216,35 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(store.Keys, reloaded.Keys);
         Assert.Equal(250, reloaded.GetInt("Gold"));
         Assert.Single(Directory.GetFiles(folder, "settings.json.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void AFileCutShortKeepsTheEntriesBeforeTheCut(int cutBeforeEnd)
+    {
+        // Cut inside the last entry, "Language": the two before it are whole.
+        var text = WithEntry("");
+        var cut = text[..(text.IndexOf("\"Language\"", StringComparison.Ordinal) + 12 + cutBeforeEnd)];
+        File.WriteAllText(FilePath, cut);
+
+        var store = new SettingsStore(FilePath);
+
+        Assert.Equal(["Gold", "MusicVolume"], store.Keys);
+        Assert.Equal(["Gold", "MusicVolume"], new SettingsStore(FilePath).Keys);
+        Assert.Equal(cut, File.ReadAllText(Assert.Single(Directory.GetFiles(folder, "settings.json.corrupt-*"))));
+    }
+
+    [Fact]
+    public void NestingOfAnyDepthInOneEntryCostsOnlyThatEntry()
+    {
+        File.WriteAllText(FilePath, WithEntry("\"bad\":{\"type\":\"int\",\"value\":" + new string('[', 200_000) + new string(']', 200_000) + "}"));
+
+        var store = new SettingsStore(FilePath);
+
+        Assert.Equal(["Gold", "Language", "MusicVolume"], store.Keys);
     }
 
     public static TheoryData<string, byte[]> OtherEncodings
