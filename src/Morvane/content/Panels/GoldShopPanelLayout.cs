@@ -29,12 +29,9 @@ internal static class GoldShopPanelLayout
             panel.buyButton.Add(button);
         }
         PanelLayout.GoldPlate(slot);
-        panel.unavailable = PanelLayout.Notice("NotAvailable", slot, -198, PanelLayout.NotAvailable);
-        var waiting = PanelLayout.Body("Waiting", slot, new Vector2(0, -198), new Vector2(540, 32), 24,
-            "Waiting for the store…", "Esperando a la tienda…", "En attente de la boutique…", "Warte auf den Store…");
-        waiting.raycastTarget = false;
-        waiting.gameObject.SetActive(false);
-        panel.waiting = waiting.gameObject;
+        panel.unavailable = PanelLayout.Notice("NotAvailable", slot, PanelLayout.NotAvailable);
+        panel.waiting = PanelLayout.FootLine("Waiting", slot,
+            "Waiting for the store…", "Esperando a la tienda…", "En attente de la boutique…", "Warte auf den Store…").gameObject;
         return root;
     }
 }

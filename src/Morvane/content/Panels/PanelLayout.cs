@@ -44,14 +44,18 @@ internal static class PanelLayout
         readout.goldNum = Ui.Number("GoldNum", plate.transform, Ui.Centre, new Vector2(4, 0), new Vector2(130, 40), 5, 28, "Gold");
     }
 
-    /// <summary>A hidden line near the frame's foot, for what a button could not do.</summary>
-    public static TimedNotice Notice(string name, Transform slot, float y, params string[] texts)
+    /// <summary>A hidden line just below the frame, light on the dimmed screen, for what is going on with a button.</summary>
+    public static Text FootLine(string name, Transform slot, params string[] texts)
     {
-        var text = Body(name, slot, new Vector2(0, y), new Vector2(540, 32), 24, texts);
+        var text = Ui.Label(name, slot, Ui.Centre, new Vector2(0, -FrameSize.Y / 2 - 30), new Vector2(600, 40), 28, texts);
         text.raycastTarget = false;
         text.gameObject.SetActive(false);
-        return text.gameObject.AddComponent<TimedNotice>();
+        return text;
     }
+
+    /// <summary>A foot line that shows for a moment when told: what a button could not do.</summary>
+    public static TimedNotice Notice(string name, Transform slot, params string[] texts) =>
+        FootLine(name, slot, texts).gameObject.AddComponent<TimedNotice>();
 
     /// <summary>The words for a purchase or share that the desktop version has no host for.</summary>
     public static readonly string[] NotAvailable =
