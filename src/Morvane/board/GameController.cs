@@ -81,6 +81,8 @@ public sealed class GameController : Component
     public GameObject? mask;
 
     private bool isFarm;
+    private FlowResult? poolFlow;
+    private int poolFlowAt;
     private int framedWidth;
     private int framedHeight;
 
@@ -136,9 +138,14 @@ public sealed class GameController : Component
         {
             return;
         }
-        var flow = WinRules.Pool(model);
-        waterFlowPath = PiecesOf(flow.Visit);
-        if (!flow.Won || isGameOver)
+        if (poolFlow == null || poolFlowAt != model.Changes)
+        {
+            // A turn that left every opening as it was finds what the last check found.
+            poolFlow = WinRules.Pool(model);
+            poolFlowAt = model.Changes;
+            waterFlowPath = PiecesOf(poolFlow.Visit);
+        }
+        if (!poolFlow.Won || isGameOver)
         {
             return;
         }
@@ -263,6 +270,7 @@ public sealed class GameController : Component
         int columns = mapInfo.GetLength(1);
         pipeList = new PipeBase[rows, columns];
         model = new LevelBoard(mapInfo);
+        poolFlow = null;
         var piecePool = ManagerObjectPool.Instance.pipeSlot;
         for (int r = 0; r < rows; r++)
         {
