@@ -86,6 +86,8 @@ public sealed class GameController : Component
     public GameObject? mask;
 
     private bool isFarm;
+    private FlowResult? poolFlow;
+    private int poolFlowAt;
     private int framedWidth;
     private int framedHeight;
 
@@ -141,10 +143,15 @@ public sealed class GameController : Component
         {
             return;
         }
-        var flow = WinRules.Pool(model);
-        waterFlowPath = PiecesOf(flow.Visit);
+        if (poolFlow == null || poolFlowAt != model.Changes)
+        {
+            // A turn that left every opening as it was finds what the last check found.
+            poolFlow = WinRules.Pool(model);
+            poolFlowAt = model.Changes;
+            waterFlowPath = PiecesOf(poolFlow.Visit);
+        }
         // A path completed while play is held (a panel open, the tool 1 show) does not win.
-        if (!flow.Won || isGameOver || PlayState.Current?.Win() != true)
+        if (!poolFlow.Won || isGameOver || PlayState.Current?.Win() != true)
         {
             return;
         }
@@ -297,6 +304,7 @@ public sealed class GameController : Component
         int columns = mapInfo.GetLength(1);
         pipeList = new PipeBase[rows, columns];
         model = new LevelBoard(mapInfo);
+        poolFlow = null;
         var piecePool = ManagerObjectPool.Instance.pipeSlot;
         for (int r = 0; r < rows; r++)
         {
