@@ -21,6 +21,9 @@ internal sealed record DesktopSettings(HostKind? Host, string? PromotionServer)
 
     public static readonly DesktopSettings None = new(null, null);
 
+    // Two short choices; anything much longer is not ours.
+    private const int LargestFile = 64 * 1024;
+
     public static DesktopSettings Load(string dataFolder)
     {
         var path = Path.Combine(dataFolder, FileName);
@@ -28,6 +31,11 @@ internal sealed record DesktopSettings(HostKind? Host, string? PromotionServer)
         {
             if (!File.Exists(path))
             {
+                return None;
+            }
+            if (new FileInfo(path).Length > LargestFile)
+            {
+                Log.Warning($"{path} is too long to hold these settings; they are ignored.");
                 return None;
             }
             using var document = JsonDocument.Parse(File.ReadAllBytes(path));

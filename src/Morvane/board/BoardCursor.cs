@@ -78,7 +78,7 @@ public sealed class BoardCursor : Component
         }
         if (highlight.enabled && (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)))
         {
-            board.PlayerTurn(board.pipeList[row, column]);
+            board.PlayerTurn(board.pipeList[row, column], clockwise: !input.shiftHeld);
         }
         if (highlight.enabled)
         {

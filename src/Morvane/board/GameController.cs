@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Xml;
 using System.Xml.Linq;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Audio;
 using Morvane.Engine.Core;
@@ -9,7 +10,6 @@ using Morvane.Engine.Platform;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
 using Morvane.Engine.Tweens;
-using Morvane.Board.Authoring;
 using Morvane.Play;
 
 namespace Morvane.Board;
@@ -30,6 +30,9 @@ public sealed class GameController : Component
     public const float FarmBoardOffsetX = -0.1f;
     public const float PoolWinDelay = 1f;
     public const float Tool2Seconds = 10f;
+
+    /// <summary>The mouse button that turns a piece clockwise, as the game defines it; the other turns it back.</summary>
+    public const int ClockwiseButton = 0;
 
     /// <summary>Bounds the turns that undo a solved shuffle: a network of crosses alone stays solved.</summary>
     private const int MaxUnsolveTurns = 64;
@@ -65,6 +68,10 @@ public sealed class GameController : Component
     public float sizeX = 1.12f;
     public float sizeY = 1.12f;
     public PipeBase[,] pipeList = new PipeBase[0, 0];
+
+    /// <summary>The board's pieces and rotations as the rules see them; the pieces show what it decides.</summary>
+    public LevelBoard model = new(new int[0, 0]);
+
     public bool isRotatePipe;
 
     /// <summary>While set, presses are ignored and the countdown stands still; the attempt's state of play decides it.</summary>
@@ -79,6 +86,8 @@ public sealed class GameController : Component
     public GameObject? mask;
 
     private bool isFarm;
+    private FlowResult? poolFlow;
+    private int poolFlowAt;
     private int framedWidth;
     private int framedHeight;
 
@@ -134,22 +143,15 @@ public sealed class GameController : Component
         {
             return;
         }
-        waterFlowPath = new List<PipeBase>();
-        PoolLinkPipe(startPipe);
-        if (!waterFlowPath.Contains(endPipe))
+        if (poolFlow == null || poolFlowAt != model.Changes)
         {
-            return;
-        }
-        // The source and the last piece reached are not tested.
-        for (int i = 1; i < waterFlowPath.Count - 1; i++)
-        {
-            if (!waterFlowPath[i].CanPoolWaterFlow())
-            {
-                return;
-            }
+            // A turn that left every opening as it was finds what the last check found.
+            poolFlow = WinRules.Pool(model);
+            poolFlowAt = model.Changes;
+            waterFlowPath = PiecesOf(poolFlow.Visit);
         }
         // A path completed while play is held (a panel open, the tool 1 show) does not win.
-        if (isGameOver || PlayState.Current?.Win() != true)
+        if (!poolFlow.Won || isGameOver || PlayState.Current?.Win() != true)
         {
             return;
         }
@@ -164,11 +166,11 @@ public sealed class GameController : Component
             return;
         }
         var old = waterFlowPath;
-        waterFlowPath = new List<PipeBase>();
-        FarmLinkPipe(startPipe);
+        var flow = WinRules.Farm(model);
+        waterFlowPath = PiecesOf(flow.Visit);
         foreach (var piece in old)
         {
-            if (!waterFlowPath.Contains(piece))
+            if (!flow.Reached(piece.cell))
             {
                 piece.RecycleWater();
             }
@@ -186,13 +188,13 @@ public sealed class GameController : Component
     }
 
     /// <summary>Every way a player turns a piece comes here: while play is frozen nothing turns.</summary>
-    public bool PlayerTurn(PipeBase piece)
+    public bool PlayerTurn(PipeBase piece, bool clockwise = true)
     {
         if (isGameOver)
         {
             return false;
         }
-        piece.Rotate(true);
+        piece.Rotate(true, clockwise);
         return true;
     }
 
@@ -243,19 +245,23 @@ public sealed class GameController : Component
             FrameCamera();
         }
         var input = world.Input;
-        if (input.pointerWentDown || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter))
+        if (input.pointerWentDown || input.secondaryWentDown || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter))
         {
             PlayState.Current?.HurryWin();
         }
-        if (input.GetMouseButtonDown(0) && !isRotatePipe && !isGameOver)
+        // Either button turns the piece under it, one turn a press; the other button turns it back.
+        for (int button = 0; button < 2; button++)
         {
-            isRotatePipe = true;
-            if (world.Raycast(input.mousePosition)?.GetComponent<PipeBase>() is { } piece)
+            if (input.GetMouseButtonDown(button) && !isRotatePipe && !isGameOver)
             {
-                PlayerTurn(piece);
+                isRotatePipe = true;
+                if (world.Raycast(input.mousePosition)?.GetComponent<PipeBase>() is { } piece)
+                {
+                    PlayerTurn(piece, clockwise: button == ClockwiseButton);
+                }
             }
         }
-        if (input.GetMouseButtonUp(0))
+        if (input.GetMouseButtonUp(0) || input.GetMouseButtonUp(1))
         {
             isRotatePipe = false;
         }
@@ -297,6 +303,8 @@ public sealed class GameController : Component
         int rows = mapInfo.GetLength(0);
         int columns = mapInfo.GetLength(1);
         pipeList = new PipeBase[rows, columns];
+        model = new LevelBoard(mapInfo);
+        poolFlow = null;
         var piecePool = ManagerObjectPool.Instance.pipeSlot;
         for (int r = 0; r < rows; r++)
         {
@@ -341,7 +349,7 @@ public sealed class GameController : Component
         var mode = ManagerData.Instance.gameMode;
         for (int attempt = 0; attempt < MaxUnsolveTurns; attempt++)
         {
-            var flow = WinRules.Check(AsLevelBoard(), mode);
+            var flow = WinRules.Check(model, mode);
             if (!flow.Won)
             {
                 return;
@@ -353,19 +361,6 @@ public sealed class GameController : Component
             }
             turning[world.Random.Range(0, turning.Count)].Rotate(false);
         }
-    }
-
-    private LevelBoard AsLevelBoard()
-    {
-        var rotations = new Direction[pipeList.GetLength(0), pipeList.GetLength(1)];
-        for (int r = 0; r < rotations.GetLength(0); r++)
-        {
-            for (int c = 0; c < rotations.GetLength(1); c++)
-            {
-                rotations[r, c] = pipeList[r, c].pipeDirection;
-            }
-        }
-        return new LevelBoard(mapInfo, rotations);
     }
 
     /// <summary>The ground under a cell; it never turns, so it lies on the board, not on the piece.</summary>
@@ -389,32 +384,15 @@ public sealed class GameController : Component
         waterFlowSound.SetActive(true);
     }
 
-    private void PoolLinkPipe(PipeBase pipe)
+    /// <summary>The pieces of a flow check's visit, in its order.</summary>
+    private List<PipeBase> PiecesOf(IReadOnlyList<Cell> visit)
     {
-        waterFlowPath.Add(pipe);
-        if (!pipe.CanPoolWaterFlow())
+        var pieces = new List<PipeBase>(visit.Count);
+        foreach (var cell in visit)
         {
-            return;
+            pieces.Add(pipeList[cell.Row, cell.Column]);
         }
-        foreach (var side in pipe.waterDirection)
-        {
-            if (pipe.Neighbour(side) is { } next && !waterFlowPath.Contains(next))
-            {
-                PoolLinkPipe(next);
-            }
-        }
-    }
-
-    private void FarmLinkPipe(PipeBase pipe)
-    {
-        waterFlowPath.Add(pipe);
-        foreach (var side in pipe.waterDirection)
-        {
-            if (pipe.Neighbour(side) is { } next && !waterFlowPath.Contains(next) && next.waterDirection.Contains(side.Opposite()))
-            {
-                FarmLinkPipe(next);
-            }
-        }
+        return pieces;
     }
 
     private IEnumerator<Wait> PoolWaterFlowAni()
@@ -466,9 +444,9 @@ public sealed class GameController : Component
     {
         try
         {
-            return XDocument.Parse(File.ReadAllText(LevelMapPath.File(editorFolder, mode, levelIndex)));
+            return LevelMapReader.Parse(File.ReadAllText(LevelMapPath.File(editorFolder, mode, levelIndex)));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or XmlException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
         {
             return null;
         }
