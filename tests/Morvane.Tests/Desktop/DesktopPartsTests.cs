@@ -9,6 +9,7 @@ using Xunit;
 namespace Morvane.Tests.Desktop;
 
 /// <summary>The desktop's own logic, without a window: command line, language, window placement, drawing geometry.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class DesktopPartsTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Morvane.Tests.Engine;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SettingsStoreTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "morvane-settings-" + Guid.NewGuid().ToString("N"));
