@@ -26,6 +26,17 @@ public sealed class DesktopPartsTests
         Assert.Equal(Path.GetFullPath("some/dir"), options.DataFolder);
     }
 
+    [Theory]
+    [InlineData("pool", "1", GameMode.Pool, 1)]
+    [InlineData("pool", "144", GameMode.Pool, 144)]
+    [InlineData("farm", "200", GameMode.Farm, 200)]
+    [InlineData("farm", "+7", GameMode.Farm, 7)]
+    public void EveryLevelOfAModeIsTakenUpToItsLast(string mode, string level, GameMode expectedMode, int expectedLevel)
+    {
+        var options = Parse("--mode", mode, "--level", level);
+        Assert.Equal((expectedMode, expectedLevel), (options.Mode, options.Level));
+    }
+
     [Fact]
     public void NoArgumentsStartTheMainSceneWithTheDataInTheUsersFolder()
     {

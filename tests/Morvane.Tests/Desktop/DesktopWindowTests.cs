@@ -34,24 +34,50 @@ public sealed class DesktopWindowTests
         Assert.Contains("\"width\": 640", File.ReadAllText(Path.Combine(data.Path, "window.json")));
     }
 
+    public static TheoryData<string[], string> BadArguments => new()
+    {
+        { ["--bogus"], "--bogus" },
+        { ["--mode", "pool", "--level", "0"], "--level must be 1 or more" },
+        { ["--mode", "sea", "--level", "2"], "sea" },
+        { ["--level", "3"], "--level needs --mode" },
+        { ["--mode", "farm"], "--mode needs --level" },
+        { ["--exit-after", "-1"], "--exit-after must be 0 or more" },
+        { ["--screenshot", "shot.png"], "--screenshot needs --exit-after" },
+        { ["--promo-server", "ftp://example.org"], "--promo-server needs an http or https address" },
+        // Values that do not parse.
+        { ["--mode", "pool", "--level", "abc"], "--level must be 1 or more (Pool has levels 1-144, Farm 1-200), not 'abc'" },
+        { ["--width", "abc"], "--width must be a whole number from 1 to 16384, not 'abc'" },
+        { ["--height", "1.5"], "--height must be a whole number from 1 to 16384, not '1.5'" },
+        { ["--width", "99999999999"], "--width must be a whole number from 1 to 16384" },
+        { ["--exit-after", "abc"], "--exit-after must be 0 or more seconds, not 'abc'" },
+        { ["--exit-after", "NaN"], "--exit-after must be 0 or more seconds" },
+        { ["--seed", "abc"], "--seed must be a whole number, not 'abc'" },
+        { ["--dev", "yes"], "'yes'" },
+        // Empty values.
+        { ["--data-dir", ""], "--data-dir needs a folder, not an empty value" },
+        { ["--screenshot", "", "--exit-after", "1"], "--screenshot needs a file name, not an empty value" },
+        { ["--mode", "", "--level", "1"], "--mode must be pool or farm, not ''" },
+        // Levels the mode does not have.
+        { ["--mode", "pool", "--level", "145"], "at most 144 with --mode pool (Pool has levels 1-144, Farm 1-200), not '145'" },
+        { ["--mode", "farm", "--level", "201"], "at most 200 with --mode farm" },
+        { ["--mode", "farm", "--level", "99999999999"], "Farm 1-200" },
+    };
+
     [Theory]
-    [InlineData("--bogus", "--bogus")]
-    [InlineData("--mode pool --level 0", "--level must be 1 or more")]
-    [InlineData("--mode sea --level 2", "sea")]
-    [InlineData("--level 3", "--level needs --mode")]
-    [InlineData("--mode farm", "--mode needs --level")]
-    [InlineData("--exit-after -1", "--exit-after must be 0 or more")]
-    [InlineData("--screenshot shot.png", "--screenshot needs --exit-after")]
-    [InlineData("--promo-server ftp://example.org", "--promo-server needs an http or https address")]
-    public void BadArgumentsAreRefusedWithAUsageMessageBeforeAnyWindowOpens(string arguments, string complaint)
+    [MemberData(nameof(BadArguments))]
+    public void BadArgumentsAreRefusedWithAUsageMessageBeforeAnyWindowOpens(string[] arguments, string complaint)
     {
         using var data = new TemporaryFolder();
-        // No display at all: refusing must not depend on one.
-        var run = DesktopProcess.Run(NoDisplay, ["--data-dir", data.Path, .. arguments.Split(' ')]);
+        // No display at all: refusing must not depend on one. The data folder goes last, so an empty one given here wins.
+        var run = DesktopProcess.Run(NoDisplay, [.. arguments, .. arguments.Contains("--data-dir") ? [] : new[] { "--data-dir", data.Path }]);
 
-        Assert.True(run.ExitCode != 0, run.Describe());
+        Assert.True(run.ExitCode == 2, run.Describe());
         Assert.Contains(complaint, run.Error);
         Assert.Contains("--help", run.Error);
+        // A plain message: no stack trace, no .NET type name.
+        Assert.DoesNotContain("System.", run.Error);
+        Assert.DoesNotContain("   at ", run.Error);
+        Assert.DoesNotContain("Exception", run.Error);
         Assert.False(File.Exists(Path.Combine(data.Path, "window.json")), "A window was opened.");
     }
 
