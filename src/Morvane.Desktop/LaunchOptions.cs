@@ -23,6 +23,9 @@ internal sealed record LaunchOptions
     /// <summary>Seed of the game's random source, so a run (its shuffles) can be repeated.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>What was wrong with desktop.json, for the log once it is open.</summary>
+    public IReadOnlyList<string> StartupWarnings { get; init; } = [];
+
     public GameOptions ToGameOptions() => new()
     {
         StartScene = Level != null ? SceneName.Play : SceneName.Main,
@@ -116,8 +119,11 @@ internal static class LaunchCommand
         root.SetAction(parsed =>
         {
             var folder = parsed.GetValue(dataDir) ?? Path.GetFullPath(LaunchOptions.DefaultDataFolder());
-            // Read only when the command line leaves something to it.
-            var stored = parsed.GetValue(host) != null && parsed.GetValue(promoServer) != null ? DesktopSettings.None : DesktopSettings.Load(folder);
+            // Read only when the command line leaves something to it. Its complaints wait for the log file.
+            var complaints = new List<string>();
+            var stored = parsed.GetValue(host) != null && parsed.GetValue(promoServer) != null
+                ? DesktopSettings.None
+                : DesktopSettings.Load(folder, complaints.Add);
             return run(new LaunchOptions
             {
                 DataFolder = folder,
@@ -131,6 +137,7 @@ internal static class LaunchCommand
                 Width = parsed.GetValue(width),
                 Height = parsed.GetValue(height),
                 Seed = parsed.GetValue(seed),
+                StartupWarnings = complaints,
             });
         });
         return root;

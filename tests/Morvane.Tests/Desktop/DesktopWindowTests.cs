@@ -101,22 +101,7 @@ public sealed class DesktopWindowTests
 
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
-    /// <summary>Skips on a developer machine without a display; on CI a missing display is a broken set-up, so it fails.</summary>
-    private static void RequireDisplay()
-    {
-        if (!OperatingSystem.IsLinux()
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            return;
-        }
-        const string reason = "No display (neither DISPLAY nor WAYLAND_DISPLAY is set); run the tests under xvfb-run to include the window test.";
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
-        {
-            Assert.Fail(reason);
-        }
-        Skip.If(true, reason);
-    }
+    private static void RequireDisplay() => DesktopProcess.RequireDisplay();
 }
 
 /// <summary>Runs the built desktop executable and collects what it printed.</summary>
@@ -124,7 +109,11 @@ internal static class DesktopProcess
 {
     private static readonly Lazy<string> Assembly = new(Locate);
 
-    public static RunResult Run(IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
+    public static RunResult Run(IReadOnlyDictionary<string, string?>? environment, params string[] arguments) =>
+        Start(environment, arguments).WaitForExit();
+
+    /// <summary>Starts the executable and returns at once.</summary>
+    public static RunningGame Start(IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -148,16 +137,24 @@ internal static class DesktopProcess
                 start.Environment[name] = value;
             }
         }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        return new RunningGame(Process.Start(start)!);
+    }
+
+    /// <summary>Skips on a developer machine without a display; on CI a missing display is a broken set-up, so it fails.</summary>
+    public static void RequireDisplay()
+    {
+        if (!OperatingSystem.IsLinux()
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return new RunResult(-1, output.Result, error.Result + "\n(killed after 60 s)");
+            return;
         }
-        return new RunResult(process.ExitCode, output.Result, error.Result);
+        const string reason = "No display (neither DISPLAY nor WAYLAND_DISPLAY is set); run the tests under xvfb-run to include the window test.";
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
+        {
+            Assert.Fail(reason);
+        }
+        Skip.If(true, reason);
     }
 
     /// <summary>The desktop project's own build, whose files (native libraries included) are laid out as it runs.</summary>
@@ -176,6 +173,44 @@ internal static class DesktopProcess
             }
         }
         throw new FileNotFoundException($"No desktop build (src/Morvane.Desktop/bin/{configuration}/{framework}/Morvane.dll) above {output.FullName}.");
+    }
+}
+
+/// <summary>A started copy of the game, its output collected as it comes.</summary>
+internal sealed class RunningGame : IDisposable
+{
+    private readonly Process process;
+    private readonly Task<string> output;
+    private readonly Task<string> error;
+
+    public RunningGame(Process process)
+    {
+        this.process = process;
+        output = process.StandardOutput.ReadToEndAsync();
+        error = process.StandardError.ReadToEndAsync();
+    }
+
+    public int Id => process.Id;
+
+    public RunResult WaitForExit()
+    {
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return new RunResult(-1, output.Result, error.Result + "\n(killed after 60 s)");
+        }
+        return new RunResult(process.ExitCode, output.Result, error.Result);
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+        process.Dispose();
     }
 }
 
