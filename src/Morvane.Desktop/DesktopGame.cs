@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Morvane.Engine.Core;
 using Morvane.Engine.Device;
+using Morvane.Engine.Imaging;
 using Morvane.Engine.Raylib;
 using Morvane.Engine.Settings;
 using Color = Morvane.Engine.Rendering.Color;
@@ -54,6 +55,7 @@ internal sealed class DesktopGame
         {
             // The sandbox must never be mistaken for the real thing.
             window = new RaylibWindow(options.Host == HostKind.Sandbox ? Title + " (sandbox: videos and purchases are free)" : Title);
+            SetIcon(window);
             window.Show(Sized(placement.GetAwaiter().GetResult()));
             using var http = new LazyHttpTransport();
             var device = new DesktopDevice();
@@ -87,6 +89,25 @@ internal sealed class DesktopGame
         {
             CloseWhenStarted(audio);
             window?.Dispose();
+        }
+    }
+
+    /// <summary>The art tool's icon on the window; without it the window system's own stands in.</summary>
+    private static void SetIcon(RaylibWindow window)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Resources", "Sprites", "App", "Icon256.png");
+        try
+        {
+            if (ImageCodec.Decode(File.ReadAllBytes(path)) is ImageData icon)
+            {
+                window.SetIcon(icon);
+                return;
+            }
+            Log.Warning($"The window icon {path} is no picture.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not read the window icon {path}: {e.Message}");
         }
     }
 
