@@ -95,7 +95,7 @@ internal sealed class DesktopGame
     /// <summary>The art tool's icon on the window; without it the window system's own stands in.</summary>
     private static void SetIcon(RaylibWindow window)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "Resources", "Sprites", "App", "Icon256.png");
+        var path = Path.Combine(AppContext.BaseDirectory, "Resources", "Sprites", "UI", "App", "Icon256.png");
         try
         {
             if (ImageCodec.Decode(File.ReadAllBytes(path)) is ImageData icon)

@@ -16,7 +16,7 @@ public sealed class AppIconArt : ISpriteFamily
     private const float Master = 512f;
 
     public IEnumerable<SpriteAsset> Sprites() => Sizes.Select(size =>
-        new SpriteAsset($"Sprites/App/Icon{size}.png", size, size, () => UiPaint.Draw(size, size, canvas =>
+        new SpriteAsset($"Sprites/UI/App/Icon{size}.png", size, size, () => UiPaint.Draw(size, size, canvas =>
         {
             canvas.Scale(size / Master);
             Draw(canvas);
