@@ -56,7 +56,8 @@ internal static class LaunchCommand
             "Folder for settings and caches (default: the user's local application data folder + Morvane).");
         var mode = ChoiceOption("--mode", "With --level: start straight in that level of this mode (Pool or Farm).", "pool", "farm");
         var level = WholeNumberOption("--level", "N", 1, int.MaxValue,
-            $"With --mode: the level to start in (Pool 1-{ShippedLevels.Count(GameMode.Pool)}, Farm 1-{ShippedLevels.Count(GameMode.Farm)}).");
+            $"With --mode: the level to start in ({LevelRanges}).",
+            $"--level must be 1 or more ({LevelRanges})");
         var promoServer = new Option<string>("--promo-server")
         {
             Description = "Scheme and host of the promotion server, e.g. http://127.0.0.1:8642 (the sample server in tools/Morvane.PromoServer).",
@@ -152,23 +153,23 @@ internal static class LaunchCommand
         _ => null,
     };
 
+    private static string LevelRanges => $"Pool has levels 1-{ShippedLevels.Count(GameMode.Pool)}, Farm 1-{ShippedLevels.Count(GameMode.Farm)}";
+
     /// <summary>The message for a level the mode does not have; it names both modes' ranges.</summary>
-    private static string LevelRangeError(GameMode mode, object value) =>
-        $"--level must be 1 or more and at most {ShippedLevels.Count(mode)} with --mode {mode.ToString().ToLowerInvariant()} "
-        + $"(Pool has levels 1-{ShippedLevels.Count(GameMode.Pool)}, Farm 1-{ShippedLevels.Count(GameMode.Farm)}), not '{value}'.";
+    private static string LevelRangeError(GameMode mode, int value) =>
+        $"--level must be 1 or more and at most {ShippedLevels.Count(mode)} with --mode {mode.ToString().ToLowerInvariant()} ({LevelRanges}), not '{value}'.";
 
     /// <summary>The one value given to an option, as typed; null when the option is absent.</summary>
     private static string? Token(SymbolResult? result) => result?.Tokens.Count == 1 ? result.Tokens[0].Value : null;
 
-    private static Option<int?> WholeNumberOption(string name, string helpName, int least, int most, string description) => new(name)
+    /// <summary>A whole number from <paramref name="least"/> to <paramref name="most"/>; the complaint says so unless given.</summary>
+    private static Option<int?> WholeNumberOption(string name, string helpName, int least, int most, string description, string? complaint = null) => new(name)
     {
         Description = description,
         HelpName = helpName,
         CustomParser = result => Parsed<int>(result, text =>
             int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number) && number >= least && number <= most ? number : (int?)null,
-            name == "--level" ? $"--level must be 1 or more (Pool has levels 1-{ShippedLevels.Count(GameMode.Pool)}, Farm 1-{ShippedLevels.Count(GameMode.Farm)})"
-            : least == int.MinValue ? $"{name} must be a whole number"
-            : $"{name} must be a whole number from {least} to {most}"),
+            complaint ?? (least == int.MinValue ? $"{name} must be a whole number" : $"{name} must be a whole number from {least} to {most}")),
     };
 
     private static Option<string> ChoiceOption(string name, string description, params string[] choices) => new(name)

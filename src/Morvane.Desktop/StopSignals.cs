@@ -22,7 +22,7 @@ internal sealed class StopSignals : IDisposable
             }
             catch (PlatformNotSupportedException)
             {
-                // Windows has no SIGHUP of its own; the others still count.
+                // A system without one of them still has the others.
             }
         }
     }
