@@ -21,6 +21,9 @@ internal sealed record DesktopSettings(HostKind? Host, string? PromotionServer)
 
     public static readonly DesktopSettings None = new(null, null);
 
+    // Two short choices; anything much longer is not ours.
+    private const int LargestFile = 64 * 1024;
+
     /// <summary>The stored choices; what is wrong with the file goes to <paramref name="complain"/> (the log by default).</summary>
     public static DesktopSettings Load(string dataFolder, Action<string>? complain = null)
     {
@@ -30,6 +33,11 @@ internal sealed record DesktopSettings(HostKind? Host, string? PromotionServer)
         {
             if (!File.Exists(path))
             {
+                return None;
+            }
+            if (new FileInfo(path).Length > LargestFile)
+            {
+                complain($"{path} is too long to hold these settings; they are ignored.");
                 return None;
             }
             using var document = JsonDocument.Parse(File.ReadAllBytes(path));

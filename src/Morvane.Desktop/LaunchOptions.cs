@@ -33,6 +33,7 @@ internal sealed record LaunchOptions
         LauncherMode = Mode,
         PromotionServer = PromotionServer,
         DevelopmentKeys = DevelopmentKeys,
+        HostSells = Host == HostKind.Sandbox,
     };
 
     /// <summary>The user's local application data folder, where the game keeps its files unless told otherwise.</summary>

@@ -20,7 +20,7 @@ namespace Morvane.Engine.Core;
 /// <summary>
 /// One run of the game: the scene tree, its components and the engine's facilities.
 /// A frame runs, in this order: advance the clock; settle finished requests and deliver host
-/// callbacks; pending start steps; input and UI events; per-frame steps; scheduled calls; timed
+/// callbacks; pending start steps; input, UI events and keyboard focus; per-frame steps; scheduled calls; timed
 /// sequences; tweens; late steps; scene activation; then drawing. Objects made or destroyed while
 /// the frame runs are safe: new components start next frame, destroyed ones are skipped at once.
 /// </summary>
@@ -54,6 +54,7 @@ public sealed class World : IDisposable
         Log = services.Log ?? new LogSink();
         frameRenderer = new FrameRenderer(this);
         uiEvents = new UIEvents(this);
+        Focus = new UIFocus(this);
         Screen.Set(services.Renderer.ScreenWidth, services.Renderer.ScreenHeight);
         current = this;
     }
@@ -76,6 +77,7 @@ public sealed class World : IDisposable
     public GameRandom Random { get; }
     /// <summary>Where this run's log lines go while it is current on a thread.</summary>
     public LogSink Log { get; }
+    public UIFocus Focus { get; }
     public ScreenSize Screen { get; } = new();
     public SortingLayers SortingLayers { get; } = new();
     public SettingsStore Settings => Services.Settings;
@@ -115,6 +117,7 @@ public sealed class World : IDisposable
         RunPendingStarts();
         Input.BeginFrame();
         uiEvents.Process();
+        Focus.Process();
         RunSteps(updating, late: false);
         Scheduler.Step();
         Sequences.Step();

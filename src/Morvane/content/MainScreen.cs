@@ -28,6 +28,7 @@ public static class MainScreen
     private static void ModeButton(Transform canvas, string name, string picture, float x, Action onClick, params string[] label)
     {
         var button = Ui.Button(name, canvas, picture, Ui.Centre, new Vector2(x, -30), new Vector2(420, 300), onClick);
+        button.defaultFocus = true;
         // The world's picture holds a plate near its foot for the name.
         Ui.Label("Label", button.transform, Ui.Centre, new Vector2(0, -78), new Vector2(300, 56), 40, label).raycastTarget = false;
     }

@@ -39,7 +39,6 @@ public abstract class ShippedLevelsPlayTests<TSlice> where TSlice : IShippedLeve
     }
 }
 
-
 public sealed class ShippedPoolLevels1To48 : ShippedLevelsPlayTests<ShippedPoolLevels1To48>, IShippedLevelSlice
 {
     public static GameMode Mode => GameMode.Pool;

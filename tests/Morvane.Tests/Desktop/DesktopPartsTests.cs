@@ -97,6 +97,23 @@ public sealed class DesktopPartsTests
         Assert.Equal(new WindowPlacement(800, 600), WindowStateFile.Load(file));
     }
 
+    [Fact]
+    public void AFolderOrAStaleTemporaryFileWhereTheWindowsPlacementBelongsIsClearedAtLoad()
+    {
+        using var data = new TemporaryFolder();
+        var file = Path.Combine(data.Path, "window.json");
+        Directory.CreateDirectory(file);
+        File.WriteAllText(file + ".tmp", "{\"width\": 8");
+
+        Assert.Equal(WindowPlacement.Default, WindowStateFile.Load(file));
+        var placement = new WindowPlacement(900, 500);
+        WindowStateFile.Save(file, placement);
+
+        Assert.Equal(placement, WindowStateFile.Load(file));
+        Assert.Single(Directory.GetDirectories(data.Path, "window.json.corrupt-*"));
+        Assert.False(File.Exists(file + ".tmp"));
+    }
+
     [SkippableFact]
     [SupportedOSPlatform("linux")]
     public void AnAddressGoesToTheSystemOpenerAsOneArgumentAndOnlyWebAddressesGo()
