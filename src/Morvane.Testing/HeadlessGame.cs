@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvane.Board;
 using Morvane.Content;
 using Morvane.Engine.Core;
+using Morvane.Engine.Device;
 using Morvane.Engine.Net;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;
@@ -46,6 +47,7 @@ public sealed class HeadlessGame : IDisposable
             ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
             DataFolder = DataFolder,
             RandomSeed = options.RandomSeed,
+            Log = Log,
         });
         device.Clock = World.Clock;
     }
@@ -67,6 +69,9 @@ public sealed class HeadlessGame : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>This run's own log: its listeners see the lines of this run only, so runs can go side by side.</summary>
+    public LogSink Log { get; } = new();
     public HeadlessAudio Audio { get; }
     public string DataFolder { get; }
 

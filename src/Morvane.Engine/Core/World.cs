@@ -51,6 +51,7 @@ public sealed class World : IDisposable
         Http = new HttpService(services.Http);
         HostCallbacks = new HostCallbackQueue(this);
         Random = new GameRandom(services.RandomSeed);
+        Log = services.Log ?? new LogSink();
         frameRenderer = new FrameRenderer(this);
         uiEvents = new UIEvents(this);
         Focus = new UIFocus(this);
@@ -74,6 +75,8 @@ public sealed class World : IDisposable
     public HttpService Http { get; }
     public HostCallbackQueue HostCallbacks { get; }
     public GameRandom Random { get; }
+    /// <summary>Where this run's log lines go while it is current on a thread.</summary>
+    public LogSink Log { get; }
     public UIFocus Focus { get; }
     public ScreenSize Screen { get; } = new();
     public SortingLayers SortingLayers { get; } = new();
@@ -177,7 +180,7 @@ public sealed class World : IDisposable
             return;
         }
         IsDisposed = true;
-        Settings.Save();
+        Settings.SaveNow();
         if (current == this)
         {
             current = null;
@@ -483,7 +486,7 @@ public sealed class World : IDisposable
         catch (Exception e)
         {
             // A failure abandons the rest of that step and leaves the game running.
-            Log.Error($"'{c.gameObject.name}' ({c.GetType().Name}) failed: {e}");
+            Engine.Device.Log.Error($"'{c.gameObject.name}' ({c.GetType().Name}) failed: {e}");
         }
     }
 
