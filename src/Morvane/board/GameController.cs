@@ -145,7 +145,11 @@ public sealed class GameController : Component
             poolFlowAt = model.Changes;
             waterFlowPath = PiecesOf(poolFlow.Visit);
         }
-        if (!poolFlow.Won || isGameOver)
+        if (!poolFlow.Won)
+        {
+            return;
+        }
+        if (isGameOver)
         {
             return;
         }
