@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Morvane.Engine.Device;
 using Morvane.Engine.Raylib;
+using Morvane.Engine.Settings;
 
 namespace Morvane.Desktop;
 
@@ -9,14 +10,26 @@ internal static class WindowStateFile
 {
     private const int LargestSide = 16384;
 
-    /// <summary>The stored placement; the default one when the file is missing or unreadable.</summary>
+    // The file holds a handful of numbers; anything much longer is not ours.
+    private const int LargestFile = 64 * 1024;
+
+    /// <summary>
+    /// The stored placement; the default one when the file is missing or unreadable. What a killed
+    /// save left behind, or a folder where the file belongs, is cleared so the next save works.
+    /// </summary>
     public static WindowPlacement Load(string path)
     {
+        StoredFile.RemoveStaleTemporary(path);
+        StoredFile.MoveObstacleAside(path);
         try
         {
             if (!File.Exists(path))
             {
                 return WindowPlacement.Default;
+            }
+            if (new FileInfo(path).Length > LargestFile)
+            {
+                return Unreadable(path, "it is too long");
             }
             using var document = JsonDocument.Parse(File.ReadAllBytes(path));
             var root = document.RootElement;
@@ -24,7 +37,7 @@ internal static class WindowStateFile
                 || Int(root, "width") is not int width || Int(root, "height") is not int height
                 || width is < 1 or > LargestSide || height is < 1 or > LargestSide)
             {
-                return WindowPlacement.Default;
+                return Unreadable(path, "it holds no usable size");
             }
             int? x = Int(root, "x");
             int? y = Int(root, "y");
@@ -36,14 +49,20 @@ internal static class WindowStateFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            return WindowPlacement.Default;
+            return Unreadable(path, e.Message);
         }
+    }
+
+    private static WindowPlacement Unreadable(string path, string why)
+    {
+        Log.Warning($"The window's placement in '{path}' was not used ({why}); the window opens at its default size.");
+        return WindowPlacement.Default;
     }
 
     /// <summary>Writes the placement atomically, so a crash mid-write leaves the old file.</summary>
     public static void Save(string path, WindowPlacement placement)
     {
-        var temporary = path + ".tmp";
+        var temporary = StoredFile.TemporaryPath(path);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))

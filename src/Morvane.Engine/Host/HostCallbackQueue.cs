@@ -21,7 +21,7 @@ public sealed class HostCallbackQueue
     {
         lock (gate)
         {
-            queue.Enqueue((objectName, method, argument ?? ""));
+            queue.Enqueue((objectName ?? "", method ?? "", argument ?? ""));
         }
     }
 
@@ -44,6 +44,11 @@ public sealed class HostCallbackQueue
 
     private void Invoke(string objectName, string method, string argument)
     {
+        if (objectName.Length == 0 || method.Length == 0)
+        {
+            Log.Warning($"Host call \"{objectName}\".\"{method}\"(\"{argument}\"): no object or method named; ignored.");
+            return;
+        }
         var target = world.FindActive(objectName);
         if (target == null)
         {

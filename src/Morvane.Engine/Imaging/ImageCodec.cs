@@ -6,26 +6,49 @@ namespace Morvane.Engine.Imaging;
 /// <summary>PNG and JPEG decoding, PNG encoding.</summary>
 public static class ImageCodec
 {
-    // Promotion icons come from outside; a picture bigger than this is refused, not decoded.
+    // Pictures from outside are checked against this before they are decoded.
     private const int MaxSide = 4096;
 
-    /// <summary>The picture in <paramref name="bytes"/>, or null when it is not a PNG or JPEG that decodes.</summary>
-    public static ImageData? Decode(ReadOnlySpan<byte> bytes)
+    /// <summary>The most pixels any picture may have: a square of the largest side.</summary>
+    public const long MaxPixels = (long)MaxSide * MaxSide;
+
+    /// <summary>A PNG's or JPEG's size from its header alone, or null when it has none that reads.</summary>
+    public static (int Width, int Height)? ReadSize(ReadOnlySpan<byte> bytes) =>
+        LooksLikePngOrJpeg(bytes) ? ReadSize(bytes.ToArray()) : null;
+
+    /// <summary>
+    /// The picture in <paramref name="bytes"/>, or null when it is not a PNG or JPEG that decodes,
+    /// or its header declares more than <paramref name="maxPixels"/> or a side past the largest:
+    /// the header is read first, so such a picture costs nothing to refuse.
+    /// </summary>
+    public static ImageData? Decode(ReadOnlySpan<byte> bytes, long maxPixels = MaxPixels)
     {
         if (!LooksLikePngOrJpeg(bytes))
         {
             return null;
         }
+        var copy = bytes.ToArray();
+        if (ReadSize(copy) is not var (width, height) || width > MaxSide || height > MaxSide || (long)width * height > maxPixels)
+        {
+            return null;
+        }
         try
         {
-            var copy = bytes.ToArray();
-            var info = ImageInfo.FromStream(new MemoryStream(copy));
-            if (info is not { } header || header.Width <= 0 || header.Height <= 0 || header.Width > MaxSide || header.Height > MaxSide)
-            {
-                return null;
-            }
             var result = ImageResult.FromMemory(copy, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-            return new ImageData(result.Width, result.Height, result.Data);
+            return result.Width == width && result.Height == height ? new ImageData(result.Width, result.Height, result.Data) : null;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    private static (int Width, int Height)? ReadSize(byte[] bytes)
+    {
+        try
+        {
+            var info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false));
+            return info is { } header && header.Width > 0 && header.Height > 0 ? (header.Width, header.Height) : null;
         }
         catch (Exception)
         {

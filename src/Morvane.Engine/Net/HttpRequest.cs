@@ -30,6 +30,13 @@ public sealed class HttpRequest : IAsyncOperation
     /// <summary>The body as a picture, or null when it is not a PNG or JPEG that decodes.</summary>
     public ImageData? DecodeImage() => body == null ? null : ImageCodec.Decode(body);
 
+    /// <summary>The body's picture decoded on a worker thread, refused from its header when it has more than <paramref name="maxPixels"/>.</summary>
+    public WorkerOperation<ImageData?> DecodeImageInBackground(long maxPixels)
+    {
+        var bytes = body;
+        return new WorkerOperation<ImageData?>(() => bytes == null ? null : ImageCodec.Decode(bytes, maxPixels));
+    }
+
     /// <summary>Settles the request once the transport has answered; called between frames.</summary>
     internal bool TrySettle()
     {

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -9,7 +10,8 @@ namespace Morvane.Engine.Settings;
 /// <summary>
 /// Typed values by key, kept in one file. Changes are written at most once a frame and at exit,
 /// atomically (temporary file, flush, rename), so a crash loses at most the last frame's changes
-/// and never leaves a half-written file. A damaged file is set aside and the game starts afresh.
+/// and never leaves a half-written file. A damaged file is set aside: what can still be read of
+/// it is kept, and only a file that cannot be read at all starts the game afresh.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -21,6 +23,7 @@ public sealed class SettingsStore
     private readonly ArrayBufferWriter<byte> buffer = new(16 * 1024);
     private Utf8JsonWriter? json;
     private string? temporaryPath;
+    private long failedAt;
 
     /// <summary>A store kept only in memory.</summary>
     public SettingsStore()
@@ -74,8 +77,24 @@ public sealed class SettingsStore
     /// <summary>The keys in ordinal order.</summary>
     public IReadOnlyList<string> Keys => sortedKeys;
 
+    /// <summary>Why the last write failed (the folder is read-only, the disk full...); null while writes succeed.</summary>
+    public string? SaveFailure { get; private set; }
+
+    /// <summary>While writes fail, <see cref="Save"/> tries again only this long after the last try; by default every call tries.</summary>
+    public TimeSpan RetryInterval { get; init; }
+
     /// <summary>Writes the file if anything changed since the last write.</summary>
     public void Save()
+    {
+        if (SaveFailure != null && Stopwatch.GetElapsedTime(failedAt) < RetryInterval)
+        {
+            return;
+        }
+        SaveNow();
+    }
+
+    /// <summary>Writes the file if anything changed, even while waiting to retry a failed write (at exit).</summary>
+    public void SaveNow()
     {
         if (!IsDirty || filePath == null)
         {
@@ -87,7 +106,7 @@ public sealed class SettingsStore
             if (temporaryPath == null)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-                temporaryPath = filePath + ".tmp";
+                temporaryPath = StoredFile.TemporaryPath(filePath);
             }
             Serialize();
             using (var file = File.OpenHandle(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -97,12 +116,23 @@ public sealed class SettingsStore
             }
             File.Move(temporaryPath, filePath, overwrite: true);
             IsDirty = false;
+            if (SaveFailure != null)
+            {
+                SaveFailure = null;
+                Log.Info($"Settings are saved to {filePath} again.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Kept dirty: the next frame tries again, from the folder up.
+            // Kept dirty: a later save tries again, from the folder up. Said once, not at every try.
             temporaryPath = null;
-            Log.Warning($"Could not save settings to {filePath}: {e.Message}");
+            failedAt = Stopwatch.GetTimestamp();
+            if (SaveFailure == null)
+            {
+                Log.Warning($"Could not save settings to {filePath}: {e.Message}");
+            }
+            SaveFailure = e.Message;
+            StoredFile.MoveObstacleAside(filePath);
         }
     }
 
@@ -172,62 +202,60 @@ public sealed class SettingsStore
 
     private void Load()
     {
-        if (filePath == null || !File.Exists(filePath))
+        if (filePath == null)
         {
             return;
         }
+        // What a killed save left, and a folder where the file belongs, would each block every save.
+        StoredFile.RemoveStaleTemporary(filePath);
+        StoredFile.MoveObstacleAside(filePath);
+        if (!File.Exists(filePath))
+        {
+            return;
+        }
+        byte[] bytes;
         try
         {
-            var bytes = File.ReadAllBytes(filePath);
-            using var document = JsonDocument.Parse(bytes);
-            var entries = document.RootElement.GetProperty("values");
-            foreach (var entry in entries.EnumerateObject())
-            {
-                var type = entry.Value.GetProperty("type").GetString();
-                var value = entry.Value.GetProperty("value");
-                Set(entry.Name, type switch
-                {
-                    "int" => new Value(ValueKind.Int, value.GetInt32(), 0f, null),
-                    "float" => new Value(ValueKind.Float, 0, value.ValueKind == JsonValueKind.String
-                        ? float.Parse(value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-                        : value.GetSingle(), null),
-                    "string" => new Value(ValueKind.String, 0, 0f, value.GetString() ?? ""),
-                    _ => throw new FormatException($"unknown type \"{type}\" of \"{entry.Name}\""),
-                });
-            }
-            // What was just read is what the file holds.
-            IsDirty = false;
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            values.Clear();
-            sortedKeys.Clear();
-            IsDirty = false;
-            var aside = SetAside(filePath);
-            Log.Warning($"Settings file {filePath} could not be read ({e.Message}); it was kept as {aside} and the game starts with defaults.");
-        }
-    }
-
-    private static string SetAside(string path)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(aside); n++)
-        {
-            aside = $"{path}.corrupt-{stamp}-{n}";
-        }
-        try
-        {
-            File.Move(path, aside);
+            bytes = File.ReadAllBytes(filePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"(not moved: {e.Message})";
+            SetAsideUnreadable(e.Message);
+            return;
         }
-        return aside;
+        var contents = SettingsFileReader.Read(bytes, filePath, out var problem);
+        if (contents == null)
+        {
+            SetAsideUnreadable(problem);
+            return;
+        }
+        foreach (var (key, value) in contents.Entries)
+        {
+            Set(key, value);
+        }
+        // What was just read is what the file holds.
+        IsDirty = false;
+        if (contents.Repaired)
+        {
+            // The original is kept as it was, and what could be read replaces it at once, so a
+            // crash before the first save of the run cannot lose the salvage.
+            var aside = StoredFile.SetAside(filePath, copy: true);
+            Log.Warning($"Settings file {filePath} was repaired: {values.Count} entries kept, the original kept as {aside ?? "(not kept)"}.");
+            IsDirty = true;
+            Save();
+        }
     }
 
-    private enum ValueKind : byte
+    private void SetAsideUnreadable(string problem)
+    {
+        values.Clear();
+        sortedKeys.Clear();
+        IsDirty = false;
+        var aside = StoredFile.SetAside(filePath!, copy: false) ?? "(not moved)";
+        Log.Warning($"Settings file {filePath} could not be read ({problem}); it was kept as {aside} and the game starts with defaults.");
+    }
+
+    internal enum ValueKind : byte
     {
         Int,
         Float,
@@ -235,5 +263,5 @@ public sealed class SettingsStore
     }
 
     /// <summary>One stored value, unboxed.</summary>
-    private readonly record struct Value(ValueKind Kind, int Int, float Float, string? Text);
+    internal readonly record struct Value(ValueKind Kind, int Int, float Float, string? Text);
 }

@@ -25,7 +25,7 @@ public abstract class FixedPipe : PipeBase
         }
     }
 
-    public override void Rotate(bool isAni)
+    public override void Rotate(bool isAni, bool clockwise = true)
     {
     }
 }

@@ -6,26 +6,69 @@ namespace Morvane.Board;
 
 /// <summary>
 /// Reads a level map's "MapSize" and "Map" into a grid [row, column]. Every way a map can be
-/// unreadable ends in <see cref="InvalidDataException"/>.
+/// unreadable, too big included, ends in <see cref="InvalidDataException"/>.
 /// </summary>
 public static class LevelMapReader
 {
     /// <summary>From this level on, maps are read transposed: a 6 x 12 map gives a 12 x 6 board.</summary>
     public const int TransposedFrom = 145;
 
+    // A map is read when its level starts, by the board and by the level timer: the second read
+    // of the same text takes the document the first one made.
+    [ThreadStatic]
+    private static string? lastText;
+    [ThreadStatic]
+    private static XDocument? lastDocument;
+
+    /// <summary>
+    /// The map text as XML, within <see cref="LevelMapLimits"/>. No document type is read, so no
+    /// entity is expanded and nothing outside the text is ever fetched.
+    /// </summary>
     public static XDocument Parse(string? text)
     {
         if (text == null)
         {
             throw new InvalidDataException("The level map is missing.");
         }
+        if (string.Equals(text, lastText, StringComparison.Ordinal))
+        {
+            return lastDocument!;
+        }
+        if (text.Length > LevelMapLimits.MaxCharacters)
+        {
+            throw new InvalidDataException($"The level map is {text.Length} characters long, more than {LevelMapLimits.MaxCharacters}.");
+        }
         try
         {
-            return XDocument.Parse(text);
+            CheckDepth(text);
+            using var reader = XmlReader.Create(new StringReader(text), SafeSettings);
+            var document = XDocument.Load(reader);
+            (lastText, lastDocument) = (text, document);
+            return document;
         }
         catch (XmlException e)
         {
             throw new InvalidDataException("The level map is not well-formed XML: " + e.Message, e);
+        }
+    }
+
+    private static readonly XmlReaderSettings SafeSettings = new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+        MaxCharactersInDocument = LevelMapLimits.MaxCharacters,
+    };
+
+    /// <summary>One streaming pass before the tree is built, so deep nesting is refused at the first element too deep.</summary>
+    private static void CheckDepth(string text)
+    {
+        using var reader = XmlReader.Create(new StringReader(text), SafeSettings);
+        while (reader.Read())
+        {
+            if (reader.NodeType == XmlNodeType.Element && reader.Depth >= LevelMapLimits.MaxDepth)
+            {
+                throw new InvalidDataException($"The level map nests elements deeper than {LevelMapLimits.MaxDepth}.");
+            }
         }
     }
 
@@ -55,6 +98,10 @@ public static class LevelMapReader
         {
             throw new InvalidDataException($"\"MapSize\" {rows},{columns} has no cells.");
         }
+        if (rows > LevelMapLimits.MaxSide || columns > LevelMapLimits.MaxSide)
+        {
+            throw new InvalidDataException($"\"MapSize\" {rows},{columns} is more than a board of at most {LevelMapLimits.MaxSide} a side.");
+        }
         var cells = Items(root, "Map");
         // The tail after a last comma is never parsed, nor anything after rows x columns values.
         if (cells.Length < rows * columns)
@@ -66,7 +113,8 @@ public static class LevelMapReader
         {
             for (int c = 0; c < columns; c++)
             {
-                grid[r, c] = Number(cells[r * columns + c], "Map");
+                int value = Number(cells[r * columns + c], "Map");
+                grid[r, c] = value >= 0 ? value : throw new InvalidDataException($"\"Map\" holds {value}: a cell value is never negative.");
             }
         }
         return grid;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvane.Board.Model;
 using Morvane.Core;
+using Morvane.Play;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
@@ -51,6 +52,9 @@ public abstract class PipeBase : Component
 
     protected static bool IsFarm => ManagerData.Instance.gameMode == GameMode.Farm;
 
+    /// <summary>The water's pace: faster once a player hurries the win along.</summary>
+    protected static float WaterRunSpeed => PlayState.Current?.WaterRunSpeed ?? 1f;
+
     /// <summary>Sets the piece up for row <paramref name="x"/>, column <paramref name="y"/>.</summary>
     public virtual void Init(int x, int y)
     {
@@ -70,15 +74,15 @@ public abstract class PipeBase : Component
     {
     }
 
-    /// <summary>One quarter turn clockwise: animated with sound for a tap, instant and silent for the shuffle.</summary>
-    public virtual void Rotate(bool isAni)
+    /// <summary>One quarter turn, clockwise unless told: animated with sound for a tap, instant and silent for the shuffle.</summary>
+    public virtual void Rotate(bool isAni, bool clockwise = true)
     {
         if (IsFarm)
         {
             RecycleWater();
         }
         waterDirection.Clear();
-        pipeDirection = Board.model.Turn(cell);
+        pipeDirection = Board.model.Turn(cell, clockwise);
         if (isAni)
         {
             ManagerAudio.Instance.PlaySound(SoundName.PipeRotate);
@@ -88,7 +92,7 @@ public abstract class PipeBase : Component
         if (isAni)
         {
             bool pool = !IsFarm;
-            turn = transform.TweenLocalRotateBy(-90f, TurnSeconds).OnComplete(() =>
+            turn = transform.TweenLocalRotateBy(clockwise ? -90f : 90f, TurnSeconds).OnComplete(() =>
             {
                 turn = null;
                 if (pool)
@@ -99,7 +103,7 @@ public abstract class PipeBase : Component
         }
         else
         {
-            transform.localRotation -= 90f;
+            transform.localRotation += clockwise ? -90f : 90f;
         }
     }
 
@@ -327,7 +331,7 @@ public abstract class PipeBase : Component
         foreach (var frame in frames ?? [])
         {
             spriteRenderer.sprite = frame;
-            yield return Wait.ForSeconds(interval);
+            yield return Wait.ForSeconds(interval / WaterRunSpeed);
         }
         foreach (var action in OnAniEnd.ToArray())
         {

@@ -42,9 +42,9 @@ public abstract class TurningPipe : PipeBase
         }
     }
 
-    public override void Rotate(bool isAni)
+    public override void Rotate(bool isAni, bool clockwise = true)
     {
-        base.Rotate(isAni);
+        base.Rotate(isAni, clockwise);
         StartSequence(OnRotateEnd());
     }
 }

@@ -16,6 +16,7 @@ public sealed class ClockStamp
     /// <summary>Where the menu's pause image last changed.</summary>
     public static readonly ClockStamp PauseImage = new("PauseAD", "Min", "Sec", countsLastYear: false);
 
+    private readonly string year;
     private readonly string day;
     private readonly string hour;
     private readonly string minute;
@@ -23,12 +24,14 @@ public sealed class ClockStamp
     private readonly bool countsLastYear;
 
     /// <param name="countsLastYear">
-    /// Whether a stamp on a later day of the year than today is taken as last year's. Without it the
-    /// time since reads negative across New Year until the stamp is taken again, which the
-    /// promotion places do at every screen start and tap.
+    /// Whether the time since is counted across New Year: such a stamp also keeps its year, and
+    /// one kept without it (by an older build) on a later day of the year than today is taken as
+    /// last year's. Without it the time since reads 0 across New Year until the stamp is taken
+    /// again, which the promotion places do at every screen start and tap.
     /// </param>
     public ClockStamp(string prefix, string minuteSuffix, string secondSuffix, bool countsLastYear)
     {
+        year = prefix + "Year";
         day = prefix + "Day";
         hour = prefix + "Hour";
         minute = prefix + minuteSuffix;
@@ -41,27 +44,39 @@ public sealed class ClockStamp
         var world = World.Current;
         var now = world.Device.LocalNow;
         var settings = world.Settings;
+        if (countsLastYear)
+        {
+            settings.SetInt(year, now.Year);
+        }
         settings.SetInt(day, now.DayOfYear);
         settings.SetInt(hour, now.Hour);
         settings.SetInt(minute, now.Minute);
         settings.SetInt(second, now.Second);
     }
 
-    /// <summary>Seconds since the stamp; a missing key reads 0.</summary>
+    /// <summary>
+    /// Seconds since the stamp; a missing key reads 0. A clock set back before the stamp counts
+    /// as no time passed, so nothing that waits on real time runs backwards.
+    /// </summary>
     public int SecondsSince()
     {
         var world = World.Current;
         var now = world.Device.LocalNow;
         var settings = world.Settings;
         int stampDay = settings.GetInt(day);
-        int elapsed = (now.DayOfYear - stampDay) * SecondsPerDay
-            + (now.Hour - settings.GetInt(hour)) * 3600
-            + (now.Minute - settings.GetInt(minute)) * 60
-            + (now.Second - settings.GetInt(second));
-        if (countsLastYear && stampDay > now.DayOfYear)
+        long elapsed = (now.DayOfYear - (long)stampDay) * SecondsPerDay
+            + (now.Hour - (long)settings.GetInt(hour)) * 3600
+            + (now.Minute - (long)settings.GetInt(minute)) * 60
+            + (now.Second - (long)settings.GetInt(second));
+        int stampYear = countsLastYear ? settings.GetInt(year) : 0;
+        if (stampYear is >= 1 and <= 9999)
+        {
+            elapsed += (long)(new DateTime(now.Year, 1, 1) - new DateTime(stampYear, 1, 1)).TotalDays * SecondsPerDay;
+        }
+        else if (countsLastYear && stampDay > now.DayOfYear)
         {
             elapsed += (DateTime.IsLeapYear(now.Year - 1) ? 366 : 365) * SecondsPerDay;
         }
-        return elapsed;
+        return (int)Math.Clamp(elapsed, 0, int.MaxValue);
     }
 }

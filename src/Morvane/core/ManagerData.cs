@@ -14,6 +14,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>
     public const int StartGold = 100;
     public const int StartLives = 2;
     public const int StartToolCount = 2;
+    public const int MaxStars = 3;
 
     /// <summary>Test switch: every level unlocked, purchases and videos granted at once. Nothing sets it.</summary>
     public bool isTest;
@@ -52,6 +53,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>
         });
         ApplyFixedData(MorvaneGame.FixedData);
         InitializeFirstRun();
+        StoredRanges.Apply(this, world.Settings);
     }
 
     protected override void Update()
@@ -93,7 +95,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>
 
     public void ChangeGoldCount(int value)
     {
-        int result = GetGoldCount() + value;
+        int result = Saturating.Add(GetGoldCount(), value);
         world.Settings.SetInt("Gold", result);
         if (result < 0)
         {
@@ -124,7 +126,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>
         {
             return;
         }
-        int result = GetLifeCount() + value;
+        int result = Saturating.Add(GetLifeCount(), value);
         world.Settings.SetInt("Life", result);
         if (result < 0)
         {
@@ -187,7 +189,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>
 
     public void ChangeToolCount(int index, int value)
     {
-        int result = GetToolCount(index) + value;
+        int result = Saturating.Add(GetToolCount(index), value);
         world.Settings.SetInt("ToolCount" + index, result);
         if (result < 0)
         {

@@ -19,7 +19,7 @@ public sealed class ManagerTimer : ManagerBase<ManagerTimer>
     /// <summary>Stamps the local wall clock under the timer's four keys.</summary>
     public void SetRealTimeTimer(TimerName timerName) => Stamp(timerName).Store();
 
-    /// <summary>Seconds since the timer's stamp; a stamp taken last year counts that year's days.</summary>
+    /// <summary>Seconds since the timer's stamp, across New Year too; 0 when the clock was set back before it.</summary>
     public int GetRealTimeTimer(TimerName timerName) => Stamp(timerName).SecondsSince();
 
     /// <summary>Stores the countdown's seconds and counts them down once a second; a running countdown of that name restarts.</summary>
@@ -49,7 +49,8 @@ public sealed class ManagerTimer : ManagerBase<ManagerTimer>
         int secondsPerLife = data.lifeRecoverTime * 60;
         if (data.GetLifeCount() < data.GetMaxLifeCount())
         {
-            int missing = data.GetLifeTimer() - GetRealTimeTimer(TimerName.NormalLife);
+            // Never more than one life away, whatever the store held.
+            int missing = Math.Min(data.GetLifeTimer(), secondsPerLife) - GetRealTimeTimer(TimerName.NormalLife);
             if (missing <= 0)
             {
                 int over = -missing;

@@ -16,7 +16,12 @@ public sealed class Notification
 
     public int Count => subscribers.Count;
 
-    public void Add(Action action, Component? owner = null) => subscribers.Add((action, owner));
+    /// <summary>Screens that are gone are dropped here too: a notification that is never raised must not grow with every screen.</summary>
+    public void Add(Action action, Component? owner = null)
+    {
+        subscribers.RemoveAll(static s => s.Owner is { destroyed: true });
+        subscribers.Add((action, owner));
+    }
 
     public void Remove(Action action) => subscribers.RemoveAll(s => s.Action == action);
 

@@ -23,7 +23,7 @@ public static class PromotionEntry
         {
             Log.Warning($"Not opening the promotion link '{link}': only http, https and market addresses are opened.");
         }
-        World.Current.Settings.SetInt(link, ClickCount(link) + 1);
+        World.Current.Settings.SetInt(link, Saturating.Add(ClickCount(link), 1));
     }
 
     /// <summary>Links come from the promotion server: only web and store addresses may reach the system's opener.</summary>

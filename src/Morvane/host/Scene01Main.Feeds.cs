@@ -20,9 +20,10 @@ public sealed partial class Scene01Main
     private const string MoreGameOnBottomPrefix = "/MoreGameOnBottom";
 
     // The feed comes from outside: bound what one feed can cost in requests, files and memory.
-    // Real feeds hold a handful of entries of a few hundred pixels a side.
+    // Real feeds hold a handful of entries of a few hundred pixels a side; a million pixels is
+    // 4 MiB kept as textures, and eight 256 x 256 icons with two 600 x 300 banners fit in it.
     private const int MaxEntriesPerFeed = 64;
-    private const long MaxPixelsPerFeed = 8L * 1024 * 1024;
+    private const long MaxPixelsPerFeed = 1024 * 1024;
 
     public IEnumerator<Wait> LoadMoreGameInfo()
     {
@@ -129,32 +130,45 @@ public sealed partial class Scene01Main
                 continue;
             }
 
+            // Pictures are decoded and encoded on a worker, so a large one never stalls a frame.
+            long budget = MaxPixelsPerFeed - pixels;
             var cached = world.Http.Get(IconCacheName.FileAddress(path));
             yield return Wait.Until(cached);
+            var decoding = DecodeWithin(cached, budget, prefix, entry.Link);
+            if (decoding != null)
+            {
+                yield return Wait.Until(decoding);
+            }
             // A damaged cache file counts as missing and is downloaded again.
-            var image = cached.DecodeImage();
+            var image = decoding?.result;
             bool fromCache = image != null;
             if (image == null && FeedText.IsWebAddress(entry.ImageAddress))
             {
                 var download = world.Http.Get(entry.ImageAddress);
                 yield return Wait.Until(download);
-                image = download.DecodeImage();
+                decoding = DecodeWithin(download, budget, prefix, entry.Link);
+                if (decoding != null)
+                {
+                    yield return Wait.Until(decoding);
+                }
+                image = decoding?.result;
             }
             if (image == null)
             {
                 continue;
             }
-            long size = (long)image.Width * image.Height;
-            if (pixels + size > MaxPixelsPerFeed)
+            if (!fromCache)
             {
-                Log.Warning($"Promotion feed {prefix}: the icon of '{entry.Link}' would pass the feed's picture budget; entry skipped.");
-                continue;
+                var picture = image;
+                var writing = new WorkerOperation<string?>(() => WriteCache(path, picture));
+                yield return Wait.Until(writing);
+                if (writing.result is { } problem)
+                {
+                    Log.Error($"Promotion feed stopped: the icon cache {path} could not be written: {problem}");
+                    yield break;
+                }
             }
-            if (!fromCache && !TryWriteCache(path, image))
-            {
-                yield break;
-            }
-            pixels += size;
+            pixels += (long)image.Width * image.Height;
             shelf.Icons.Add(Sprite.Create(new Texture(Path.GetFileNameWithoutExtension(path), image), Vector2.Zero));
             shelf.Links.Add(entry.Link);
         }
@@ -170,18 +184,36 @@ public sealed partial class Scene01Main
         complete();
     }
 
-    private static bool TryWriteCache(string path, ImageData image)
+    /// <summary>
+    /// Starts decoding a fetched picture, or gives null when there is none or its header alone
+    /// shows it would take the feed past its picture budget.
+    /// </summary>
+    private static WorkerOperation<ImageData?>? DecodeWithin(Engine.Net.HttpRequest request, long budget, string prefix, string link)
+    {
+        if (request.bytes.Length == 0)
+        {
+            return null;
+        }
+        if (ImageCodec.ReadSize(request.bytes) is var (width, height) && (long)width * height > budget)
+        {
+            Log.Warning($"Promotion feed {prefix}: the {width} x {height} icon of '{link}' would pass the feed's picture budget; entry skipped.");
+            return null;
+        }
+        return request.DecodeImageInBackground(budget);
+    }
+
+    /// <summary>Runs on a worker: the icon as PNG into the cache; null when written, else what went wrong.</summary>
+    private static string? WriteCache(string path, ImageData image)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // The data folder is not made again: a run that has ended may have removed it.
             File.WriteAllBytes(path, ImageCodec.EncodePng(image));
-            return true;
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Error($"Promotion feed stopped: the icon cache {path} could not be written: {e.Message}");
-            return false;
+            return e.Message;
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class MainSceneButton : Component
                 SystemPorting.OpenFullScreenAd();
             }
             enterGame = true;
-            world.Settings.SetInt("EnterGame", world.Settings.GetInt("EnterGame") + 1);
+            world.Settings.SetInt("EnterGame", Saturating.Add(world.Settings.GetInt("EnterGame"), 1));
         }
         moreGameButton?.SetActive(Scene01Main.Feeds.isLoadMoreGameIconSuccess);
         MoreGameTips.Follow(Scene01Main.ShowMoreGameTipOnMain, this, ShowMoreGame);

@@ -99,6 +99,22 @@ public sealed class GetMapInfoTests
         Assert.Equal([PanelType.PanelMenu], GameFixture.OpenPanels);
     }
 
+    [Theory]
+    [InlineData("<LevelData><MapSize>1,3</MapSize><Map>9,-2,8</Map></LevelData>")]
+    [InlineData("<LevelData><MapSize>1,3</MapSize><Map>9,-10,8</Map></LevelData>")]
+    public void AMapWithANegativeCellCountsAsUnreadable(string diskText)
+    {
+        using var scratch = new BoardFixture.ScratchCheckout();
+        File.WriteAllText(scratch.MapFile(GameMode.Pool, 1), diskText);
+        using var game = HeadlessGame.Start(PlayScreen(GameMode.Pool, 1));
+        GameController.isEditor = true;
+        GameController.editorFolder = AuthoringFolders.Resources(scratch.Root);
+        game.StepFrames(2);
+
+        Assert.Empty(Board().pipeList);
+        Assert.True(game.Find(GameController.LoadFailedName).activeSelf);
+    }
+
     private static Morvane.Engine.Objects.GameObject? GameObjectNamed(HeadlessGame game, string name)
     {
         game.World.MakeCurrent();

@@ -41,8 +41,49 @@ public sealed class LevelMapReaderTests
     [InlineData("<LevelData><MapSize>1,2</MapSize><Map>3,x</Map></LevelData>")]
     // One value short: the empty text after the last comma is no value.
     [InlineData("<LevelData><MapSize>1,3</MapSize><Map>3,4,</Map></LevelData>")]
+    // A cell value is never negative: no piece kind would match it.
+    [InlineData("<LevelData><MapSize>1,2</MapSize><Map>3,-1</Map></LevelData>")]
+    // Rows times columns past 32 bits, in a file of a few hundred bytes.
+    [InlineData("<LevelData><MapSize>46341,46341</MapSize><Map>0,0</Map></LevelData>")]
+    [InlineData("<LevelData><MapSize>2147483647,-2147483647</MapSize><Map>0</Map></LevelData>")]
+    // A map never needs a document type, so none is read.
+    [InlineData("<!DOCTYPE LevelData [<!ENTITY z \"0\">]><LevelData><MapSize>1,1</MapSize><Map>&z;</Map></LevelData>")]
+    [InlineData("<!DOCTYPE LevelData SYSTEM \"http://127.0.0.1:9/map.dtd\"><LevelData><MapSize>1,1</MapSize><Map>0</Map></LevelData>")]
     public void AMapThatCannotBeReadFailsAsUnreadable(string? text) =>
         Assert.Throws<InvalidDataException>(() => LevelMapReader.Read(LevelMapReader.Parse(text), 1));
+
+    public static TheoryData<string, string> OversizedMaps
+    {
+        get
+        {
+            int side = LevelMapLimits.MaxSide + 1;
+            int depth = LevelMapLimits.MaxDepth + 1;
+            return new()
+            {
+                { "more rows than a board shows", Document($"{side},1", string.Join(",", Enumerable.Repeat("0", side))) },
+                { "more columns than a board shows", Document($"1,{side}", string.Join(",", Enumerable.Repeat("0", side))) },
+                { "cells nested deeper than a map is", Document("1,1", "0") .Replace("<Map>0</Map>", string.Concat(Enumerable.Repeat("<a>", depth)) + string.Concat(Enumerable.Repeat("</a>", depth)) + "<Map>0</Map>") },
+                { "nested a hundred thousand deep", "<LevelData>" + string.Concat(Enumerable.Repeat("<a>", 100_000)) },
+                { "a document longer than any map", Document("1,1", "0" + new string(' ', LevelMapLimits.MaxCharacters)) },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(OversizedMaps))]
+    public void WhatNoBoardCouldHoldIsRefusedBeforeItCostsMuch(string kind, string text)
+    {
+        var refused = Assert.Throws<InvalidDataException>(() => LevelMapReader.Read(LevelMapReader.Parse(text), 1));
+        Assert.False(string.IsNullOrEmpty(refused.Message), kind);
+    }
+
+    [Fact]
+    public void TheLargestBoardTheLimitsAllowIsRead()
+    {
+        int side = LevelMapLimits.MaxSide;
+        var grid = Read($"{side},{side}", string.Join(",", Enumerable.Repeat("12", side * side)));
+        Assert.Equal((side, side, 12), (grid.GetLength(0), grid.GetLength(1), grid[side - 1, side - 1]));
+    }
 
     [Fact]
     public void FromLevel145TheBoardIsTheTransposeOfTheMap()

@@ -42,6 +42,10 @@ public sealed class ManagerDataTests
     [InlineData(100, -500, 0, 2)]
     [InlineData(99990, 50, 99999, 2)]
     [InlineData(100, 25, 125, 1)]
+    // Sums past the int range saturate instead of wrapping round.
+    [InlineData(int.MaxValue, 2, 99999, 2)]
+    [InlineData(int.MinValue, -2, 0, 2)]
+    [InlineData(5, int.MaxValue, 99999, 2)]
     public void GoldChangesStayInRangeAndAClampedChangeNotifiesTwice(int start, int change, int expected, int notifications)
     {
         using var game = GameFixture.Started();
@@ -66,6 +70,97 @@ public sealed class ManagerDataTests
         data.ChangeToolCount(0, change);
         Assert.Equal(expected, data.GetToolCount(0));
         Assert.Equal(2, data.GetToolCount(1));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 1, 9)]
+    [InlineData(int.MinValue, -1, 0)]
+    public void ToolCountSumsPastTheIntRangeSaturate(int start, int change, int expected)
+    {
+        using var game = GameFixture.Started();
+        ManagerData.Instance.SetToolCount(0, start);
+        ManagerData.Instance.ChangeToolCount(0, change);
+        Assert.Equal(expected, ManagerData.Instance.GetToolCount(0));
+    }
+
+    [Fact]
+    public void LifeSumsPastTheIntRangeSaturate()
+    {
+        using var game = GameFixture.Started();
+        var data = ManagerData.Instance;
+        data.SetLifeCount(int.MaxValue);
+        data.ChangeLifeCount(1);
+        Assert.Equal(data.GetMaxLifeCount(), data.GetLifeCount());
+        data.SetLifeCount(int.MinValue);
+        data.ChangeLifeCount(-1);
+        Assert.Equal(0, data.GetLifeCount());
+    }
+
+    public static TheoryData<string, double, double?> StoredOutOfRange => new()
+    {
+        // key, stored value (a float for the volumes, else an int), the value after start
+        // (null: the key is gone, so its default applies)
+        { "Life", -3, 0 },
+        { "Life", 1_000_000, 5 },
+        { "LifeMax", -1, null },
+        { "LifeTimer", 1_000_000, 20 * 60 },
+        { "Gold", -7, 0 },
+        { "Gold", int.MaxValue, 99999 },
+        { "ToolCount0", int.MaxValue, 9 },
+        { "ToolCount1", -5, 0 },
+        { "FarmLevelStar3", 99, 3 },
+        { "PoolLevelStar2", -1, 0 },
+        { "FarmLevelScore4", -20, 0 },
+        { "FarmLevelUnlock9999", 1, null },
+        { "PoolLevelUnlock145", 1, null },
+        { "FarmLevelStar0", 2, null },
+        { "PoolLevelScore-3", 5, null },
+        { "SoundVolume", double.NaN, 1 },
+        { "SoundVolume", double.PositiveInfinity, 1 },
+        { "MusicVolume", -1, 0 },
+        { "MusicVolume", 7.5, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredOutOfRange))]
+    public void StoredValuesTheGameCouldNotHaveMadeAreBroughtIntoRangeAtStart(string key, double stored, double? expected)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "morvane-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var file = new Morvane.Engine.Settings.SettingsStore(Path.Combine(folder, "settings.json"));
+            file.SetInt("DataInitialized", 1);
+            file.SetInt("Life", 3);
+            file.SetInt("LifeTimer", 600);
+            // Stamped at the harness's start time, so a life display finds no time passed.
+            file.SetInt("NormalLifeDay", 152);
+            file.SetInt("NormalLifeHour", 12);
+            file.SetInt("FarmLevelUnlock1", 1);
+            file.SetInt("FarmLevelStar1", 2);
+            bool isFloat = key.EndsWith("Volume");
+            if (isFloat)
+            {
+                file.SetFloat(key, (float)stored);
+            }
+            else
+            {
+                file.SetInt(key, (int)stored);
+            }
+            file.Save();
+
+            using var game = GameFixture.Started(new HeadlessOptions { DataFolder = folder });
+
+            var settings = game.Settings;
+            double? now = !settings.HasKey(key) ? null : isFloat ? settings.GetFloat(key, -12345f) : settings.GetInt(key, -12345);
+            Assert.Equal(expected, now);
+            // What was in range stays as it was.
+            Assert.Equal((1, 2), (settings.GetInt("FarmLevelUnlock1"), settings.GetInt("FarmLevelStar1")));
+            Assert.InRange(ManagerData.Instance.GetLifeCount(), 0, ManagerData.Instance.GetMaxLifeCount());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

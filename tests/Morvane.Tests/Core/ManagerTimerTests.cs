@@ -44,6 +44,51 @@ public sealed class ManagerTimerTests
         Assert.Equal(0, ManagerTimer.Instance.GetRealTimeTimer(TimerName.NormalLife));
     }
 
+    [Theory]
+    // the stamp, the clock set back to, lives after, LifeTimer after
+    [InlineData("2026-06-01 12:00:00", "2026-06-01 11:00:00", 3, 600)]
+    [InlineData("2026-02-10 00:30:00", "2026-02-09 23:30:00", 3, 600)]
+    [InlineData("2026-06-01 12:00:00", "2026-01-15 12:00:00", 3, 600)]
+    public void AClockSetBackCountsAsNoTimePassed(string stamp, string setBack, int expectedLives, int expectedTimer)
+    {
+        using var game = GameFixture.Started(new HeadlessOptions { LocalTime = DateTime.Parse(stamp) });
+        var data = ManagerData.Instance;
+        data.lifeRecoverTime = 30;
+        data.SetMaxLifeCount(5);
+        data.SetLifeCount(3);
+        data.SetLifeTimer(600);
+        ManagerTimer.Instance.SetRealTimeTimer(TimerName.NormalLife);
+
+        game.LocalTime = DateTime.Parse(setBack);
+        ManagerTimer.Instance.RecoverLives();
+        Assert.Equal((expectedLives, expectedTimer), (data.GetLifeCount(), data.GetLifeTimer()));
+
+        // From the new stamp on, time counts again.
+        game.LocalTime = game.LocalTime.AddSeconds(100);
+        ManagerTimer.Instance.RecoverLives();
+        Assert.Equal((3, 500), (data.GetLifeCount(), data.GetLifeTimer()));
+    }
+
+    [Theory]
+    [InlineData(1801, 0, 1800)]
+    [InlineData(int.MaxValue, 10, 1790)]
+    public void TheNextLifeIsNeverMoreThanOneLifesTimeAway(int storedTimer, int secondsLater, int expectedTimer)
+    {
+        using var game = GameFixture.Started();
+        var data = ManagerData.Instance;
+        data.lifeRecoverTime = 30;
+        data.SetMaxLifeCount(5);
+        data.SetLifeCount(3);
+        data.SetLifeTimer(storedTimer);
+        ManagerTimer.Instance.SetRealTimeTimer(TimerName.NormalLife);
+
+        game.LocalTime = game.LocalTime.AddSeconds(secondsLater);
+        ManagerTimer.Instance.RecoverLives();
+
+        Assert.InRange(data.GetLifeTimer(), 1, 1800);
+        Assert.Equal(expectedTimer, data.GetLifeTimer());
+    }
+
     [Fact]
     public void NothingMovesDuringTheUnlimitedPeriod()
     {

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Morvane.Tests.Engine;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SettingsStoreTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "morvane-settings-" + Guid.NewGuid().ToString("N"));
@@ -147,6 +148,31 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(File.Exists(FilePath + ".tmp"));
     }
 
+    [Fact]
+    public void WhileWritesFailTheFailureIsSaidOnceAndTriedAgainOnlyAfterTheRetryInterval()
+    {
+        var store = new SettingsStore(FilePath) { RetryInterval = TimeSpan.FromHours(1) };
+        var blocker = Directory.CreateDirectory(FilePath + ".tmp");
+        store.SetInt("gold", 5);
+        store.Save();
+        Assert.NotNull(store.SaveFailure);
+
+        for (int frame = 0; frame < 100; frame++)
+        {
+            store.SetInt("gold", 6 + frame);
+            store.Save();
+        }
+        Assert.Single(warnings, w => w.Contains("Could not save"));
+
+        // Writable again: the frame's save waits for the interval, the save at exit does not.
+        blocker.Delete();
+        store.Save();
+        Assert.False(File.Exists(FilePath));
+        store.SaveNow();
+        Assert.Null(store.SaveFailure);
+        Assert.Equal(105, new SettingsStore(FilePath).GetInt("gold"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{")]
@@ -154,12 +180,7 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{\"version\":1,\"values\":5}")]
     [InlineData("{\"version\":1}")]
-    [InlineData("{\"values\":{\"a\":{\"type\":\"int\",\"value\":\"x\"}}}")]
-    [InlineData("{\"values\":{\"a\":{\"type\":\"int\",\"value\":1.5}}}")]
-    [InlineData("{\"values\":{\"a\":{\"type\":\"float\",\"value\":\"lots\"}}}")]
-    [InlineData("{\"values\":{\"a\":{\"type\":\"bool\",\"value\":true}}}")]
-    [InlineData("{\"values\":{\"a\":{\"value\":1}}}")]
-    [InlineData("{\"values\":{\"a\":{\"type\":\"string\",\"value\":\"\u00ff\u00fe\"}}}")]
+    [InlineData("{\"values\":{\"a\":{\"type\":\"int\",\"val")]
     [InlineData("\u00ff\u00fe\u0000{")]
     public void UnreadableFileIsSetAsideWithAWarningAndDefaultsAreUsed(string content)
     {
@@ -179,6 +200,147 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInt("a", 1);
         store.Save();
         Assert.Equal(1, new SettingsStore(FilePath).GetInt("a"));
+    }
+
+    // A file the game wrote, with one entry that the reader cannot take spliced in as "bad".
+    private static string WithEntry(string bad) =>
+        "{\"version\":1,\"values\":{\"Gold\":{\"type\":\"int\",\"value\":250},"
+        + "\"MusicVolume\":{\"type\":\"float\",\"value\":0.5},"
+        + (bad.Length > 0 ? bad + "," : "")
+        + "\"Language\":{\"type\":\"string\",\"value\":\"Deutsch\"}}}";
+
+    public static TheoryData<string, string> BadEntries => new()
+    {
+        { "int holding a string", "\"bad\":{\"type\":\"int\",\"value\":\"7\"}" },
+        { "int holding 1.5", "\"bad\":{\"type\":\"int\",\"value\":1.5}" },
+        { "int holding 1e10", "\"bad\":{\"type\":\"int\",\"value\":1e10}" },
+        { "int holding true", "\"bad\":{\"type\":\"int\",\"value\":true}" },
+        { "unknown type", "\"bad\":{\"type\":\"bool\",\"value\":true}" },
+        { "no type", "\"bad\":{\"value\":1}" },
+        { "not an object", "\"bad\":[1]" },
+        { "float holding abc", "\"bad\":{\"type\":\"float\",\"value\":\"abc\"}" },
+        { "lone surrogate in a string", "\"bad\":{\"type\":\"string\",\"value\":\"a\\ud800b\"}" },
+        { "lone surrogate in a key", "\"b\\udc00ad\":{\"type\":\"int\",\"value\":1}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void ABadEntryIsDroppedAloneAndTheRestIsKeptAndSaved(string kind, string bad)
+    {
+        var bytes = Encoding.UTF8.GetBytes(WithEntry(bad));
+        File.WriteAllBytes(FilePath, bytes);
+
+        var store = new SettingsStore(FilePath);
+
+        Assert.True(store.Keys.SequenceEqual(["Gold", "Language", "MusicVolume"]), kind);
+        Assert.Equal((250, 0.5f, "Deutsch"), (store.GetInt("Gold"), store.GetFloat("MusicVolume"), store.GetString("Language")));
+        Assert.Single(warnings, w => w.Contains("dropped") && w.Contains("ad\""));
+        var aside = Assert.Single(Directory.GetFiles(folder, "settings.json.corrupt-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        // The salvaged store is on disk already, before any save of the run.
+        var reloaded = new SettingsStore(FilePath);
+        Assert.Equal(store.Keys, reloaded.Keys);
+        Assert.Equal(250, reloaded.GetInt("Gold"));
+        Assert.Single(Directory.GetFiles(folder, "settings.json.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void AFileCutShortKeepsTheEntriesBeforeTheCut(int cutBeforeEnd)
+    {
+        // Cut inside the last entry, "Language": the two before it are whole.
+        var text = WithEntry("");
+        var cut = text[..(text.IndexOf("\"Language\"", StringComparison.Ordinal) + 12 + cutBeforeEnd)];
+        File.WriteAllText(FilePath, cut);
+
+        var store = new SettingsStore(FilePath);
+
+        Assert.Equal(["Gold", "MusicVolume"], store.Keys);
+        Assert.Equal(["Gold", "MusicVolume"], new SettingsStore(FilePath).Keys);
+        Assert.Equal(cut, File.ReadAllText(Assert.Single(Directory.GetFiles(folder, "settings.json.corrupt-*"))));
+    }
+
+    [Fact]
+    public void NestingOfAnyDepthInOneEntryCostsOnlyThatEntry()
+    {
+        File.WriteAllText(FilePath, WithEntry("\"bad\":{\"type\":\"int\",\"value\":" + new string('[', 200_000) + new string(']', 200_000) + "}"));
+
+        var store = new SettingsStore(FilePath);
+
+        Assert.Equal(["Gold", "Language", "MusicVolume"], store.Keys);
+    }
+
+    public static TheoryData<string, byte[]> OtherEncodings
+    {
+        get
+        {
+            var text = WithEntry("");
+            return new()
+            {
+                { "UTF-8 with a byte-order mark", [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes(text)] },
+                { "UTF-16 with a byte-order mark", [.. Encoding.Unicode.GetPreamble(), .. Encoding.Unicode.GetBytes(text)] },
+                { "UTF-16 without one", Encoding.Unicode.GetBytes(text) },
+                { "UTF-16 big-endian", [.. Encoding.BigEndianUnicode.GetPreamble(), .. Encoding.BigEndianUnicode.GetBytes(text)] },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(OtherEncodings))]
+    public void AFileInAnotherUnicodeEncodingIsReadWhole(string kind, byte[] bytes)
+    {
+        File.WriteAllBytes(FilePath, bytes);
+
+        var store = new SettingsStore(FilePath);
+
+        Assert.True(store.Keys.SequenceEqual(["Gold", "Language", "MusicVolume"]), kind);
+        Assert.Equal("Deutsch", store.GetString("Language"));
+        Assert.Equal("Deutsch", new SettingsStore(FilePath).GetString("Language"));
+    }
+
+    [Fact]
+    public void AFloatBeyondItsRangeReadsAsInfinityNotAsADamagedFile()
+    {
+        File.WriteAllText(FilePath, WithEntry("\"SoundVolume\":{\"type\":\"float\",\"value\":1e39}"));
+
+        var store = new SettingsStore(FilePath);
+
+        Assert.Equal(float.PositiveInfinity, store.GetFloat("SoundVolume"));
+        Assert.Equal(250, store.GetInt("Gold"));
+        Assert.Empty(Directory.GetFiles(folder, "settings.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void AFolderWhereTheFileBelongsIsMovedAsideAndSavesWork()
+    {
+        Directory.CreateDirectory(Path.Combine(FilePath, "inside"));
+
+        var store = new SettingsStore(FilePath);
+        store.SetInt("Gold", 3);
+        store.Save();
+
+        Assert.Equal(3, new SettingsStore(FilePath).GetInt("Gold"));
+        var aside = Assert.Single(Directory.GetDirectories(folder, "settings.json.corrupt-*"));
+        Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+        Assert.DoesNotContain(warnings, w => w.Contains("Could not save"));
+    }
+
+    [Fact]
+    public void AStaleTemporaryFileIsRemovedAtLoadAndNothingElse()
+    {
+        var store = new SettingsStore(FilePath);
+        store.SetInt("Gold", 3);
+        store.Save();
+        File.WriteAllText(FilePath + ".tmp", "half a save");
+        File.WriteAllText(Path.Combine(folder, "notes.tmp"), "not ours");
+
+        Assert.Equal(3, new SettingsStore(FilePath).GetInt("Gold"));
+
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.True(File.Exists(Path.Combine(folder, "notes.tmp")));
     }
 
     [Fact]

@@ -187,6 +187,27 @@ public sealed partial class FeedFailureTests
         Assert.DoesNotContain("Pausecom.morvane.huge.png", run.CacheFiles());
     }
 
+    [Fact]
+    public void OneFeedsPicturesHoldAFewMiBAtMostAndWhatPassesThatIsNeitherKeptNorCached()
+    {
+        using var server = new LoopbackServer();
+        // Each alone fits; the second would take the feed past its budget.
+        server.Serve("/icons/first.png", FeedRun.Picture(10, 800, 800));
+        server.Serve("/icons/second.png", FeedRun.Picture(20, 800, 800));
+        server.ServeText(FeedRun.PauseADPath, string.Join("*",
+            "market://details?id=com.morvane.first", server.BaseAddress + "/icons/first.png",
+            "market://details?id=com.morvane.second", server.BaseAddress + "/icons/second.png",
+            "market://details?id=com.morvane.small", server.Icon("small.png", 3)));
+        using var run = new FeedRun(server.BaseAddress);
+
+        run.RunUntilAllEnded();
+
+        Assert.Equal(["market://details?id=com.morvane.first", "market://details?id=com.morvane.small"], run.Feeds.pauseADPauseADPath);
+        long bytes = run.Feeds.pauseADIconSprite.Sum(s => (long)s.texture.width * s.texture.height * 4);
+        Assert.InRange(bytes, 1, 4L * 1024 * 1024);
+        Assert.DoesNotContain("Pausecom.morvane.second.png", run.CacheFiles());
+    }
+
     private static void AssertNothingLoaded(FeedRun run)
     {
         var feeds = run.Feeds;

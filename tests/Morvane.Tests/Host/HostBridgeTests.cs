@@ -138,6 +138,40 @@ public sealed class HostBridgeTests
         Assert.True(GoldGetOpen);
     }
 
+    [Theory]
+    [InlineData("SystemNotify", null)]
+    [InlineData("SystemNotify", "")]
+    [InlineData(null, "addGold")]
+    [InlineData("", "addGold")]
+    [InlineData("SystemNotify", "noSuchMethod")]
+    public void ACallbackWithoutAUsableNameIsIgnoredWithOneWarning(string? objectName, string? method)
+    {
+        using var game = GameFixture.Started();
+        var warnings = new List<string>();
+        void Listen(Morvane.Engine.Device.LogLevel level, string message)
+        {
+            if (level == Morvane.Engine.Device.LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        }
+        game.Log.Written += Listen;
+        try
+        {
+            int before = Data.GetGoldCount();
+            game.World.HostCallbacks.Send(objectName!, method!, "1");
+            game.SimulateHostCallback("addGold", "");
+            game.StepFrames(1);
+            Assert.Single(warnings, w => w.StartsWith("Host call"));
+            // The next call in the queue still arrives.
+            Assert.Equal(before + 2, Data.GetGoldCount());
+        }
+        finally
+        {
+            game.Log.Written -= Listen;
+        }
+    }
+
     [Fact]
     public void TheVideoOfferShowsOnlyWhileTheHostSaysAVideoIsReady()
     {

@@ -91,8 +91,8 @@ public sealed class LevelBoard
     /// <summary>Every opening that faces a cell of the board is joined; an empty cell never is sealed.</summary>
     public bool Sealed(Cell cell) => Sealed(cell.Row, cell.Column);
 
-    /// <summary>A quarter turn clockwise of a piece that turns; the rotation it then lies in.</summary>
-    public Direction Turn(Cell cell)
+    /// <summary>A quarter turn of a piece that turns, clockwise unless told; the rotation it then lies in.</summary>
+    public Direction Turn(Cell cell, bool clockwise = true)
     {
         int i = IndexOf(cell);
         var kind = kinds[i];
@@ -102,7 +102,7 @@ public sealed class LevelBoard
             {
                 Changes++;
             }
-            rotations[i] = rotations[i].Clockwise();
+            rotations[i] = clockwise ? rotations[i].Clockwise() : rotations[i].Anticlockwise();
             masks[i] = PieceOpenings.Mask(kind, rotations[i]);
         }
         return rotations[i];
