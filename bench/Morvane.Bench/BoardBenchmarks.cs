@@ -10,6 +10,8 @@ namespace Morvane.Bench;
 /// <summary>
 /// The board's own costs on a 6 x 12 level: building it (map read, 72 pieces, the shuffle with
 /// its flow checks) should stay well under a millisecond, each flow check a few microseconds.
+/// On the <see cref="Large"/> 30 x 40 board, whose network reaches nearly every cell, a flow
+/// check costs a step per cell (its builds are measured in <see cref="LargeBoardBenchmarks"/>).
 /// </summary>
 [MemoryDiagnoser]
 public class BoardBenchmarks
@@ -17,13 +19,19 @@ public class BoardBenchmarks
     private HeadlessGame pool = null!;
     private HeadlessGame farm = null!;
 
+    [Params(false, true)]
+    public bool Large { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        pool = BenchBoard.Start(GameMode.Pool);
-        farm = BenchBoard.Start(GameMode.Farm);
-        // A full network with open ends: the farm check then re-floods through full pieces only.
-        BenchBoard.Solve(farm, GameMode.Farm, exceptLastTurn: true);
+        pool = Large ? LargeBoard.Start(GameMode.Pool) : BenchBoard.Start(GameMode.Pool);
+        farm = Large ? LargeBoard.Start(GameMode.Farm) : BenchBoard.Start(GameMode.Farm);
+        if (!Large)
+        {
+            // A full network with open ends: the farm check then re-floods through full pieces only.
+            BenchBoard.Solve(farm, GameMode.Farm, exceptLastTurn: true);
+        }
         farm.Step(5);
         pool.World.MakeCurrent();
     }

@@ -176,7 +176,7 @@ public sealed class GameController : Component
             }
         }
         // Water in any field wins at once, so the board is held while it fills.
-        if (waterFlowPath.Exists(piece => piece is PipeFarmEnd))
+        if (flow.Won)
         {
             PlayState.Current?.Win();
         }

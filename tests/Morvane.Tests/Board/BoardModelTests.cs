@@ -42,27 +42,29 @@ public sealed class BoardModelTests
         Assert.Equal(joined, board.Openings(cell).Where(side => board.Joined(cell, side)));
     }
 
-    public static TheoryData<PipeType, Direction, Direction, bool> TurnCases => new()
+    public static TheoryData<PipeType, Direction, bool, Direction, bool> TurnCases => new()
     {
-        // kind, rotation before, rotation after, whether the openings changed
-        { PipeType.PipeDanTong, Up, Right, true },
-        { PipeType.PipeZhiTong, Left, Up, true },
-        { PipeType.PipeWanTou, Down, Left, true },
-        { PipeType.PipeSanTong, Right, Down, true },
-        { PipeType.PipeSiTong, Right, Down, false },
-        { PipeType.PipePoolEnd, Up, Up, false },
-        { PipeType.PipeFarmEnd, Up, Up, false },
-        { PipeType.PipeNull, Up, Up, false },
+        // kind, rotation before, clockwise, rotation after, whether the openings changed
+        { PipeType.PipeDanTong, Up, true, Right, true },
+        { PipeType.PipeZhiTong, Left, true, Up, true },
+        { PipeType.PipeZhiTong, Up, false, Left, true },
+        { PipeType.PipeWanTou, Down, true, Left, true },
+        { PipeType.PipeSanTong, Right, true, Down, true },
+        { PipeType.PipeSiTong, Right, true, Down, false },
+        { PipeType.PipeSiTong, Up, false, Left, false },
+        { PipeType.PipePoolEnd, Up, true, Up, false },
+        { PipeType.PipeFarmEnd, Up, false, Up, false },
+        { PipeType.PipeNull, Up, true, Up, false },
     };
 
     [Theory]
     [MemberData(nameof(TurnCases))]
-    public void OnlyPiecesThatTurnTurnAndOnlyNewOpeningsCountAsAChange(PipeType kind, Direction before, Direction after, bool changed)
+    public void OnlyPiecesThatTurnTurnAndOnlyNewOpeningsCountAsAChange(PipeType kind, Direction before, bool clockwise, Direction after, bool changed)
     {
         var board = new LevelBoard(new[,] { { (int)kind } }, new[,] { { before } });
         var cell = new Cell(0, 0);
         var openings = board.Openings(cell).ToList();
-        Assert.Equal(after, board.Turn(cell));
+        Assert.Equal(after, board.Turn(cell, clockwise));
         Assert.Equal(after, board.Rotation(cell));
         Assert.Equal(changed ? 1 : 0, board.Changes);
         Assert.Equal(changed, !openings.SequenceEqual(board.Openings(cell)));

@@ -98,12 +98,13 @@ public sealed class LevelBoard
         var kind = kinds[i];
         if (PieceOpenings.Turns(kind))
         {
-            if (PieceOpenings.TurnChanges(kind, rotations[i]))
+            var before = PieceOpenings.Span(kind, rotations[i]);
+            rotations[i] = clockwise ? rotations[i].Clockwise() : rotations[i].Anticlockwise();
+            masks[i] = PieceOpenings.Mask(kind, rotations[i]);
+            if (!before.SequenceEqual(PieceOpenings.Span(kind, rotations[i])))
             {
                 Changes++;
             }
-            rotations[i] = clockwise ? rotations[i].Clockwise() : rotations[i].Anticlockwise();
-            masks[i] = PieceOpenings.Mask(kind, rotations[i]);
         }
         return rotations[i];
     }
