@@ -336,7 +336,7 @@ public sealed class GameController : Component
         {
             ManagerAudio.Instance.PlaySound(SoundName.WaterSwitch);
             StartWaterFlowSound();
-            startPipe?.FarmWaterFlowAni(Direction.Left);
+            CanFarmWaterFlow();
         }
     }
 
@@ -426,7 +426,7 @@ public sealed class GameController : Component
         {
             for (int c = 0; c < mapInfo.GetLength(1); c++)
             {
-                if (mapInfo[r, c] is >= 1 and <= 9)
+                if (LevelBoard.OnPath(mapInfo[r, c]))
                 {
                     renderers.Clear();
                     pipeList[r, c].gameObject.GetComponentsInChildren(renderers, includeInactive: true);

@@ -45,6 +45,10 @@ public abstract class TurningPipe : PipeBase
     public override void Rotate(bool isAni, bool clockwise = true)
     {
         base.Rotate(isAni, clockwise);
-        StartSequence(OnRotateEnd());
+        // The shuffle's silent turns are not the player's: the board routes its water once they are done.
+        if (isAni)
+        {
+            StartSequence(OnRotateEnd());
+        }
     }
 }
