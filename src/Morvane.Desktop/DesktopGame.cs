@@ -51,7 +51,7 @@ internal sealed class DesktopGame
             window = new RaylibWindow(options.Host == HostKind.Sandbox ? Title + " (sandbox: videos and purchases are free)" : Title);
             window.Show(Sized(placement.GetAwaiter().GetResult()));
             using var http = new LazyHttpTransport();
-            var device = new DesktopDevice();
+            var device = new DesktopDevice { Window = window };
             var hostLog = Path.Combine(options.DataFolder, "host.log");
             LoggingHost host = options.Host == HostKind.Sandbox ? new SandboxHost(hostLog) : new LoggingHost(hostLog);
             var world = new World(new WorldServices

@@ -22,6 +22,7 @@ public static class MorvaneGame
         world.MakeCurrent();
         options.Value = gameOptions;
         fixedData.Value = FixedData.Load(world.Resources);
+        PlayerOptions.ApplyAtStart();
         world.SortingLayers.Define(SortingOrder.Layers);
         EffectTemplates.Register(world.Resources);
         PipeTemplates.Register(world.Resources);

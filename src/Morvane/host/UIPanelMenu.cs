@@ -45,6 +45,8 @@ public sealed class UIPanelMenu : UIPanelBase
         originalPos = new Vector3(panelSlot.anchoredPosition, 0);
         FitSlot();
         ClockStamp.PauseImage.Store();
+        // The options panel opens over the menu; the switches must show what was set there.
+        PlayerOptions.OnChange.Add(ShowAudioState, this);
     }
 
     public override void Enter()
@@ -87,8 +89,8 @@ public sealed class UIPanelMenu : UIPanelBase
         {
             return;
         }
-        var data = ManagerData.Instance;
-        data.SetSoundVolume(Math.Abs(1 - data.GetSoundVolume()));
+        // Off, or back on to the level the options slider last had (full at first).
+        PlayerOptions.SoundLevel = ManagerData.Instance.GetSoundVolume() != 0 ? 0 : PlayerOptions.SoundOnLevel;
         ShowAudioState();
         // At the new volume: silent when the sound has just been switched off.
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
@@ -100,8 +102,7 @@ public sealed class UIPanelMenu : UIPanelBase
         {
             return;
         }
-        var data = ManagerData.Instance;
-        data.SetMusicVolume(Math.Abs(1 - data.GetMusicVolume()));
+        PlayerOptions.MusicLevel = ManagerData.Instance.GetMusicVolume() != 0 ? 0 : PlayerOptions.MusicOnLevel;
         ShowAudioState();
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
     }
@@ -140,6 +141,16 @@ public sealed class UIPanelMenu : UIPanelBase
         }
         ExitButton();
         ManagerUIPanel.Instance.EnterPanel(PanelType.PanelMoreGame);
+    }
+
+    /// <summary>The options open over the menu, which stays behind them.</summary>
+    public void OptionsButton()
+    {
+        if (!this.IsOnTop())
+        {
+            return;
+        }
+        ScreenButtons.Open(PanelType.PanelOptions);
     }
 
     /// <summary>Go on playing: a desktop player expects a way out of the menu besides Escape.</summary>

@@ -25,7 +25,7 @@ public sealed class UIPanelFail : UIPanelBase
         ReportLoss();
         ManagerAudio.Instance.PlaySound(SoundName.Fail);
         var data = ManagerData.Instance;
-        bestScore.text = "Best : " + data.GetLevelScore(data.levelIndex);
+        bestScore.text = TextTable.Say("Best : ") + data.GetLevelScore(data.levelIndex);
     }
 
     public void ButtonReplay()

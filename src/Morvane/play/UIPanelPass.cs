@@ -154,7 +154,7 @@ public sealed class UIPanelPass : UIPanelBase
 
     private void ShowScore(int result, int best)
     {
-        bestScore.text = "Best : " + best;
+        bestScore.text = TextTable.Say("Best : ") + best;
         score.text = "0";
         counter?.Kill();
         counter = this.TweenCounter(0, result, 2f, value =>

@@ -36,6 +36,7 @@ public sealed class IconArt : ISpriteFamily
         ("Quit", Power),
         ("MoreGames", MoreGames),
         ("Pause", c => White(c, UiPaint.Union(Pill(36, 32, 58, 96), Pill(70, 32, 92, 96)))),
+        ("Options", Gear),
     ];
 
     public static IEnumerable<string> Names => Icons.Select(i => i.Name);
@@ -329,6 +330,22 @@ public sealed class IconArt : ISpriteFamily
         arc.AddArc(new SKRect(30, 28, 98, 96), -55, 290);
         using var shape = UiPaint.Union(UiPaint.Stroked(arc, 16), UiPaint.Line(64, 20, 64, 58, 16));
         UiPaint.Shape(canvas, shape, UiPalette.Glyph);
+    }
+
+    private static void Gear(SKCanvas canvas)
+    {
+        var body = new SKPath();
+        body.AddCircle(64, 64, 32);
+        var parts = new List<SKPath> { body };
+        for (int tooth = 0; tooth < 8; tooth++)
+        {
+            float angle = tooth * MathF.PI / 4;
+            float dx = MathF.Cos(angle), dy = MathF.Sin(angle);
+            parts.Add(UiPaint.Line(64 + dx * 30, 64 + dy * 30, 64 + dx * 42, 64 + dy * 42, 17));
+        }
+        var hole = new SKPath();
+        hole.AddCircle(64, 64, 13);
+        White(canvas, UiPaint.Minus(UiPaint.Union(parts.ToArray()), hole));
     }
 
     private static void MoreGames(SKCanvas canvas)
