@@ -51,14 +51,14 @@ internal static class OptionsPanelLayout
 
     private static OptionSlider Slider(RectTransform slot, string name, float y)
     {
-        var holder = Ui.Rect(name, slot, Ui.Centre, new Vector2(ControlX - 20, y), new Vector2(220, 40));
+        var holder = Ui.Rect(name, slot, Ui.Centre, new Vector2(ControlX - 40, y), new Vector2(200, 40));
         var slider = holder.gameObject.AddComponent<OptionSlider>();
-        slider.track = Ui.Button("Track", holder, "Button/Grey", Ui.Centre, Vector2.Zero, new Vector2(220, 30), () => { });
-        slider.fill = Ui.Passive(Ui.Image("Fill", slider.track.transform, "Button/Blue", Ui.Centre, Vector2.Zero, new Vector2(220, 30)));
+        slider.track = Ui.Button("Track", holder, "Button/Grey", Ui.Centre, Vector2.Zero, new Vector2(200, 30), () => { });
+        slider.fill = Ui.Passive(Ui.Image("Fill", slider.track.transform, "Button/Blue", Ui.Centre, Vector2.Zero, new Vector2(200, 30)));
         slider.fill.fillMethod = FillMethod.Horizontal;
         slider.fill.fillOrigin = FillOrigin.LeftOrBottom;
         slider.knob = Ui.Passive(Ui.Image("Knob", slider.track.transform, "Dot/On", Ui.Centre, Vector2.Zero, new Vector2(40, 40))).rectTransform;
-        slider.valueText = PanelLayout.Body("Value", holder, new Vector2(150, 0), new Vector2(64, 36), 26);
+        slider.valueText = PanelLayout.Body("Value", holder, new Vector2(140, 0), new Vector2(64, 36), 26);
         return slider;
     }
 
