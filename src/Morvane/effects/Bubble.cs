@@ -27,6 +27,11 @@ public sealed class Bubble : Component
         var random = world.Random;
         while (true)
         {
+            while (Stillness.Asked)
+            {
+                image.color = Color.Clear;
+                yield return Wait.ForSeconds(Stillness.CheckSeconds);
+            }
             image.color = Color.White;
             transform.localPosition = new Vector3(random.Range(-600, 600), random.Range(-300, -250), 0);
             float targetY = random.Range(0, 100);

@@ -11,5 +11,11 @@ public sealed class ButtonAni : Component
     public float time = 0.8f;
     public Ease ease = Ease.InOutSine;
 
-    protected override void Start() => transform.TweenScale(targetScale, time).SetEase(ease).SetLoops(-1, LoopType.Yoyo);
+    protected override void Start()
+    {
+        if (!Stillness.Asked)
+        {
+            transform.TweenScale(targetScale, time).SetEase(ease).SetLoops(-1, LoopType.Yoyo);
+        }
+    }
 }

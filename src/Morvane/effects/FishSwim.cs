@@ -25,6 +25,10 @@ public sealed class FishSwim : Component
         {
             // The last crossing ends on this very frame: it lands exactly where it was going.
             swim?.Complete();
+            while (Stillness.Asked)
+            {
+                yield return Wait.ForSeconds(Stillness.CheckSeconds);
+            }
             int distance = random.Range(400, 600);
             int posY = random.Range(-200, 80);
             transform.localScale = new Vector3(isLeft ? 1 : -1, 1, 1);

@@ -21,6 +21,10 @@ public sealed class MainCloud : Component
         {
             // The last crossing ends on this very frame: the cloud reaches the left edge and jumps back now.
             drift?.Complete();
+            while (Stillness.Asked)
+            {
+                yield return Wait.ForSeconds(Stillness.CheckSeconds);
+            }
             float time = (transform.localPosition.X + Edge) / Speed;
             drift = drift?.Restart(-Edge, time) ?? transform.TweenLocalMoveX(-Edge, time).OnComplete(JumpBack);
             yield return Wait.ForSeconds(time);

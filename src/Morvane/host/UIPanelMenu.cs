@@ -58,6 +58,12 @@ public sealed class UIPanelMenu : UIPanelBase
         transform.SetAsLastSibling();
         panelMask.color = new Color(0, 0, 0, 0);
         FadeMask(MaskAlpha);
+        if (PlayerOptions.ReducedMotion)
+        {
+            panelSlot.anchoredPosition = Shown;
+            FadeSlotIn();
+            return;
+        }
         panelSlot.anchoredPosition = Hidden;
         MoveSlot(panelSlot.TweenAnchorPosition(Shown, AnimationSeconds).SetEase(Ease.OutQuad));
     }
@@ -65,11 +71,8 @@ public sealed class UIPanelMenu : UIPanelBase
     public override void Close()
     {
         FadeMask(0f);
-        MoveSlot(panelSlot.TweenAnchorPosition(Hidden, AnimationSeconds).SetEase(Ease.OutQuad).OnComplete(() =>
-        {
-            OnClose();
-            gameObject.SetActive(false);
-        }));
+        var away = PlayerOptions.ReducedMotion ? FadeSlotOut() : panelSlot.TweenAnchorPosition(Hidden, AnimationSeconds).SetEase(Ease.OutQuad);
+        MoveSlot(away.OnComplete(Hide));
     }
 
     public override void OnEnter()
