@@ -23,6 +23,7 @@ public static class MorvaneGame
         options.Value = gameOptions;
         fixedData.Value = FixedData.Load(world.Resources);
         PlayerOptions.ApplyAtStart();
+        ColourSafeArt.Follow();
         world.SortingLayers.Define(SortingOrder.Layers);
         EffectTemplates.Register(world.Resources);
         PipeTemplates.Register(world.Resources);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Input;
 using Morvane.Engine.Platform;
@@ -14,6 +15,9 @@ namespace Morvane.Board;
 public sealed class BoardCursor : Component
 {
     public static readonly Color Highlight = new(1f, 0.92f, 0.35f, 0.45f);
+
+    /// <summary>With colour-blind-safe colours the cursor lightens its cell instead of tinting it.</summary>
+    public static readonly Color SafeHighlight = new(1f, 1f, 1f, 0.6f);
 
     public int row;
     public int column;
@@ -63,6 +67,7 @@ public sealed class BoardCursor : Component
         }
         if (highlight.enabled)
         {
+            highlight.color = PlayerOptions.ColourSafe ? SafeHighlight : Highlight;
             var cell = board.pipeList[row, column].transform.position;
             transform.position = new Vector3(cell.X, cell.Y, cell.Z - 0.2f);
             transform.localScale = new Vector3(board.sizeX, board.sizeY, 1);

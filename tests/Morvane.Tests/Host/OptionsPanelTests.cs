@@ -155,4 +155,18 @@ public sealed class OptionsPanelTests
         Assert.Equal("", again.PlayerOptions.Language);
         Assert.Equal("French", CurrentLanguage.Name);
     }
+
+    [Fact]
+    public void ColourSafeColoursReachTheBoardThatIsShowingAndTheStars()
+    {
+        using var game = Started(new HeadlessOptions { StartScene = SceneName.Play, LauncherLevelIndex = 1, LauncherMode = GameMode.Pool });
+        var piece = Board.PlayFixture.Board.pipeList.Cast<Morvane.Board.PipeBase>().First(p => p is Morvane.Board.TurningPipe);
+        var star = game.World.Resources.LoadSprite("Sprites/UI/Icon/StarEmpty", Morvane.Content.Ui.PixelsPerUnit)!;
+        game.PlayerOptions.ColourSafe = true;
+        Assert.EndsWith("/DrySafe", piece.originalSprite!.texture.name);
+        Assert.EndsWith("/StarEmptySafe", star.texture.name);
+        game.PlayerOptions.ColourSafe = false;
+        Assert.EndsWith("/Dry", piece.originalSprite!.texture.name);
+        Assert.EndsWith("/StarEmpty", star.texture.name);
+    }
 }

@@ -26,6 +26,7 @@ public sealed class IconArt : ISpriteFamily
         ("Life", Life),
         ("Star", c => StarIcon(c, UiPalette.Star, sparkle: true)),
         ("StarEmpty", c => StarIcon(c, UiPalette.StarEmpty, sparkle: false)),
+        ("StarEmptySafe", c => StarIcon(c, UiPalette.StarEmptySafe, sparkle: false)),
         ("Lock", c => Padlock(c, 64, 64, 1f)),
         ("Tool1", Stopwatch),
         ("Tool2", Magnifier),
