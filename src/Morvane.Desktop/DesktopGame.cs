@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Device;
 using Morvane.Engine.Raylib;
@@ -16,6 +17,9 @@ namespace Morvane.Desktop;
 internal sealed class DesktopGame
 {
     public const string Title = "Morvane";
+
+    /// <summary>Follows the window title in the sandbox, in English until the game knows its language.</summary>
+    public const string SandboxMark = " (sandbox: videos and purchases are free)";
 
     private const double FrameInterval = 1.0 / 60.0;
     private const double LongestStep = 0.1;
@@ -48,7 +52,7 @@ internal sealed class DesktopGame
         try
         {
             // The sandbox must never be mistaken for the real thing.
-            window = new RaylibWindow(options.Host == HostKind.Sandbox ? Title + " (sandbox: videos and purchases are free)" : Title);
+            window = new RaylibWindow(TitleIn(mark => mark));
             window.Show(Sized(placement.GetAwaiter().GetResult()));
             using var http = new LazyHttpTransport();
             var device = new DesktopDevice { Window = window };
@@ -70,6 +74,11 @@ internal sealed class DesktopGame
             try
             {
                 MorvaneGame.Boot(world, options.ToGameOptions());
+                if (options.Host == HostKind.Sandbox)
+                {
+                    window.SetTitle(TitleIn(TextTable.Say));
+                    PlayerOptions.OnChange.Add(() => window.SetTitle(TitleIn(TextTable.Say)));
+                }
                 return Loop(window, world, device);
             }
             finally
@@ -84,6 +93,8 @@ internal sealed class DesktopGame
             window?.Dispose();
         }
     }
+
+    private string TitleIn(Func<string, string> language) => options.Host == HostKind.Sandbox ? Title + language(SandboxMark) : Title;
 
     private static void CloseWhenStarted(Task<RaylibAudio> audio)
     {

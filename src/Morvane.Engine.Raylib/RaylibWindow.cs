@@ -79,6 +79,8 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         }
     }
 
+    public void SetTitle(string title) => SetWindowTitle(title);
+
     public int ScreenWidth => GetScreenWidth();
     public int ScreenHeight => GetScreenHeight();
 

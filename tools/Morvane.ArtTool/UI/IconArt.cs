@@ -336,16 +336,16 @@ public sealed class IconArt : ISpriteFamily
     private static void Gear(SKCanvas canvas)
     {
         var body = new SKPath();
-        body.AddCircle(64, 64, 32);
+        body.AddCircle(64, 64, 28);
         var parts = new List<SKPath> { body };
         for (int tooth = 0; tooth < 8; tooth++)
         {
             float angle = tooth * MathF.PI / 4;
             float dx = MathF.Cos(angle), dy = MathF.Sin(angle);
-            parts.Add(UiPaint.Line(64 + dx * 30, 64 + dy * 30, 64 + dx * 42, 64 + dy * 42, 17));
+            parts.Add(UiPaint.Line(64 + dx * 26, 64 + dy * 26, 64 + dx * 36, 64 + dy * 36, 15));
         }
         var hole = new SKPath();
-        hole.AddCircle(64, 64, 13);
+        hole.AddCircle(64, 64, 11);
         White(canvas, UiPaint.Minus(UiPaint.Union(parts.ToArray()), hole));
     }
 
