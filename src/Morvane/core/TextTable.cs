@@ -40,7 +40,7 @@ public static class TextTable
         ["Rate"] = ["Valorar", "Avaliar", "قيم", "Noter", "評価する", "Bewerten", "평가", "评分", "Оценить", "Valuta", "Nilai", "Puanla", "Beoordelen", "Betygsätt"],
         ["Level complete!"] = ["¡Nivel superado!", "Nível concluído!", "أحسنت! اكتمل المستوى", "Niveau réussi !", "クリア！", "Level geschafft!", "레벨 클리어!", "过关！", "Уровень пройден!", "Livello superato!", "Level selesai!", "Bölüm tamam!", "Level gehaald!", "Banan klar!"],
         ["Score"] = ["Puntos", "Pontos", "النقاط", "Score", "スコア", "Punkte", "점수", "得分", "Очки", "Punti", "Skor", "Puan", "Score", "Poäng"],
-        ["Share"] = ["Compartir", "Compartilhar", "مشاركة", "Partager", "シェア", "Teilen", "공유", "分享", "Поделиться", "Condividi", "Bagikan", "Paylaş", "Delen", "Dela"],
+        ["Share"] = ["Compartir", "Partilhar", "مشاركة", "Partager", "シェア", "Teilen", "공유", "分享", "Делись", "Condividi", "Bagikan", "Paylaş", "Delen", "Dela"],
         ["Next"] = ["Siguiente", "Próximo", "التالي", "Suivant", "次へ", "Weiter", "다음", "下一关", "Дальше", "Avanti", "Lanjut", "Sonraki", "Volgende", "Nästa"],
         ["Before you go"] = ["Antes de irte", "Antes de ir", "قبل أن تغادر", "Avant de partir", "終了する前に", "Bevor du gehst", "떠나기 전에", "离开之前", "Перед уходом", "Prima di andare", "Sebelum pergi", "Gitmeden önce", "Voor je gaat", "Innan du går"],
         ["Try another game of ours!"] = ["¡Prueba otro de nuestros juegos!", "Experimente outro jogo nosso!", "جرب لعبة أخرى من ألعابنا!", "Essaie un autre de nos jeux !", "ほかのゲームも遊んでみて！", "Probier ein anderes Spiel von uns!", "다른 게임도 즐겨 보세요!", "试试我们的其他游戏！", "Попробуй другую нашу игру!", "Prova un altro nostro gioco!", "Coba game kami yang lain!", "Başka bir oyunumuzu dene!", "Probeer nog een spel van ons!", "Testa ett annat av våra spel!"],

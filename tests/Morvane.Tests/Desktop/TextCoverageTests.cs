@@ -82,7 +82,8 @@ public sealed class TextCoverageTests : IClassFixture<TextCoverageTests.Faces>
             foreach (var type in Enum.GetValues<PanelType>())
             {
                 ManagerUIPanel.Instance.EnterPanel(type);
-                game.Step(0.6);
+                // Long enough for a panel to show all it holds, such as the pass panel's buttons after its stars.
+                game.Step(4);
                 foreach (var text in ActiveTexts([ManagerUIPanel.Instance.panelCollection[type]]))
                 {
                     yield return (type.ToString(), text);
