@@ -8,6 +8,7 @@ internal sealed class FaceChain : ITextMeasure, IDisposable
 {
     private readonly List<FaceFile> faces;
     private readonly Dictionary<int, int> faceOf = new();
+    private readonly Dictionary<int, float> advanceOf = new();
 
     public FaceChain(List<FaceFile> faces)
     {
@@ -49,14 +50,24 @@ internal sealed class FaceChain : ITextMeasure, IDisposable
         float width = 0f;
         foreach (var rune in shown.EnumerateRunes())
         {
-            if (rune.Value is '\n' or '\r')
+            if (rune.Value is not ('\n' or '\r'))
             {
-                continue;
+                width += Advance(rune.Value, fontSize);
             }
-            int face = FaceFor(rune.Value);
-            width += faces[face < 0 ? 0 : face].Advance(face < 0 ? '?' : rune.Value, fontSize);
         }
         return width;
+    }
+
+    /// <summary>How far a character moves the pen, from the face that draws it; a character no face has stands as '?'.</summary>
+    public float Advance(int codepoint, float fontSize)
+    {
+        if (!advanceOf.TryGetValue(codepoint, out float unit))
+        {
+            int face = FaceFor(codepoint);
+            unit = faces[face < 0 ? 0 : face].Advance(face < 0 ? '?' : codepoint, 1f);
+            advanceOf[codepoint] = unit;
+        }
+        return unit * fontSize;
     }
 
     public void Dispose()

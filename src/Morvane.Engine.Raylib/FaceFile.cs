@@ -57,7 +57,9 @@ internal sealed class FaceFile : IDisposable
             }
             return new FaceFile(path, index, blob, face, new Font(face));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or DllNotFoundException)
+        // Without HarfBuzz's native library no face opens, and text keeps to the main face.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
+            or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException or BadImageFormatException)
         {
             blob?.Dispose();
             return null;

@@ -50,8 +50,7 @@ internal sealed class FallbackFont : ITextMeasure, IDisposable
             var face = Drawer(rune.Value);
             int drawn = face == null ? '?' : rune.Value;
             (face ?? main).DrawGlyph(drawn, frame, new Vector2(pen, topLeft.Y), fontSize, color);
-            int index = chain.FaceFor(drawn);
-            pen += chain.Faces[index < 0 ? 0 : index].Advance(drawn, fontSize);
+            pen += chain.Advance(rune.Value, fontSize);
         }
     }
 

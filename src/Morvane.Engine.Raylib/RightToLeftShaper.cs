@@ -80,7 +80,8 @@ internal sealed class RightToLeftShaper
         for (int i = 0; i < text.Length; i++)
         {
             direction[i] = IsRightToLeft(text[i]) ? (sbyte)1 : char.IsLetterOrDigit(text[i]) ? (sbyte)-1 : (sbyte)0;
-            if (paragraph == 0)
+            // Numbers keep their own order but do not set the paragraph's direction: letters do.
+            if (paragraph == 0 && !char.IsDigit(text[i]))
             {
                 paragraph = direction[i];
             }
