@@ -16,7 +16,15 @@ public sealed class Notification
 
     public int Count => subscribers.Count;
 
-    public void Add(Action action, Component? owner = null) => subscribers.Add((action, owner));
+    public void Add(Action action, Component? owner = null)
+    {
+        // Run-long notifications outlive many screens: subscribers gone with theirs make no pile.
+        if (owner != null)
+        {
+            subscribers.RemoveAll(static s => s.Owner is { destroyed: true });
+        }
+        subscribers.Add((action, owner));
+    }
 
     public void Remove(Action action) => subscribers.RemoveAll(s => s.Action == action);
 

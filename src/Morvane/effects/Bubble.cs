@@ -17,7 +17,12 @@ public sealed class Bubble : Component
     protected override void Start()
     {
         image = GetComponent<Image>() ?? throw new InvalidOperationException($"Bubble '{name}' has no image.");
-        StartSequence(Rise());
+        Stillness.Follow(this, Rise, () =>
+        {
+            rise?.Kill();
+            fade?.Kill();
+            image.color = Color.Clear;
+        });
     }
 
     // One run that goes round rather than a fresh run per rise: a fresh run, and fresh tweens, every
@@ -27,11 +32,6 @@ public sealed class Bubble : Component
         var random = world.Random;
         while (true)
         {
-            while (Stillness.Asked)
-            {
-                image.color = Color.Clear;
-                yield return Wait.ForSeconds(Stillness.CheckSeconds);
-            }
             image.color = Color.White;
             transform.localPosition = new Vector3(random.Range(-600, 600), random.Range(-300, -250), 0);
             float targetY = random.Range(0, 100);

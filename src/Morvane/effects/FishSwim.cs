@@ -13,22 +13,19 @@ public sealed class FishSwim : Component
     protected override void Start()
     {
         isLeft = world.Random.Range(-1f, 1f) > 0;
-        StartSequence(Swim());
+        Stillness.Follow(this, Swim, () => swim?.Kill());
     }
+
+    private Tween? swim;
 
     // One run that goes round rather than a fresh run per crossing, so a crossing makes no garbage.
     private IEnumerator<Wait> Swim()
     {
         var random = world.Random;
-        Tween? swim = null;
         while (true)
         {
             // The last crossing ends on this very frame: it lands exactly where it was going.
             swim?.Complete();
-            while (Stillness.Asked)
-            {
-                yield return Wait.ForSeconds(Stillness.CheckSeconds);
-            }
             int distance = random.Range(400, 600);
             int posY = random.Range(-200, 80);
             transform.localScale = new Vector3(isLeft ? 1 : -1, 1, 1);

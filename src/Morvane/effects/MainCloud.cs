@@ -11,20 +11,17 @@ public sealed class MainCloud : Component
     public const float Edge = 800f;
     public const float Speed = 20f;
 
-    protected override void Start() => StartSequence(Drift());
+    private Tween? drift;
+
+    protected override void Start() => Stillness.Follow(this, Drift, () => drift?.Kill());
 
     // One run that goes round rather than a fresh run per crossing, so a crossing makes no garbage.
     private IEnumerator<Wait> Drift()
     {
-        Tween? drift = null;
         while (true)
         {
             // The last crossing ends on this very frame: the cloud reaches the left edge and jumps back now.
             drift?.Complete();
-            while (Stillness.Asked)
-            {
-                yield return Wait.ForSeconds(Stillness.CheckSeconds);
-            }
             float time = (transform.localPosition.X + Edge) / Speed;
             drift = drift?.Restart(-Edge, time) ?? transform.TweenLocalMoveX(-Edge, time).OnComplete(JumpBack);
             yield return Wait.ForSeconds(time);

@@ -78,13 +78,20 @@ public sealed class ReducedMotionTests
         Assert.Equal(place, menu.panelSlot.anchoredPosition);
     }
 
-    [Fact]
-    public void DecorationsStandStill()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DecorationsStandStillFromTheMomentTheOptionIsSet(bool fromTheStart)
     {
-        using var game = Started(reduced: true);
+        using var game = Started(reduced: fromTheStart);
         var moving = Decorations<MainCloud>(game).Cast<Component>().Concat(Decorations<FishSwim>(game)).ToList();
         Assert.NotEmpty(moving);
         Vector3[] Places() => moving.Select(c => c.transform.localPosition).ToArray();
+        if (!fromTheStart)
+        {
+            game.Step(1);
+            game.PlayerOptions.ReducedMotion = true;
+        }
         var before = Places();
         game.Step(3);
         Assert.Equal(before, Places());
