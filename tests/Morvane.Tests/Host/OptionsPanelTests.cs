@@ -169,4 +169,17 @@ public sealed class OptionsPanelTests
         Assert.EndsWith("/Dry", piece.originalSprite!.texture.name);
         Assert.EndsWith("/StarEmpty", star.texture.name);
     }
+
+    [Fact]
+    public void ScreensComingAndGoingLeaveNoPileOfOptionSubscribers()
+    {
+        using var game = Started();
+        int first = PlayerOptions.OnChange.Count;
+        for (int visit = 0; visit < 5; visit++)
+        {
+            PromotionFixture.GoTo(game, new Scene02Level());
+            PromotionFixture.GoTo(game, new Scene01Main());
+        }
+        Assert.InRange(PlayerOptions.OnChange.Count, 1, first + 4);
+    }
 }
