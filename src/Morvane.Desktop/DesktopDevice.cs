@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Morvane.Engine.Device;
 using Morvane.Engine.Platform;
+using Morvane.Engine.Raylib;
 
 namespace Morvane.Desktop;
 
@@ -14,6 +15,21 @@ internal sealed class DesktopDevice : IDeviceServices
     public string SystemLanguage { get; } = SystemLanguages.Detect();
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>The window whose fullscreen state the game's option follows; set once it is open.</summary>
+    public RaylibWindow? Window { get; set; }
+
+    public bool Fullscreen
+    {
+        get => Window?.IsFullscreen ?? false;
+        set
+        {
+            if (Window != null && Window.IsFullscreen != value)
+            {
+                Window.ToggleFullscreen();
+            }
+        }
+    }
 
     public void OpenUrl(string url)
     {

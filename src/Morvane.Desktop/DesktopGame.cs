@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Device;
 using Morvane.Engine.Imaging;
@@ -17,6 +18,9 @@ namespace Morvane.Desktop;
 internal sealed class DesktopGame
 {
     public const string Title = "Morvane";
+
+    /// <summary>Follows the window title in the sandbox, in English until the game knows its language.</summary>
+    public const string SandboxMark = " (sandbox: videos and purchases are free)";
 
     private const double FrameInterval = 1.0 / 60.0;
     private const double LongestStep = 0.1;
@@ -54,11 +58,11 @@ internal sealed class DesktopGame
         try
         {
             // The sandbox must never be mistaken for the real thing.
-            window = new RaylibWindow(options.Host == HostKind.Sandbox ? Title + " (sandbox: videos and purchases are free)" : Title);
+            window = new RaylibWindow(TitleIn(mark => mark));
             SetIcon(window);
             window.Show(Sized(placement.GetAwaiter().GetResult()));
             using var http = new LazyHttpTransport();
-            var device = new DesktopDevice();
+            var device = new DesktopDevice { Window = window };
             var hostLog = Path.Combine(options.DataFolder, "host.log");
             LoggingHost host = options.Host == HostKind.Sandbox ? new SandboxHost(hostLog) : new LoggingHost(hostLog);
             var world = new World(new WorldServices
@@ -77,6 +81,11 @@ internal sealed class DesktopGame
             try
             {
                 MorvaneGame.Boot(world, options.ToGameOptions());
+                if (options.Host == HostKind.Sandbox)
+                {
+                    window.SetTitle(TitleIn(TextTable.Say));
+                    PlayerOptions.OnChange.Add(() => window.SetTitle(TitleIn(TextTable.Say)));
+                }
                 return Loop(window, world, device);
             }
             finally
@@ -110,6 +119,8 @@ internal sealed class DesktopGame
             Log.Warning($"Could not read the window icon {path}: {e.Message}");
         }
     }
+
+    private string TitleIn(Func<string, string> language) => options.Host == HostKind.Sandbox ? Title + language(SandboxMark) : Title;
 
     private static void CloseWhenStarted(Task<RaylibAudio> audio)
     {

@@ -47,7 +47,19 @@ internal sealed unsafe class GlyphSheet : IDisposable
         {
             return null;
         }
-        var codepoints = Codepoints();
+        return RasteriseAll(file, Codepoints());
+    }
+
+    /// <summary>Just these characters of a single-face font file, or null when it cannot be read.</summary>
+    public static GlyphSheet? Rasterise(byte[] file, int[] codepoints)
+    {
+        // The packer sizes its sheet by a guess that is too tight for a few large glyphs and drops
+        // the last ones; asking for each twice doubles the room, and only copies are dropped.
+        return RasteriseAll(file, [.. codepoints, .. codepoints, .. codepoints.Length < 4 ? codepoints : []]);
+    }
+
+    private static GlyphSheet? RasteriseAll(byte[] file, int[] codepoints)
+    {
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* wanted = codepoints)
@@ -237,34 +249,40 @@ internal sealed class FontFace : ITextMeasure, IDisposable
     /// <summary>One line with its top-left at <paramref name="topLeft"/> pixels into the frame's box.</summary>
     public void DrawLine(ReadOnlySpan<char> text, in QuadFrame frame, Vector2 topLeft, float fontSize, RlColor color)
     {
-        float scale = fontSize / baseSize;
-        float spacing = fontSize * spacingPerPixel;
         float pen = topLeft.X;
-        float invWidth = 1f / atlas.Width;
-        float invHeight = 1f / atlas.Height;
         foreach (var rune in text.EnumerateRunes())
         {
             if (rune.Value is '\n' or '\r')
             {
                 continue;
             }
-            ref readonly var g = ref glyphs[Index(rune.Value)];
-            if (rune.Value is not (' ' or '\t' or 0xA0) && g.Source.Width > 0 && g.Source.Height > 0)
-            {
-                float x0 = pen + g.OffsetX * scale;
-                float y0 = topLeft.Y + g.OffsetY * scale;
-                float x1 = x0 + g.Source.Width * scale;
-                float y1 = y0 + g.Source.Height * scale;
-                float u0 = g.Source.X * invWidth;
-                float v0 = g.Source.Y * invHeight;
-                float u1 = (g.Source.X + g.Source.Width) * invWidth;
-                float v1 = (g.Source.Y + g.Source.Height) * invHeight;
-                Quads.Draw(atlas.Id,
-                    frame.AtPixels(x0, y0), frame.AtPixels(x0, y1), frame.AtPixels(x1, y1), frame.AtPixels(x1, y0),
-                    new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color);
-            }
-            pen += g.Advance * scale + spacing;
+            pen += DrawGlyph(rune.Value, frame, new Vector2(pen, topLeft.Y), fontSize, color);
         }
+    }
+
+    /// <summary>Whether the sheet holds this character itself, not only the stand-in for missing ones.</summary>
+    public bool Has(int codepoint) => glyphByCodepoint.ContainsKey(codepoint);
+
+    /// <summary>One character with its pen position at <paramref name="pen"/>; how far the pen moves on.</summary>
+    public float DrawGlyph(int codepoint, in QuadFrame frame, Vector2 pen, float fontSize, RlColor color)
+    {
+        float scale = fontSize / baseSize;
+        ref readonly var g = ref glyphs[Index(codepoint)];
+        if (codepoint is not (' ' or '\t' or 0xA0) && g.Source.Width > 0 && g.Source.Height > 0)
+        {
+            float x0 = pen.X + g.OffsetX * scale;
+            float y0 = pen.Y + g.OffsetY * scale;
+            float x1 = x0 + g.Source.Width * scale;
+            float y1 = y0 + g.Source.Height * scale;
+            float u0 = g.Source.X / atlas.Width;
+            float v0 = g.Source.Y / atlas.Height;
+            float u1 = (g.Source.X + g.Source.Width) / atlas.Width;
+            float v1 = (g.Source.Y + g.Source.Height) / atlas.Height;
+            Quads.Draw(atlas.Id,
+                frame.AtPixels(x0, y0), frame.AtPixels(x0, y1), frame.AtPixels(x1, y1), frame.AtPixels(x1, y0),
+                new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color);
+        }
+        return g.Advance * scale + fontSize * spacingPerPixel;
     }
 
     public void Dispose()

@@ -25,7 +25,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
     private const int MinimumHeight = 180;
 
     private readonly TextureCache textures = new();
-    private readonly FontFace font;
+    private readonly FallbackFont font;
     private readonly InputPoller input;
     private readonly List<TextLine> lines = new();
     private WindowPlacement windowed;
@@ -40,6 +40,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
     {
         Task<string?> fontPath;
         Task<GlyphSheet?> fontSheet;
+        Task<List<FaceFile>> fallbackFaces;
         using (var probe = DisplayProbe.Open())
         {
             if (probe.Problem is string reason)
@@ -49,6 +50,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
             // Finding the face runs a process and rasterising it takes a while; both can happen while the window opens.
             fontPath = Task.Run(FontLocator.Find);
             fontSheet = fontPath.ContinueWith(found => found.Result is string path ? GlyphSheet.Rasterise(path) : null, TaskScheduler.Default);
+            fallbackFaces = Task.Run(ScriptFonts.Discover);
             SetTraceLogLevel(TraceLogLevel.Error);
             SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
             InitWindow(DefaultWidth, DefaultHeight, title);
@@ -60,7 +62,8 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         }
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(MinimumWidth, MinimumHeight);
-        font = FontFace.Create(fontSheet.GetAwaiter().GetResult(), fontPath.GetAwaiter().GetResult());
+        font = new FallbackFont(FontFace.Create(fontSheet.GetAwaiter().GetResult(), fontPath.GetAwaiter().GetResult()),
+            new FaceChain(fallbackFaces.GetAwaiter().GetResult()));
         input = new InputPoller();
         windowed = WindowPlacement.Default;
     }
@@ -92,6 +95,8 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
             });
         }
     }
+
+    public void SetTitle(string title) => SetWindowTitle(title);
 
     public int ScreenWidth => GetScreenWidth();
     public int ScreenHeight => GetScreenHeight();
@@ -237,7 +242,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
             return;
         }
         var frame = new QuadFrame(c.Position, c.Size, c.Pivot, c.Rotation);
-        TextLayout.Break(text, c.FontSize, c.Size.X, font, lines);
+        float fontSize = TextFit.Size(text, c.FontSize, c.Size, font, lines);
         if (c.OutlineWidth > 0f && c.OutlineColor.a > 0f)
         {
             // Every line's outline goes under every line's face, so lines never cut each other.
@@ -247,10 +252,10 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
             for (int i = 0; i < lines.Count; i++)
             {
                 var line = lines[i];
-                var origin = TextLayout.LineOrigin(c.Alignment, c.Size, line.Width, i, lines.Count, c.FontSize);
+                var origin = TextLayout.LineOrigin(c.Alignment, c.Size, line.Width, i, lines.Count, fontSize);
                 foreach (var offset in offsets)
                 {
-                    font.DrawLine(text.AsSpan(line.Start, line.Length), frame, origin + offset, c.FontSize, outline);
+                    font.DrawLine(text.AsSpan(line.Start, line.Length), frame, origin + offset, fontSize, outline);
                 }
             }
         }
@@ -258,8 +263,8 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var origin = TextLayout.LineOrigin(c.Alignment, c.Size, line.Width, i, lines.Count, c.FontSize);
-            font.DrawLine(text.AsSpan(line.Start, line.Length), frame, origin, c.FontSize, face);
+            var origin = TextLayout.LineOrigin(c.Alignment, c.Size, line.Width, i, lines.Count, fontSize);
+            font.DrawLine(text.AsSpan(line.Start, line.Length), frame, origin, fontSize, face);
         }
     }
 

@@ -66,6 +66,8 @@ internal static class TextLayout
         return new Vector2(x, y + index * lineHeight);
     }
 
+    private static bool BreaksAfter(char c) => c is (>= '\u3000' and <= '\u9FFF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFFEF');
+
     private static void BreakParagraph(string text, int start, int end, float fontSize, float maxWidth, ITextMeasure measure, List<TextLine> lines)
     {
         float whole = measure.Width(text.AsSpan(start, end - start), fontSize);
@@ -85,7 +87,11 @@ internal static class TextLayout
                 int wordEnd = next;
                 while (wordEnd < end && text[wordEnd] != ' ')
                 {
-                    wordEnd++;
+                    // Chinese and Japanese put no spaces between words: a line may end after any of their characters.
+                    if (BreaksAfter(text[wordEnd++]))
+                    {
+                        break;
+                    }
                 }
                 float width = measure.Width(text.AsSpan(lineStart, wordEnd - lineStart), fontSize);
                 if (lineEnd >= 0 && width > maxWidth + Tolerance)

@@ -33,6 +33,9 @@ public sealed class HeadlessDevice : IDeviceServices
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>A headless window has no screen to fill; the flag only remembers what the game asked for.</summary>
+    public bool Fullscreen { get; set; }
+
     public void OpenUrl(string url) => OpenedUrls.Add(url);
 
     public void Quit() => QuitRequested = true;

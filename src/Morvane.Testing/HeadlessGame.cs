@@ -24,6 +24,7 @@ public sealed class HeadlessGame : IDisposable
     private readonly RecordingHost host;
     private readonly DefaultHttpTransport? ownedHttp;
     private readonly bool ownsDataFolder;
+    private HeadlessPlayerOptions? playerOptions;
 
     private HeadlessGame(HeadlessOptions options)
     {
@@ -85,6 +86,9 @@ public sealed class HeadlessGame : IDisposable
     }
 
     public IReadOnlyList<int> HostMessages => host.Messages;
+
+    /// <summary>The player's options (volumes, fullscreen, language, clockwise button, colours, motion), set as the options panel sets them.</summary>
+    public HeadlessPlayerOptions PlayerOptions => playerOptions ??= new HeadlessPlayerOptions(World);
     public IReadOnlyList<string> OpenedUrls => device.OpenedUrls;
     public bool QuitRequested => device.QuitRequested;
 

@@ -22,6 +22,8 @@ public static class MorvaneGame
         world.MakeCurrent();
         options.Value = gameOptions;
         fixedData.Value = FixedData.Load(world.Resources);
+        PlayerOptions.ApplyAtStart();
+        ColourSafeArt.Follow();
         world.SortingLayers.Define(SortingOrder.Layers);
         EffectTemplates.Register(world.Resources);
         PipeTemplates.Register(world.Resources);

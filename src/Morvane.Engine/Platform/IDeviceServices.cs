@@ -12,4 +12,11 @@ public interface IDeviceServices
     void OpenUrl(string url);
 
     void Quit();
+
+    /// <summary>Whether the game fills the screen; a device without windows never does.</summary>
+    bool Fullscreen
+    {
+        get => false;
+        set { }
+    }
 }

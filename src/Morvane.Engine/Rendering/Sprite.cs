@@ -26,7 +26,8 @@ public sealed class Sprite
     public static Sprite White { get; } = Create(Texture.White, new Vector2(0.5f, 0.5f), 1f);
 
     public string name { get; }
-    public Texture texture { get; }
+    /// <summary>The picture; a stand-in may take its place (see <see cref="Resources.ResourceStore.SetStandIn"/>).</summary>
+    public Texture texture { get; internal set; }
 
     /// <summary>x, y from the texture's top-left, width, height, in pixels.</summary>
     public Vector4 rect { get; }

@@ -21,6 +21,9 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
     private readonly Dictionary<(string, float), Sprite[]> sequences = new();
+    private readonly Dictionary<string, string> standIns = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture?> standInPictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<Sprite, Texture> ownPictures = new();
 
     public ResourceStore(string root) => this.root = root;
 
@@ -62,6 +65,10 @@ public sealed class ResourceStore
         if (image != null)
         {
             sprite = Sprite.Create(new Texture(path, image), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit);
+            if (standIns.ContainsKey(path))
+            {
+                Dress(path, sprite);
+            }
         }
         else
         {
@@ -69,6 +76,55 @@ public sealed class ResourceStore
         }
         sprites[key] = sprite;
         return sprite;
+    }
+
+    /// <summary>
+    /// Shows every sprite of the picture at <paramref name="path"/>, loaded or still to come, with the
+    /// picture at <paramref name="standInPath"/> instead (when it exists and has the same size);
+    /// null gives them their own back. The sprite objects stay, so whatever holds one shows the
+    /// change at once.
+    /// </summary>
+    public void SetStandIn(string path, string? standInPath)
+    {
+        if (standInPath == null)
+        {
+            standIns.Remove(path);
+        }
+        else
+        {
+            standIns[path] = standInPath;
+        }
+        string prefix = path + "@";
+        foreach (var (key, sprite) in sprites)
+        {
+            if (sprite != null && key.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                Dress(path, sprite);
+            }
+        }
+    }
+
+    private void Dress(string path, Sprite sprite)
+    {
+        if (!ownPictures.TryGetValue(sprite, out var own))
+        {
+            own = sprite.texture;
+            ownPictures[sprite] = own;
+        }
+        var standIn = standIns.TryGetValue(path, out var standInPath) ? StandInPicture(standInPath) : null;
+        sprite.texture = standIn != null && standIn.width == own.width && standIn.height == own.height ? standIn : own;
+    }
+
+    private Texture? StandInPicture(string path)
+    {
+        if (!standInPictures.TryGetValue(path, out var picture))
+        {
+            var file = FindFile(path, [".png", ".jpg"]);
+            var image = file == null ? null : ImageCodec.Decode(File.ReadAllBytes(file));
+            picture = image == null ? null : new Texture(path, image);
+            standInPictures[path] = picture;
+        }
+        return picture;
     }
 
     /// <summary>

@@ -17,6 +17,14 @@ public static class Easing
 {
     private const float BackOvershoot = 1.70158f;
 
+    /// <summary>The same direction of ease without passing the ends.</summary>
+    public static Ease WithoutOvershoot(Ease ease) => ease switch
+    {
+        Ease.InBack => Ease.InQuad,
+        Ease.OutBack => Ease.OutQuad,
+        _ => ease,
+    };
+
     /// <summary>Eased progress for t in 0..1; back eases really pass the ends.</summary>
     public static float Evaluate(Ease ease, float t)
     {

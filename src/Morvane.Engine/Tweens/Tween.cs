@@ -70,6 +70,11 @@ public sealed class Tween
 
     private bool ExplicitStart { get; }
 
+    /// <summary>A punch, or a back ease, as it actually moves now.</summary>
+    internal bool Springs => !Calm && (property == TweenProperty.PunchScale || ease is Ease.OutBack or Ease.InBack);
+
+    private bool Calm => Runner is { reducedMotion: true };
+
     public float Duration { get; private set; }
     public Ease ease { get; private set; } = Ease.OutQuad;
     public int loops { get; private set; } = 1;
@@ -219,7 +224,7 @@ public sealed class Tween
             return t;
         }
         bool backwards = loopType == LoopType.Yoyo && loopIndex % 2 == 1;
-        return Easing.Evaluate(ease, backwards ? 1 - t : t);
+        return Easing.Evaluate(Calm ? Easing.WithoutOvershoot(ease) : ease, backwards ? 1 - t : t);
     }
 
     private void Begin()
@@ -278,7 +283,7 @@ public sealed class Tween
                 transform!.localScale = value;
                 break;
             case TweenProperty.PunchScale:
-                transform!.localScale = PunchValue(progress);
+                transform!.localScale = Calm ? start : PunchValue(progress);
                 break;
             case TweenProperty.Alpha:
                 fadeable!.alpha = value.X;

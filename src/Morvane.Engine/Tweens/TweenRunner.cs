@@ -16,6 +16,15 @@ public sealed class TweenRunner
 
     public int Count => running.Count;
 
+    /// <summary>
+    /// For players who are troubled by motion: punches hold still and back eases lose their
+    /// overshoot. Durations and completion actions stay, so nothing waiting on a tween changes.
+    /// </summary>
+    public bool reducedMotion { get; set; }
+
+    /// <summary>Running tweens that swing or overshoot; none while <see cref="reducedMotion"/> is on.</summary>
+    public int SpringingCount => running.Count(t => t.isActive && t.Springs);
+
     internal Tween Add(Tween tween)
     {
         tween.MadeInFrame = clock.FrameCount;

@@ -23,6 +23,9 @@ public sealed class BoardCursor : Component
     private const float EdgeWidth = 0.07f;
     private const float ShadowWidth = 0.04f;
 
+    /// <summary>With colour-blind-safe colours the cursor lightens its cell instead of tinting it.</summary>
+    public static readonly Color SafeHighlight = new(1f, 1f, 1f, 0.6f);
+
     public int row;
     public int column;
 
@@ -82,6 +85,7 @@ public sealed class BoardCursor : Component
         }
         if (highlight.enabled)
         {
+            highlight.color = PlayerOptions.ColourSafe ? SafeHighlight : Highlight;
             var cell = board.pipeList[row, column].transform.position;
             transform.position = new Vector3(cell.X, cell.Y, cell.Z - 0.2f);
             transform.localScale = new Vector3(board.sizeX, board.sizeY, 1);

@@ -31,9 +31,6 @@ public sealed class GameController : Component
     public const float PoolWinDelay = 1f;
     public const float Tool2Seconds = 10f;
 
-    /// <summary>The mouse button that turns a piece clockwise, as the game defines it; the other turns it back.</summary>
-    public const int ClockwiseButton = 0;
-
     /// <summary>Bounds the turns that undo a solved shuffle: a network of crosses alone stays solved.</summary>
     private const int MaxUnsolveTurns = 64;
 
@@ -257,7 +254,7 @@ public sealed class GameController : Component
                 isRotatePipe = true;
                 if (world.Raycast(input.mousePosition)?.GetComponent<PipeBase>() is { } piece)
                 {
-                    PlayerTurn(piece, clockwise: button == ClockwiseButton);
+                    PlayerTurn(piece, clockwise: button == (int)PlayerOptions.ClockwiseButton);
                 }
             }
         }

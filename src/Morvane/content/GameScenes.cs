@@ -68,7 +68,7 @@ public static class GameScenes
         notice.rectTransform.anchoredPosition = new Vector2(0, -120);
         notice.rectTransform.sizeDelta = new Vector2(900, 60);
         var text = notice.AddComponent<Text>();
-        text.text = "This level could not be loaded.";
+        text.text = TextTable.Say("This level could not be loaded.");
         text.fontSize = 40;
         text.color = Color.White;
         text.outlineWidth = 2;

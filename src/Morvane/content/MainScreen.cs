@@ -18,6 +18,7 @@ public static class MainScreen
         ModeButton(canvas, "ButtonPump", "Mode/Pool", -300, buttons.ButtonPump, "Pool", "Piscina", "Piscine", "Pool");
         ModeButton(canvas, "ButtonClassic", "Mode/Farm", 300, buttons.ButtonClassic, "Farm", "Granja", "Ferme", "Bauernhof");
         Ui.IconButton("ButtonMenu", canvas, "Menu", Ui.TopRight, new Vector2(-70, -70), buttons.ButtonMenu);
+        Ui.IconButton("ButtonOptions", canvas, "Options", Ui.TopLeft, new Vector2(70, -70), buttons.ButtonOptions);
         var more = Ui.IconButton("ButtonMore", canvas, "MoreGames", Ui.TopRight, new Vector2(-170, -70), buttons.ButtonMore);
         buttons.moreGameButton = more.gameObject;
         (buttons.moreGameCount, buttons.moreGameCountText) = Ui.CountBadge(more.transform, new Vector2(28, 28));

@@ -21,6 +21,7 @@ public static class PanelTemplateSet
         Add(resources, PanelType.PanelMenu, MenuPanelLayout.Build);
         Add(resources, PanelType.PanelMoreGame, MoreGamePanelLayout.Build);
         Add(resources, PanelType.PanelDownload, DownloadPanelLayout.Build);
+        Add(resources, PanelType.PanelOptions, OptionsPanelLayout.Build);
     }
 
     private static void Add(ResourceStore resources, PanelType type, Func<GameObject> build) =>

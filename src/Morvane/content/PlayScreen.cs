@@ -89,8 +89,8 @@ public static class PlayScreen
         var panel = Ui.Image("UILife", header, "Button/Grey", Ui.TopLeft, new Vector2(350, -44), new Vector2(160, 52));
         var life = panel.gameObject.AddComponent<UILife>();
         Ui.Image("Heart", panel.transform, "Icon/Life", Ui.Centre, new Vector2(-58, 0), new Vector2(36, 36)).raycastTarget = false;
-        life.lifeText = Ui.Label("LifeText", panel.transform, Ui.Centre, new Vector2(14, 10), new Vector2(110, 24), 20);
-        life.timerText = Ui.Label("LifeTimer", panel.transform, Ui.Centre, new Vector2(14, -12), new Vector2(110, 20), 17);
+        life.lifeText = Ui.Label("LifeText", panel.transform, Ui.Centre, new Vector2(14, 11), new Vector2(112, 25), 22);
+        life.timerText = Ui.Label("LifeTimer", panel.transform, Ui.Centre, new Vector2(14, -12), new Vector2(112, 22), 20);
     }
 
     private static void Timer(Transform header, Canvas layer)

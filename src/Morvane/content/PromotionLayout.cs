@@ -21,7 +21,8 @@ public static class PromotionLayout
         {
             return (icon, rim, null);
         }
-        float markSize = Math.Clamp(Math.Min(size.X, size.Y) * 0.36f, 30f, 48f);
+        // The mark's lettering must stay readable on the small icon of the play header.
+        float markSize = Math.Clamp(Math.Min(size.X, size.Y) * 0.36f, 40f, 48f);
         var mark = Ui.Passive(Ui.Image("New", icon.transform, "Promo/New", Ui.Centre, size / 2 - new Vector2(markSize * 0.1f, markSize * 0.1f), new Vector2(markSize, markSize)));
         return (icon, rim, mark);
     }

@@ -60,19 +60,23 @@ public static class Ui
         return image;
     }
 
-    /// <summary>A text with an outline; translations are given as English, Spanish, French, German.</summary>
-    public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 box, float fontSize, params string[] englishSpanishFrenchGerman)
+    /// <summary>
+    /// A text with an outline. Its first text is the English wording, which the text table
+    /// translates into every language; further texts (Spanish, French, German) serve only for a
+    /// wording the table lacks.
+    /// </summary>
+    public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 box, float fontSize, params string[] texts)
     {
         var text = Rect(name, parent, anchor, position, box).gameObject.AddComponent<Text>();
-        text.text = englishSpanishFrenchGerman.Length > 0 ? englishSpanishFrenchGerman[0] : "";
+        text.text = texts.Length > 0 ? texts[0] : "";
         text.fontSize = fontSize;
         text.color = Color.White;
         text.outlineColor = new Color(0.05f, 0.15f, 0.2f, 0.85f);
         text.outlineWidth = 2f;
         text.alignment = TextAlignment.MiddleCenter;
-        if (englishSpanishFrenchGerman.Length == 4)
+        if (texts.Length > 0)
         {
-            Translate(text, englishSpanishFrenchGerman);
+            Translate(text, texts);
         }
         return text;
     }
@@ -131,14 +135,23 @@ public static class Ui
         return display;
     }
 
-    private static void Translate(Text text, string[] englishSpanishFrenchGerman)
+    private static void Translate(Text text, string[] texts)
     {
         var language = text.gameObject.AddComponent<Language>();
-        var texts = new string[language.language.Length];
-        texts[Array.IndexOf(language.language, SystemLanguage.English)] = englishSpanishFrenchGerman[0];
-        texts[Array.IndexOf(language.language, SystemLanguage.Spanish)] = englishSpanishFrenchGerman[1];
-        texts[Array.IndexOf(language.language, SystemLanguage.French)] = englishSpanishFrenchGerman[2];
-        texts[Array.IndexOf(language.language, SystemLanguage.German)] = englishSpanishFrenchGerman[3];
-        language.languageText = texts.Select(t => t ?? "").ToArray();
+        string english = texts[0];
+        language.languageText = language.language.Select(l => TextTable.Has(english) ? TextTable.In(l, english) : Given(l, texts)).ToArray();
+    }
+
+    private static string Given(SystemLanguage language, string[] englishSpanishFrenchGerman)
+    {
+        int index = language switch
+        {
+            SystemLanguage.English => 0,
+            SystemLanguage.Spanish => 1,
+            SystemLanguage.French => 2,
+            SystemLanguage.German => 3,
+            _ => -1,
+        };
+        return index >= 0 && index < englishSpanishFrenchGerman.Length ? englishSpanishFrenchGerman[index] : "";
     }
 }

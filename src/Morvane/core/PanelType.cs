@@ -14,4 +14,7 @@ public enum PanelType
     PanelToolShop,
     PanelVideo,
     PanelRate,
+
+    /// <summary>The desktop options.</summary>
+    PanelOptions,
 }

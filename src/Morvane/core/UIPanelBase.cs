@@ -16,12 +16,16 @@ public abstract class UIPanelBase : Component
     public const float MaskAlpha = 0.75f;
     public const string SlotName = "PanelSlot";
 
+    /// <summary>How long content takes to fade in where it would spring in, for players who asked for less motion.</summary>
+    public const float StillEntrySeconds = 0.25f;
+
     public Image panelMask = null!;
     public RectTransform panelSlot = null!;
 
     /// <summary>Which panel this is; set when the panel is made.</summary>
     public PanelType panelType;
 
+    private readonly SlotFade slotFade = new();
     private Tween? maskTween;
     private Tween? slotTween;
 
@@ -41,6 +45,12 @@ public abstract class UIPanelBase : Component
         transform.SetAsLastSibling();
         panelMask.color = new Color(0, 0, 0, 0);
         FadeMask(MaskAlpha);
+        if (PlayerOptions.ReducedMotion)
+        {
+            panelSlot.localScale = Vector3.One;
+            FadeSlotIn();
+            return;
+        }
         panelSlot.localScale = Vector3.Zero;
         MoveSlot(panelSlot.TweenScale(1f, AnimationSeconds).SetEase(Ease.OutBack));
     }
@@ -48,11 +58,8 @@ public abstract class UIPanelBase : Component
     public virtual void Close()
     {
         FadeMask(0f);
-        MoveSlot(panelSlot.TweenScale(0f, AnimationSeconds).SetEase(Ease.InBack).OnComplete(() =>
-        {
-            OnClose();
-            gameObject.SetActive(false);
-        }));
+        var away = PlayerOptions.ReducedMotion ? FadeSlotOut() : panelSlot.TweenScale(0f, AnimationSeconds).SetEase(Ease.InBack);
+        MoveSlot(away.OnComplete(Hide));
     }
 
     /// <summary>Another panel comes in front: this one stays visible, without its own dimming.</summary>
@@ -83,6 +90,20 @@ public abstract class UIPanelBase : Component
         maskTween?.Kill();
         maskTween = panelMask.TweenFade(alpha, AnimationSeconds);
     }
+
+    /// <summary>The end of every close: the hook, then out of sight.</summary>
+    protected void Hide()
+    {
+        slotFade.Release();
+        OnClose();
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>The slot stays where it is and its content fades in.</summary>
+    protected void FadeSlotIn() => MoveSlot(slotFade.In(this, panelSlot, StillEntrySeconds));
+
+    /// <summary>The content fades out over the usual closing time, so whatever waits on a close waits as long.</summary>
+    protected Tween FadeSlotOut() => slotFade.Out(this, panelSlot, AnimationSeconds);
 
     /// <summary>Replaces the slot's movement; a close still running must not hide a panel that came back.</summary>
     protected void MoveSlot(Tween tween)

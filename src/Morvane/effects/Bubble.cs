@@ -17,7 +17,12 @@ public sealed class Bubble : Component
     protected override void Start()
     {
         image = GetComponent<Image>() ?? throw new InvalidOperationException($"Bubble '{name}' has no image.");
-        StartSequence(Rise());
+        Stillness.Follow(this, Rise, () =>
+        {
+            rise?.Kill();
+            fade?.Kill();
+            image.color = Color.Clear;
+        });
     }
 
     // One run that goes round rather than a fresh run per rise: a fresh run, and fresh tweens, every

@@ -13,14 +13,15 @@ public sealed class FishSwim : Component
     protected override void Start()
     {
         isLeft = world.Random.Range(-1f, 1f) > 0;
-        StartSequence(Swim());
+        Stillness.Follow(this, Swim, () => swim?.Kill());
     }
+
+    private Tween? swim;
 
     // One run that goes round rather than a fresh run per crossing, so a crossing makes no garbage.
     private IEnumerator<Wait> Swim()
     {
         var random = world.Random;
-        Tween? swim = null;
         while (true)
         {
             // The last crossing ends on this very frame: it lands exactly where it was going.

@@ -11,12 +11,13 @@ public sealed class MainCloud : Component
     public const float Edge = 800f;
     public const float Speed = 20f;
 
-    protected override void Start() => StartSequence(Drift());
+    private Tween? drift;
+
+    protected override void Start() => Stillness.Follow(this, Drift, () => drift?.Kill());
 
     // One run that goes round rather than a fresh run per crossing, so a crossing makes no garbage.
     private IEnumerator<Wait> Drift()
     {
-        Tween? drift = null;
         while (true)
         {
             // The last crossing ends on this very frame: the cloud reaches the left edge and jumps back now.

@@ -26,6 +26,13 @@ public sealed class SequenceAni : Component
         bool showsFrames = sequenceAniType is SequenceAniType.Image or SequenceAniType.Sprite;
         while (true)
         {
+            // A loop is decoration: it stays hidden while the player asks for less motion.
+            if (loop && Stillness.Asked)
+            {
+                Show(null);
+                yield return Wait.ForSeconds(Stillness.CheckSeconds);
+                continue;
+            }
             if (showsFrames)
             {
                 Show(null);

@@ -35,6 +35,12 @@ public sealed class TreeGrow : Component
 
     private IEnumerator<Wait> Grow(Image tree)
     {
+        if (Stillness.Asked && treeSprite.Length > 0)
+        {
+            tree.sprite = treeSprite[^1];
+            tree.SetNativeSize();
+            yield break;
+        }
         foreach (var frame in treeSprite)
         {
             tree.sprite = frame;

@@ -47,6 +47,8 @@ public sealed class UIPanelMenu : UIPanelBase
         originalPos = new Vector3(panelSlot.anchoredPosition, 0);
         FitSlot();
         ClockStamp.PauseImage.Store();
+        // The options panel opens over the menu; the switches must show what was set there.
+        PlayerOptions.OnChange.Add(ShowAudioState, this);
     }
 
     public override void Enter()
@@ -58,6 +60,12 @@ public sealed class UIPanelMenu : UIPanelBase
         transform.SetAsLastSibling();
         panelMask.color = new Color(0, 0, 0, 0);
         FadeMask(MaskAlpha);
+        if (PlayerOptions.ReducedMotion)
+        {
+            panelSlot.anchoredPosition = Shown;
+            FadeSlotIn();
+            return;
+        }
         panelSlot.anchoredPosition = Hidden;
         MoveSlot(panelSlot.TweenAnchorPosition(Shown, AnimationSeconds).SetEase(Ease.OutQuad));
     }
@@ -65,11 +73,8 @@ public sealed class UIPanelMenu : UIPanelBase
     public override void Close()
     {
         FadeMask(0f);
-        MoveSlot(panelSlot.TweenAnchorPosition(Hidden, AnimationSeconds).SetEase(Ease.OutQuad).OnComplete(() =>
-        {
-            OnClose();
-            gameObject.SetActive(false);
-        }));
+        var away = PlayerOptions.ReducedMotion ? FadeSlotOut() : panelSlot.TweenAnchorPosition(Hidden, AnimationSeconds).SetEase(Ease.OutQuad);
+        MoveSlot(away.OnComplete(Hide));
     }
 
     public override void OnEnter()
@@ -91,8 +96,8 @@ public sealed class UIPanelMenu : UIPanelBase
         {
             return;
         }
-        var data = ManagerData.Instance;
-        data.SetSoundVolume(Math.Abs(1 - data.GetSoundVolume()));
+        // Off, or back on to the level the options slider last had (full at first).
+        PlayerOptions.SoundLevel = ManagerData.Instance.GetSoundVolume() != 0 ? 0 : PlayerOptions.SoundOnLevel;
         ShowAudioState();
         // At the new volume: silent when the sound has just been switched off.
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
@@ -104,8 +109,7 @@ public sealed class UIPanelMenu : UIPanelBase
         {
             return;
         }
-        var data = ManagerData.Instance;
-        data.SetMusicVolume(Math.Abs(1 - data.GetMusicVolume()));
+        PlayerOptions.MusicLevel = ManagerData.Instance.GetMusicVolume() != 0 ? 0 : PlayerOptions.MusicOnLevel;
         ShowAudioState();
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
     }
@@ -144,6 +148,16 @@ public sealed class UIPanelMenu : UIPanelBase
         }
         ExitButton();
         ManagerUIPanel.Instance.EnterPanel(PanelType.PanelMoreGame);
+    }
+
+    /// <summary>The options open over the menu, which stays behind them.</summary>
+    public void OptionsButton()
+    {
+        if (!this.IsOnTop())
+        {
+            return;
+        }
+        ScreenButtons.Open(PanelType.PanelOptions);
     }
 
     /// <summary>Go on playing: a desktop player expects a way out of the menu besides Escape.</summary>

@@ -211,7 +211,8 @@ public sealed class LevelSlot : Component
     {
         move?.Kill();
         ShowNeighbours(true);
-        move = rect.TweenAnchorPosition(new Vector2(posX[nowIndex - 1], 0), MoveSeconds).SetEase(Ease.OutQuad)
+        // With less motion the list jumps to its page.
+        move = rect.TweenAnchorPosition(new Vector2(posX[nowIndex - 1], 0), PlayerOptions.ReducedMotion ? 0f : MoveSeconds).SetEase(Ease.OutQuad)
             .OnComplete(() => ShowNeighbours(false));
         ShowPage();
     }

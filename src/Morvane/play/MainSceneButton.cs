@@ -52,6 +52,8 @@ public sealed class MainSceneButton : Component
 
     public void ButtonMenu() => ScreenButtons.Open(PanelType.PanelMenu);
 
+    public void ButtonOptions() => ScreenButtons.Open(PanelType.PanelOptions);
+
     private static void StartMode(GameMode mode)
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);

@@ -22,7 +22,7 @@ public sealed class UILife : Component
         var data = ManagerData.Instance;
         if (lifeText != null)
         {
-            lifeText.text = data.GetUnlimitedLifeTimer() <= 0 ? "Life:" + data.GetLifeCount().ToString("D2") : "UnlimitedLife";
+            lifeText.text = data.GetUnlimitedLifeTimer() <= 0 ? TextTable.Say("Life:") + data.GetLifeCount().ToString("D2") : TextTable.Say("UnlimitedLife");
         }
     }
 
@@ -43,7 +43,7 @@ public sealed class UILife : Component
         }
         else
         {
-            shown = "Full";
+            shown = TextTable.Say("Full");
         }
         if (timerText != null)
         {

@@ -27,7 +27,7 @@ public sealed class UIPanelFail : UIPanelBase
         var data = ManagerData.Instance;
         // A level never won has no best to speak of.
         int best = data.GetLevelScore(data.levelIndex);
-        bestScore.text = best > 0 ? "Best : " + best : "";
+        bestScore.text = best > 0 ? TextTable.Say("Best : ") + best : "";
     }
 
     /// <summary>Closing the panel would leave a board that can no longer be played: Back goes back.</summary>

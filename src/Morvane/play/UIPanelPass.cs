@@ -200,7 +200,7 @@ public sealed class UIPanelPass : UIPanelBase
 
     private void RevealBest(int result, int previousBest)
     {
-        bestScore.text = "Best : " + Math.Max(result, previousBest);
+        bestScore.text = TextTable.Say("Best : ") + Math.Max(result, previousBest);
         if (result > previousBest)
         {
             bestScore.color = NewBestColour;

@@ -23,6 +23,12 @@ public abstract class UIPanelSliding : UIPanelBase
         transform.SetAsLastSibling();
         panelMask.color = new Engine.Rendering.Color(0, 0, 0, 0);
         FadeMask(MaskAlpha);
+        if (PlayerOptions.ReducedMotion)
+        {
+            panelSlot.localPosition = new Vector3(0, shownY, 0);
+            FadeSlotIn();
+            return;
+        }
         panelSlot.localPosition = new Vector3(0, hiddenY, 0);
         MoveSlot(panelSlot.TweenLocalMoveY(shownY, AnimationSeconds).SetEase(Ease.OutBack));
     }
@@ -30,10 +36,7 @@ public abstract class UIPanelSliding : UIPanelBase
     public override void Close()
     {
         FadeMask(0f);
-        MoveSlot(panelSlot.TweenLocalMoveY(hiddenY, AnimationSeconds).SetEase(Ease.InBack).OnComplete(() =>
-        {
-            OnClose();
-            gameObject.SetActive(false);
-        }));
+        var away = PlayerOptions.ReducedMotion ? FadeSlotOut() : panelSlot.TweenLocalMoveY(hiddenY, AnimationSeconds).SetEase(Ease.InBack);
+        MoveSlot(away.OnComplete(Hide));
     }
 }

@@ -89,6 +89,21 @@ public sealed class TurnBackTests
         Assert.Equal(before.Clockwise(), piece.pipeDirection);
     }
 
+    [Fact]
+    public void WithTheRightButtonChosenForClockwiseTheLeftOneTurnsBack()
+    {
+        using var game = PlayFixture.Play(GameMode.Pool, 1);
+        game.PlayerOptions.ClockwiseButton = ClockwiseButton.Right;
+        var (row, column) = FirstElbow(PlayFixture.Board);
+        var piece = PlayFixture.Board.pipeList[row, column];
+        var before = piece.pipeDirection;
+
+        game.ClickCell(row, column);
+        Assert.Equal(before.Anticlockwise(), piece.pipeDirection);
+        game.RightClickCell(row, column);
+        Assert.Equal(before, piece.pipeDirection);
+    }
+
     private static (int Row, int Column) FirstElbow(GameController board)
     {
         for (int r = 0; r < board.pipeList.GetLength(0); r++)

@@ -61,6 +61,11 @@ public sealed class ArtToolTests
         foreach (var piece in Pieces)
         {
             expected.Add((piece.Folder + "/Dry", Cell));
+            // Turning pieces also come in the colour-blind-safe look.
+            if (piece.Kind is not (PipeType.PipePoolEnd or PipeType.PipePoolStart or PipeType.PipeFarmStart or PipeType.PipeFarmEnd))
+            {
+                expected.Add((piece.Folder + "/DrySafe", Cell));
+            }
             foreach (var (list, _) in piece.Lists)
             {
                 int count = FrameCount(piece.Folder, list);
@@ -102,7 +107,7 @@ public sealed class ArtToolTests
         .. new[]
         {
             "Menu", "Video", "Rate", "Close", "Next", "Replay", "Back", "Share", "Gold", "Life", "Star", "StarEmpty", "Lock",
-            "Tool1", "Tool2", "SoundOn", "SoundOff", "MusicOn", "MusicOff", "Quit", "MoreGames", "Pause",
+            "Tool1", "Tool2", "SoundOn", "SoundOff", "MusicOn", "MusicOff", "Quit", "MoreGames", "Pause", "Options", "StarEmptySafe",
         }.Select(n => ($"UI/Icon/{n}", 128, 128)),
         .. Enumerable.Range(0, 10).Select(d => ($"UI/Digit/{d}", 64, 96)),
         ("UI/Digit/Plus", 64, 96),

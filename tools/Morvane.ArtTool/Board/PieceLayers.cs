@@ -15,4 +15,15 @@ public sealed record PieceLayers(Picture Dry, Picture Water)
         }
         return new PieceLayers(dry, PipeRenderer.DrawWater(layout));
     }
+
+    /// <summary>The dry piece as a player who tells colours apart poorly sees it best.</summary>
+    public static Picture DrawColourSafe(World world, PipeLayout layout)
+    {
+        var dry = new Picture(Cell.Pixels, Cell.Pixels);
+        using (var canvas = dry.OpenCanvas())
+        {
+            new PipeRenderer(world).DrawDry(canvas, layout, colourSafe: true);
+        }
+        return dry;
+    }
 }

@@ -17,7 +17,11 @@ public sealed class PipeRenderer
 
     public PipeRenderer(World world) => this.world = world;
 
-    public void DrawDry(SKCanvas canvas, PipeLayout layout)
+    /// <summary>
+    /// The dry piece; its colour-blind-safe version has a dark, striped channel, so dry and wet
+    /// pipes differ in lightness and pattern, not only in hue.
+    /// </summary>
+    public void DrawDry(SKCanvas canvas, PipeLayout layout, bool colourSafe = false)
     {
         var painter = new Painter(canvas);
         using (var silhouette = Silhouette(layout))
@@ -38,7 +42,14 @@ public sealed class PipeRenderer
                 DrawFitting(canvas, Cell.CapRadius, Cell.CapChannelRadius);
                 break;
         }
-        DrawDryChannel(canvas, layout);
+        if (colourSafe)
+        {
+            DrawSafeChannel(canvas, layout);
+        }
+        else
+        {
+            DrawDryChannel(canvas, layout);
+        }
     }
 
     /// <summary>
@@ -253,6 +264,27 @@ public sealed class PipeRenderer
     {
         // The walls shade the floor of the channel near them.
         using var channel = DrawChannel(layout, depth => Shade.Blend(world.ChannelEdge, world.ChannelDry, Math.Min(1f, depth / 0.5f)));
+        canvas.DrawBitmap(channel.Bitmap, 0, 0);
+    }
+
+    private void DrawSafeChannel(SKCanvas canvas, PipeLayout layout)
+    {
+        using var channel = DrawChannel(layout, _ => world.ChannelDrySafe);
+        using (var stripes = channel.OpenCanvas())
+        {
+            using var stripe = new SKPaint
+            {
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = 5f,
+                Color = Shade.WithAlpha(SKColors.White, 0.22f),
+                BlendMode = SKBlendMode.SrcATop,
+            };
+            for (float x = -Cell.Pixels; x < Cell.Pixels * 2; x += 16f)
+            {
+                stripes.DrawLine(x, 0, x + Cell.Pixels, Cell.Pixels, stripe);
+            }
+        }
         canvas.DrawBitmap(channel.Bitmap, 0, 0);
     }
 

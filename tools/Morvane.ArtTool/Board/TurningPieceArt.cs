@@ -18,6 +18,7 @@ public sealed class TurningPieceArt : ISpriteFamily
                 var layers = new Lazy<PieceLayers>(() => PieceLayers.Draw(world, piece.Layout));
                 string folder = $"{root}/{piece.Kind}";
                 yield return new SpriteAsset($"{folder}/Dry.png", Cell.Pixels, Cell.Pixels, () => layers.Value.Dry.Copy());
+                yield return new SpriteAsset($"{folder}/DrySafe.png", Cell.Pixels, Cell.Pixels, () => PieceLayers.DrawColourSafe(world, piece.Layout));
                 foreach (var list in piece.Lists)
                 {
                     var distances = new Lazy<(float[] Map, float Reach)>(() =>

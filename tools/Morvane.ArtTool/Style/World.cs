@@ -11,6 +11,7 @@ public sealed record World(
     Material Collar,
     SKColor ChannelDry,
     SKColor ChannelEdge,
+    SKColor ChannelDrySafe,
     SKColor PreviewSky,
     SKColor PreviewGround)
 {
@@ -23,6 +24,7 @@ public sealed record World(
         Collar: Material.From(0xA9B9CA),
         ChannelDry: new SKColor(0xFFA9BACB),
         ChannelEdge: new SKColor(0xFF7C90A8),
+        ChannelDrySafe: new SKColor(0xFF3E4650),
         PreviewSky: new SKColor(0xFF0E6A78),
         PreviewGround: new SKColor(0xFF3DBAC8));
 
@@ -35,6 +37,7 @@ public sealed record World(
         Collar: Material.From(0xBF5E36),
         ChannelDry: new SKColor(0xFFAA6446),
         ChannelEdge: new SKColor(0xFF7A4028),
+        ChannelDrySafe: new SKColor(0xFF4A2A1C),
         PreviewSky: new SKColor(0xFF8FD3FF),
         PreviewGround: new SKColor(0xFF78C257));
 

@@ -26,6 +26,7 @@ public sealed class IconArt : ISpriteFamily
         ("Life", Life),
         ("Star", c => StarIcon(c, UiPalette.Star, sparkle: true)),
         ("StarEmpty", c => StarIcon(c, UiPalette.StarEmpty, sparkle: false)),
+        ("StarEmptySafe", c => StarIcon(c, UiPalette.StarEmptySafe, sparkle: false)),
         ("Lock", c => Padlock(c, 64, 64, 1f)),
         ("Tool1", Stopwatch),
         ("Tool2", Magnifier),
@@ -36,6 +37,7 @@ public sealed class IconArt : ISpriteFamily
         ("Quit", Power),
         ("MoreGames", MoreGames),
         ("Pause", c => White(c, UiPaint.Union(Pill(36, 32, 58, 96), Pill(70, 32, 92, 96)))),
+        ("Options", Gear),
     ];
 
     public static IEnumerable<string> Names => Icons.Select(i => i.Name);
@@ -329,6 +331,22 @@ public sealed class IconArt : ISpriteFamily
         arc.AddArc(new SKRect(30, 28, 98, 96), -55, 290);
         using var shape = UiPaint.Union(UiPaint.Stroked(arc, 16), UiPaint.Line(64, 20, 64, 58, 16));
         UiPaint.Shape(canvas, shape, UiPalette.Glyph);
+    }
+
+    private static void Gear(SKCanvas canvas)
+    {
+        var body = new SKPath();
+        body.AddCircle(64, 64, 28);
+        var parts = new List<SKPath> { body };
+        for (int tooth = 0; tooth < 8; tooth++)
+        {
+            float angle = tooth * MathF.PI / 4;
+            float dx = MathF.Cos(angle), dy = MathF.Sin(angle);
+            parts.Add(UiPaint.Line(64 + dx * 26, 64 + dy * 26, 64 + dx * 36, 64 + dy * 36, 15));
+        }
+        var hole = new SKPath();
+        hole.AddCircle(64, 64, 11);
+        White(canvas, UiPaint.Minus(UiPaint.Union(parts.ToArray()), hole));
     }
 
     private static void MoreGames(SKCanvas canvas)

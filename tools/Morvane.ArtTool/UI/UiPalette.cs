@@ -13,6 +13,9 @@ public static class UiPalette
     public static readonly Material Gold = new(new SKColor(0xFFFFEB85), new SKColor(0xFFFFC62E), new SKColor(0xFFF39B10), new SKColor(0xFFC2620A));
     public static readonly Material Star = new(new SKColor(0xFFFFF3A0), new SKColor(0xFFFFD332), new SKColor(0xFFFFAA18), new SKColor(0xFFC9700E));
     public static readonly Material StarEmpty = new(new SKColor(0xFFDCE2E8), new SKColor(0xFFBCC6D0), new SKColor(0xFF9DA9B6), new SKColor(0xFF66737F));
+
+    /// <summary>A missing star far darker than a won one, for players who tell the gold from the grey by lightness only.</summary>
+    public static readonly Material StarEmptySafe = new(new SKColor(0xFF707A84), new SKColor(0xFF545D66), new SKColor(0xFF3E464E), new SKColor(0xFF22282E));
     public static readonly Material Heart = new(new SKColor(0xFFFF8C92), new SKColor(0xFFF2454F), new SKColor(0xFFD02A3C), new SKColor(0xFF8C1A2A));
     public static readonly Material Steel = new(new SKColor(0xFFF2F5F8), new SKColor(0xFFC8D2DC), new SKColor(0xFF9AA8B6), new SKColor(0xFF56636F));
 

@@ -8,7 +8,7 @@ using Morvane.Host;
 namespace Morvane.Content.Panels;
 
 /// <summary>
-/// The side menu, laid out for a 367 x 720 slot at the left edge: the two switches, continue, more
+/// The side menu, laid out for a 367 x 720 slot at the left edge: the two switches, continue, the options, more
 /// games, the pause promotion image and the quit button, whose label names where it leads.
 /// </summary>
 internal static class MenuPanelLayout
@@ -30,12 +30,13 @@ internal static class MenuPanelLayout
         panel.pausedTitle = Ui.Label("Title", content, Ui.Top, new Vector2(0, -42), new Vector2(260, 56), 38, "Paused", "Pausa", "Pause", "Pause").gameObject;
         panel.menuTitle = Ui.Label("TitleMenu", content, Ui.Top, new Vector2(0, -42), new Vector2(260, 56), 38, "Menu", "Menú", "Menu", "Menü").gameObject;
         panel.switchSprite = [Ui.Picture("Switch/Off"), Ui.Picture("Switch/On")];
-        panel.soundOffMark = Switch(content, "ButtonSound", "SoundOn", 215, panel.SoundButton, "Sound", "Sonido", "Son", "Ton");
-        panel.musicOffMark = Switch(content, "ButtonMusic", "MusicOn", 125, panel.MusicButton, "Music", "Música", "Musique", "Musik");
-        PanelLayout.ActionButton("ButtonResume", content, "Green", "Next", new Vector2(0, 45), WideButton, panel.ButtonResume,
+        panel.soundOffMark = Switch(content, "ButtonSound", "SoundOn", 230, panel.SoundButton, "Sound", "Sonido", "Son", "Ton");
+        panel.musicOffMark = Switch(content, "ButtonMusic", "MusicOn", 150, panel.MusicButton, "Music", "Música", "Musique", "Musik");
+        PanelLayout.ActionButton("ButtonResume", content, "Green", "Next", new Vector2(0, 72), WideButton, panel.ButtonResume,
             "Continue", "Continuar", "Continuer", "Weiter").Button.defaultFocus = true;
+        PanelLayout.ActionButton("MenuOptions", content, "Grey", "Options", new Vector2(0, -6), WideButton, panel.OptionsButton, "Options");
         MoreGames(content, panel);
-        panel.ADImage = PromotionLayout.Icon("ADImage", content, Ui.Centre, new Vector2(0, -170), new Vector2(145, 145), panel.ButtonAD, withMark: false).Icon;
+        panel.ADImage = PromotionLayout.Icon("ADImage", content, Ui.Centre, new Vector2(0, -200), new Vector2(120, 120), panel.ButtonAD, withMark: false).Icon;
         Quit(content, panel);
         return root;
     }
@@ -52,7 +53,7 @@ internal static class MenuPanelLayout
 
     private static void MoreGames(RectTransform content, UIPanelMenu panel)
     {
-        var (button, _) = PanelLayout.ActionButton("MenuMoreGames", content, "Blue", "MoreGames", new Vector2(0, -40), WideButton, panel.MoreButton,
+        var (button, _) = PanelLayout.ActionButton("MenuMoreGames", content, "Blue", "MoreGames", new Vector2(0, -84), WideButton, panel.MoreButton,
             "More games", "Más juegos", "Plus de jeux", "Mehr Spiele");
         panel.moreGameButton = button.gameObject;
         (panel.moreGameCount, panel.moreGameCountText) = Ui.CountBadge(button.transform, new Vector2(WideButton.X / 2 - 8, WideButton.Y / 2 - 8));
@@ -60,7 +61,7 @@ internal static class MenuPanelLayout
 
     private static void Quit(RectTransform content, UIPanelMenu panel)
     {
-        var button = Ui.Button("ButtonQuit", content, "Button/Orange", Ui.Centre, new Vector2(0, -290), WideButton, panel.QuitButton);
+        var button = Ui.Button("ButtonQuit", content, "Button/Orange", Ui.Centre, new Vector2(0, -300), WideButton, panel.QuitButton);
         Ui.Passive(Ui.Image("Icon", button.transform, "Icon/Quit", Ui.Centre, new Vector2(-WideButton.X / 2 + 40, 2), new Vector2(42, 42)));
         panel.quitText =
         [

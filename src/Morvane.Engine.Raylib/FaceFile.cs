@@ -1,0 +1,142 @@
+using System.Buffers.Binary;
+using HarfBuzzSharp;
+
+namespace Morvane.Engine.Raylib;
+
+/// <summary>
+/// One face of a font file on the system (a collection such as a .ttc holds several), with its
+/// character map and advances read through HarfBuzz. Sizes follow the rasteriser's rule: a font
+/// size is the height from the face's ascender to its descender.
+/// </summary>
+internal sealed class FaceFile : IDisposable
+{
+    private readonly Blob blob;
+    private readonly Face face;
+    private readonly Font font;
+    private readonly float unitsPerSize;
+
+    private FaceFile(string path, int index, Blob blob, Face face, Font font)
+    {
+        Path = path;
+        Index = index;
+        this.blob = blob;
+        this.face = face;
+        this.font = font;
+        float height = font.TryGetHorizontalFontExtents(out var extents) ? extents.Ascender - extents.Descender : 0;
+        unitsPerSize = height > 0 ? height : face.UnitsPerEm;
+    }
+
+    public string Path { get; }
+    public int Index { get; }
+
+    /// <summary>HarfBuzz's view of the face, for shaping.</summary>
+    internal Font Font => font;
+
+    /// <summary>The face, or null when the file cannot be read as a font.</summary>
+    public static FaceFile? Open(string path, int index)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        Blob? blob = null;
+        try
+        {
+            blob = Blob.FromFile(path);
+            if (index < 0 || index >= Math.Max(1, blob.FaceCount))
+            {
+                blob.Dispose();
+                return null;
+            }
+            var face = new Face(blob, index);
+            if (face.GlyphCount == 0)
+            {
+                face.Dispose();
+                blob.Dispose();
+                return null;
+            }
+            return new FaceFile(path, index, blob, face, new Font(face));
+        }
+        // Without HarfBuzz's native library no face opens, and text keeps to the main face.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
+            or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            blob?.Dispose();
+            return null;
+        }
+    }
+
+    public bool Covers(int codepoint) => font.TryGetGlyph((uint)codepoint, out _);
+
+    /// <summary>Advance of a character at a font size in pixels; 0 when the face lacks it.</summary>
+    public float Advance(int codepoint, float fontSize) =>
+        font.TryGetGlyph((uint)codepoint, out uint glyph) ? font.GetHorizontalGlyphAdvance(glyph) * fontSize / unitsPerSize : 0f;
+
+    /// <summary>
+    /// The face alone as a font file the rasteriser reads: a collection's face is copied out with
+    /// its tables, since the rasteriser reads only single faces.
+    /// </summary>
+    public byte[]? ReadSingleFace()
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (file.Length < 12 || BinaryPrimitives.ReadUInt32BigEndian(file) != 0x74746366) // "ttcf"
+        {
+            return Index == 0 ? file : null;
+        }
+        return FaceOutOfCollection(file, Index);
+    }
+
+    public void Dispose()
+    {
+        font.Dispose();
+        face.Dispose();
+        blob.Dispose();
+    }
+
+    private static byte[]? FaceOutOfCollection(byte[] file, int index)
+    {
+        try
+        {
+            int count = (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(8));
+            if (index >= count)
+            {
+                return null;
+            }
+            int start = (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(12 + 4 * index));
+            int tables = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(start + 4));
+            int headerLength = 12 + 16 * tables;
+            long total = headerLength;
+            for (int t = 0; t < tables; t++)
+            {
+                uint length = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(start + 12 + 16 * t + 12));
+                total += (length + 3) & ~3u;
+            }
+            var result = new byte[total];
+            file.AsSpan(start, headerLength).CopyTo(result);
+            int write = headerLength;
+            for (int t = 0; t < tables; t++)
+            {
+                int record = 12 + 16 * t;
+                int offset = (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(start + record + 8));
+                int length = (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(start + record + 12));
+                file.AsSpan(offset, length).CopyTo(result.AsSpan(write));
+                BinaryPrimitives.WriteUInt32BigEndian(result.AsSpan(record + 8), (uint)write);
+                write += (length + 3) & ~3;
+            }
+            return result;
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A damaged collection: its offsets point past the file.
+            return null;
+        }
+    }
+}

@@ -1,0 +1,95 @@
+namespace Morvane.Core;
+
+/// <summary>
+/// Every text the game shows, by its English wording, in the languages of the language table
+/// after English: Spanish, Portuguese, Arabic, French, Japanese, German, Korean, Chinese, Russian,
+/// Italian, Indonesian, Turkish, Dutch, Swedish. Written as short game language, not word for
+/// word; the name, times and prices stay as they are everywhere.
+/// </summary>
+public static class TextTable
+{
+    private static readonly Dictionary<string, string[]> Rows = new()
+    {
+        ["Choose a level"] = ["Elige un nivel", "Escolha um nível", "اختر مستوى", "Choisis un niveau", "レベルを選ぼう", "Wähle ein Level", "레벨 선택", "选择关卡", "Выбери уровень", "Scegli un livello", "Pilih level", "Bölüm seç", "Kies een level", "Välj en bana"],
+        ["Pool"] = ["Piscina", "Piscina", "المسبح", "Piscine", "プール", "Pool", "수영장", "泳池", "Бассейн", "Piscina", "Kolam", "Havuz", "Zwembad", "Pool"],
+        ["Farm"] = ["Granja", "Fazenda", "المزرعة", "Ferme", "農場", "Bauernhof", "농장", "农场", "Ферма", "Fattoria", "Ladang", "Çiftlik", "Boerderij", "Bondgård"],
+        ["Menu"] = ["Menú", "Menu", "القائمة", "Menu", "メニュー", "Menü", "메뉴", "菜单", "Меню", "Menu", "Menu", "Menü", "Menu", "Meny"],
+        ["Not available in this version"] = ["No disponible en esta versión", "Indisponível nesta versão", "غير متاح في هذا الإصدار", "Indisponible dans cette version", "このバージョンでは使えません", "In dieser Version nicht verfügbar", "이 버전에서는 사용할 수 없어요", "此版本暂不可用", "Недоступно в этой версии", "Non disponibile in questa versione", "Tidak tersedia di versi ini", "Bu sürümde yok", "Niet beschikbaar in deze versie", "Finns inte i den här versionen"],
+        ["Waiting for the store…"] = ["Esperando a la tienda…", "Aguardando a loja…", "بانتظار المتجر…", "En attente de la boutique…", "ストアの応答を待っています…", "Warte auf den Store…", "스토어 응답 대기 중…", "正在等待商店…", "Ждём магазин…", "In attesa dello store…", "Menunggu toko…", "Mağaza bekleniyor…", "Wachten op de winkel…", "Väntar på butiken…"],
+        ["Paused"] = ["Pausa", "Pausa", "إيقاف مؤقت", "Pause", "一時停止", "Pause", "일시 정지", "已暂停", "Пауза", "Pausa", "Jeda", "Duraklatıldı", "Pauze", "Paus"],
+        ["Sound"] = ["Sonido", "Som", "الأصوات", "Son", "効果音", "Ton", "효과음", "音效", "Звуки", "Suoni", "Suara", "Ses", "Geluid", "Ljud"],
+        ["Music"] = ["Música", "Música", "الموسيقى", "Musique", "音楽", "Musik", "음악", "音乐", "Музыка", "Musica", "Musik", "Müzik", "Muziek", "Musik"],
+        ["Continue"] = ["Continuar", "Continuar", "متابعة", "Continuer", "続ける", "Weiter", "계속", "继续", "Продолжить", "Continua", "Lanjut", "Devam", "Doorgaan", "Fortsätt"],
+        ["More games"] = ["Más juegos", "Mais jogos", "ألعاب أخرى", "Plus de jeux", "他のゲーム", "Mehr Spiele", "다른 게임", "更多游戏", "Другие игры", "Altri giochi", "Game lain", "Diğer oyunlar", "Meer spellen", "Fler spel"],
+        ["Quit game"] = ["Salir del juego", "Sair do jogo", "الخروج من اللعبة", "Quitter le jeu", "ゲーム終了", "Spiel beenden", "게임 종료", "退出游戏", "Выйти из игры", "Esci dal gioco", "Keluar", "Oyundan çık", "Stoppen", "Avsluta"],
+        ["Main screen"] = ["Pantalla principal", "Tela inicial", "الشاشة الرئيسية", "Écran principal", "タイトルへ", "Hauptmenü", "메인 화면", "主界面", "Главный экран", "Schermata iniziale", "Layar utama", "Ana ekran", "Hoofdscherm", "Startskärm"],
+        ["Levels"] = ["Niveles", "Níveis", "المستويات", "Niveaux", "レベル選択", "Level", "레벨", "关卡", "Уровни", "Livelli", "Level", "Bölümler", "Levels", "Banor"],
+        ["Free gold"] = ["Oro gratis", "Ouro grátis", "ذهب مجاني", "Or gratuit", "無料ゴールド", "Gratis-Gold", "무료 골드", "免费金币", "Золото даром", "Oro gratis", "Emas gratis", "Bedava altın", "Gratis goud", "Gratis guld"],
+        ["Watch a short video and get 2 gold."] = ["Mira un vídeo corto y gana 2 de oro.", "Veja um vídeo curto e ganhe 2 de ouro.", "شاهد فيديو قصيرا واحصل على 2 ذهب.", "Regarde une courte vidéo et gagne 2 pièces d'or.", "短い動画を見て2ゴールドもらおう。", "Sieh dir ein kurzes Video an und erhalte 2 Gold.", "짧은 영상을 보고 골드 2개를 받으세요.", "看个短视频，领取2金币。", "Посмотри короткое видео и получи 2 золота.", "Guarda un breve video e ricevi 2 monete d'oro.", "Tonton video singkat, dapatkan 2 emas.", "Kısa bir video izle, 2 altın kazan.", "Bekijk een korte video en krijg 2 goud.", "Titta på en kort video och få 2 guld."],
+        ["Watch"] = ["Ver", "Assistir", "شاهد", "Regarder", "見る", "Ansehen", "보기", "观看", "Смотреть", "Guarda", "Tonton", "İzle", "Bekijken", "Titta"],
+        ["Extra time"] = ["Tiempo extra", "Tempo extra", "وقت إضافي", "Temps bonus", "時間延長", "Extrazeit", "시간 추가", "加时", "Доп. время", "Tempo extra", "Waktu ekstra", "Ek süre", "Extra tijd", "Extra tid"],
+        ["Show the way"] = ["Mostrar el camino", "Mostrar o caminho", "أظهر الطريق", "Montrer le chemin", "道しるべ", "Weg zeigen", "길 안내", "指路", "Подсказка пути", "Mostra la via", "Tunjukkan jalan", "Yolu göster", "Wijs de weg", "Visa vägen"],
+        ["Adds 30 seconds to the clock."] = ["Añade 30 segundos al reloj.", "Adiciona 30 segundos ao relógio.", "يضيف 30 ثانية إلى الوقت.", "Ajoute 30 secondes au chrono.", "制限時間が30秒のびる。", "Gibt dir 30 Sekunden mehr.", "시간이 30초 늘어납니다.", "时间增加30秒。", "Добавляет 30 секунд.", "Aggiunge 30 secondi al tempo.", "Menambah waktu 30 detik.", "Süreye 30 saniye ekler.", "Geeft 30 seconden extra.", "Ger 30 sekunder extra."],
+        ["Shows the water's path for 10 seconds."] = ["Muestra el camino del agua durante 10 segundos.", "Mostra o caminho da água por 10 segundos.", "يظهر مسار الماء لمدة 10 ثوان.", "Montre le chemin de l'eau pendant 10 secondes.", "水の通り道を10秒間見せる。", "Zeigt 10 Sekunden lang den Weg des Wassers.", "물길을 10초 동안 보여 줍니다.", "显示水流路线10秒。", "Показывает путь воды 10 секунд.", "Mostra il percorso dell'acqua per 10 secondi.", "Menunjukkan jalur air selama 10 detik.", "Suyun yolunu 10 saniye gösterir.", "Toont 10 seconden lang de weg van het water.", "Visar vattnets väg i 10 sekunder."],
+        ["Gold received!"] = ["¡Oro recibido!", "Ouro recebido!", "وصل الذهب!", "Or reçu !", "ゴールド獲得！", "Gold erhalten!", "골드 획득!", "获得金币！", "Золото получено!", "Oro ricevuto!", "Emas diterima!", "Altın geldi!", "Goud ontvangen!", "Guld mottaget!"],
+        ["Level failed"] = ["Nivel fallido", "Nível perdido", "لم تنجح هذه المرة", "Niveau perdu", "失敗…", "Level verloren", "레벨 실패", "闯关失败", "Уровень провален", "Livello fallito", "Level gagal", "Bölüm başarısız", "Level mislukt", "Banan misslyckades"],
+        ["Don't give up, try again!"] = ["¡No te rindas, inténtalo otra vez!", "Não desista, tente de novo!", "لا تستسلم، حاول مجددا!", "Ne lâche rien, réessaie !", "あきらめずにもう一度！", "Gib nicht auf, versuch es noch einmal!", "포기하지 말고 다시 도전!", "别放弃，再试一次！", "Не сдавайся, попробуй ещё!", "Non mollare, riprova!", "Jangan menyerah, coba lagi!", "Pes etme, tekrar dene!", "Geef niet op, probeer opnieuw!", "Ge inte upp, försök igen!"],
+        ["Replay"] = ["Repetir", "Repetir", "أعد اللعب", "Rejouer", "もう一度", "Nochmal", "다시 하기", "重玩", "Заново", "Rigioca", "Ulangi", "Tekrar", "Opnieuw", "Igen"],
+        ["Time's up!"] = ["¡Se acabó el tiempo!", "Acabou o tempo!", "انتهى الوقت!", "Temps écoulé !", "時間切れ！", "Zeit abgelaufen!", "시간 종료!", "时间到！", "Время вышло!", "Tempo scaduto!", "Waktu habis!", "Süre doldu!", "Tijd is om!", "Tiden är ute!"],
+        ["Keep going with 30 more seconds?"] = ["¿Sigues con 30 segundos más?", "Continuar com mais 30 segundos?", "هل تتابع مع 30 ثانية إضافية؟", "Continuer avec 30 secondes de plus ?", "30秒追加して続ける？", "Mit 30 Sekunden mehr weiterspielen?", "30초 더 받고 계속할까요?", "再加30秒继续吗？", "Продолжить с 30 секундами?", "Continui con 30 secondi in più?", "Lanjut dengan 30 detik lagi?", "30 saniye daha alıp devam et?", "Doorgaan met 30 seconden extra?", "Fortsätta med 30 sekunder till?"],
+        ["Give up"] = ["Rendirse", "Desistir", "استسلام", "Abandonner", "あきらめる", "Aufgeben", "포기", "放弃", "Сдаться", "Arrenditi", "Menyerah", "Vazgeç", "Opgeven", "Ge upp"],
+        ["Rate us"] = ["Valóranos", "Avalie-nos", "قيمنا", "Notez-nous", "評価してね", "Bewerte uns", "평가해 주세요", "给我们评分", "Оцени нас", "Valutaci", "Beri nilai", "Bizi puanla", "Beoordeel ons", "Betygsätt oss"],
+        ["Enjoying the game? Give it five stars!"] = ["¿Te gusta el juego? ¡Dale cinco estrellas!", "Curtindo o jogo? Dê cinco estrelas!", "هل تستمتع باللعبة؟ امنحها خمس نجوم!", "Le jeu te plaît ? Donne-lui cinq étoiles !", "楽しんでる？星5つで応援してね！", "Gefällt dir das Spiel? Gib ihm fünf Sterne!", "재미있나요? 별 다섯 개를 주세요!", "喜欢这款游戏吗？给个五星吧！", "Нравится игра? Поставь пять звёзд!", "Ti piace il gioco? Dagli cinque stelle!", "Suka gamenya? Beri lima bintang!", "Oyunu sevdin mi? Beş yıldız ver!", "Leuk spel? Geef het vijf sterren!", "Gillar du spelet? Ge det fem stjärnor!"],
+        ["Rate"] = ["Valorar", "Avaliar", "قيم", "Noter", "評価する", "Bewerten", "평가", "评分", "Оценить", "Valuta", "Nilai", "Puanla", "Beoordelen", "Betygsätt"],
+        ["Level complete!"] = ["¡Nivel superado!", "Nível concluído!", "أحسنت! اكتمل المستوى", "Niveau réussi !", "クリア！", "Level geschafft!", "레벨 클리어!", "过关！", "Уровень пройден!", "Livello superato!", "Level selesai!", "Bölüm tamam!", "Level gehaald!", "Banan klar!"],
+        ["Score"] = ["Puntos", "Pontos", "النقاط", "Score", "スコア", "Punkte", "점수", "得分", "Очки", "Punti", "Skor", "Puan", "Score", "Poäng"],
+        ["Share"] = ["Compartir", "Partilhar", "مشاركة", "Partager", "シェア", "Teilen", "공유", "分享", "Делись", "Condividi", "Bagikan", "Paylaş", "Delen", "Dela"],
+        ["Next"] = ["Siguiente", "Próximo", "التالي", "Suivant", "次へ", "Weiter", "다음", "下一关", "Дальше", "Avanti", "Lanjut", "Sonraki", "Volgende", "Nästa"],
+        ["Before you go"] = ["Antes de irte", "Antes de ir", "قبل أن تغادر", "Avant de partir", "終了する前に", "Bevor du gehst", "떠나기 전에", "离开之前", "Перед уходом", "Prima di andare", "Sebelum pergi", "Gitmeden önce", "Voor je gaat", "Innan du går"],
+        ["Try another game of ours!"] = ["¡Prueba otro de nuestros juegos!", "Experimente outro jogo nosso!", "جرب لعبة أخرى من ألعابنا!", "Essaie un autre de nos jeux !", "ほかのゲームも遊んでみて！", "Probier ein anderes Spiel von uns!", "다른 게임도 즐겨 보세요!", "试试我们的其他游戏！", "Попробуй другую нашу игру!", "Prova un altro nostro gioco!", "Coba game kami yang lain!", "Başka bir oyunumuzu dene!", "Probeer nog een spel van ons!", "Testa ett annat av våra spel!"],
+        ["Take a look"] = ["Echa un vistazo", "Dar uma olhada", "ألق نظرة", "Découvrir", "見てみる", "Ansehen", "둘러보기", "看看", "Посмотреть", "Dai un'occhiata", "Lihat", "Göz at", "Bekijken", "Ta en titt"],
+        ["Quit"] = ["Salir", "Sair", "خروج", "Quitter", "終了", "Beenden", "종료", "退出", "Выйти", "Esci", "Keluar", "Çık", "Stoppen", "Avsluta"],
+        ["Gold shop"] = ["Tienda de oro", "Loja de ouro", "متجر الذهب", "Boutique d'or", "ゴールドショップ", "Goldladen", "골드 상점", "金币商店", "Магазин золота", "Negozio d'oro", "Toko emas", "Altın dükkanı", "Goudwinkel", "Guldbutik"],
+        ["Best : "] = ["Récord: ", "Recorde: ", "الأفضل: ", "Record : ", "ベスト：", "Bestwert: ", "최고: ", "最佳：", "Рекорд: ", "Record: ", "Terbaik: ", "En iyi: ", "Beste: ", "Bästa: "],
+        ["Life:"] = ["Vidas:", "Vidas:", "الأرواح:", "Vies :", "ライフ:", "Leben:", "목숨:", "生命:", "Жизни:", "Vite:", "Nyawa:", "Can:", "Levens:", "Liv:"],
+        ["UnlimitedLife"] = ["Vidas infinitas", "Vidas infinitas", "أرواح بلا حدود", "Vies illimitées", "ライフ無限", "Unendlich Leben", "목숨 무제한", "无限生命", "Жизни без лимита", "Vite infinite", "Nyawa tak terbatas", "Sınırsız can", "Onbeperkt levens", "Oändliga liv"],
+        ["Full"] = ["Llenas", "Cheias", "ممتلئة", "Pleines", "満タン", "Voll", "가득", "已满", "Все", "Piene", "Penuh", "Dolu", "Vol", "Fulla"],
+        ["This level could not be loaded."] = ["No se pudo cargar este nivel.", "Não foi possível carregar esta fase.", "تعذر تحميل هذا المستوى.", "Impossible de charger ce niveau.", "このレベルを読み込めませんでした。", "Dieses Level ließ sich nicht laden.", "이 레벨을 불러올 수 없습니다.", "无法载入此关卡。", "Не удалось загрузить уровень.", "Impossibile caricare il livello.", "Level ini gagal dimuat.", "Bu bölüm yüklenemedi.", "Dit level kon niet laden.", "Banan kunde inte laddas."],
+        ["Options"] = ["Opciones", "Opções", "الخيارات", "Options", "設定", "Optionen", "설정", "设置", "Настройки", "Opzioni", "Pengaturan", "Ayarlar", "Opties", "Inställningar"],
+        ["Fullscreen"] = ["Pantalla completa", "Tela cheia", "ملء الشاشة", "Plein écran", "全画面", "Vollbild", "전체 화면", "全屏", "Полный экран", "Schermo intero", "Layar penuh", "Tam ekran", "Volledig scherm", "Helskärm"],
+        ["Language"] = ["Idioma", "Idioma", "اللغة", "Langue", "言語", "Sprache", "언어", "语言", "Язык", "Lingua", "Bahasa", "Dil", "Taal", "Språk"],
+        ["System"] = ["Sistema", "Sistema", "لغة النظام", "Système", "システム", "System", "시스템", "跟随系统", "Системный", "Sistema", "Sistem", "Sistem", "Systeem", "System"],
+        ["Turn clockwise"] = ["Girar a la derecha", "Girar à direita", "التدوير مع عقارب الساعة", "Tourner à droite", "右回転", "Nach rechts drehen", "시계 방향 회전", "顺时针旋转", "Поворот вправо", "Ruota a destra", "Putar ke kanan", "Sağa çevir", "Rechtsom draaien", "Vrid medurs"],
+        ["Left button"] = ["Botón izquierdo", "Botão esquerdo", "الزر الأيسر", "Clic gauche", "左クリック", "Linke Taste", "왼쪽 버튼", "左键", "Левая кнопка", "Tasto sinistro", "Tombol kiri", "Sol tuş", "Linkerknop", "Vänster knapp"],
+        ["Right button"] = ["Botón derecho", "Botão direito", "الزر الأيمن", "Clic droit", "右クリック", "Rechte Taste", "오른쪽 버튼", "右键", "Правая кнопка", "Tasto destro", "Tombol kanan", "Sağ tuş", "Rechterknop", "Höger knapp"],
+        ["Colour-blind safe"] = ["Modo daltónico", "Modo daltônico", "وضع عمى الألوان", "Mode daltonien", "色覚サポート", "Farbenblind-Modus", "색각 이상 모드", "色盲模式", "Для дальтоников", "Modalità daltonici", "Mode buta warna", "Renk körü modu", "Kleurenblind", "Färgblindläge"],
+        ["Reduced motion"] = ["Menos movimiento", "Menos movimento", "حركة أقل", "Moins d'animations", "動きを減らす", "Weniger Bewegung", "움직임 줄이기", "减少动效", "Меньше движения", "Meno animazioni", "Kurangi gerakan", "Az hareket", "Minder beweging", "Mindre rörelse"],
+        ["Reset"] = ["Restablecer", "Redefinir", "إعادة الضبط", "Réinitialiser", "初期設定に戻す", "Zurücksetzen", "초기화", "恢复默认", "Сбросить", "Ripristina", "Atur ulang", "Sıfırla", "Herstellen", "Återställ"],
+        [" (sandbox: videos and purchases are free)"] = [" (prueba: vídeos y compras gratis)", " (teste: vídeos e compras grátis)", " (تجربة: الفيديو والمشتريات مجانية)", " (bac à sable : vidéos et achats gratuits)", "（お試し：動画と購入は無料）", " (Sandbox: Videos und Käufe gratis)", " (샌드박스: 영상과 구매 무료)", "（沙盒：视频和购买免费）", " (песочница: видео и покупки бесплатно)", " (prova: video e acquisti gratis)", " (uji coba: video dan pembelian gratis)", " (deneme: video ve satın alma ücretsiz)", " (sandbox: video's en aankopen gratis)", " (sandlåda: videor och köp är gratis)"],
+    };
+
+    private static readonly SystemLanguage[] Columns =
+    [
+        SystemLanguage.Spanish, SystemLanguage.Portuguese, SystemLanguage.Arabic, SystemLanguage.French,
+        SystemLanguage.Japanese, SystemLanguage.German, SystemLanguage.Korean, SystemLanguage.Chinese,
+        SystemLanguage.Russian, SystemLanguage.Italian, SystemLanguage.Indonesian, SystemLanguage.Turkish,
+        SystemLanguage.Dutch, SystemLanguage.Swedish,
+    ];
+
+    /// <summary>Every English wording the table translates.</summary>
+    public static IEnumerable<string> EnglishTexts => Rows.Keys;
+
+    /// <summary>The wording in a language of the table; English, and texts the table lacks, as they are.</summary>
+    public static string In(SystemLanguage language, string english)
+    {
+        int column = Array.IndexOf(Columns, language);
+        return column >= 0 && Rows.TryGetValue(english, out var row) ? row[column] : english;
+    }
+
+    /// <summary>The wording in the current language (any language outside the table reads English).</summary>
+    public static string Say(string english) =>
+        LanguageNames.TryParse(CurrentLanguage.Name, out var language) ? In(language, english) : english;
+
+    /// <summary>Whether the table translates this wording.</summary>
+    public static bool Has(string english) => Rows.ContainsKey(english);
+}

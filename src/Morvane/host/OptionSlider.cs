@@ -1,0 +1,96 @@
+using System.Numerics;
+using Morvane.Core;
+using Morvane.Engine.Objects;
+using Morvane.Engine.UI;
+
+namespace Morvane.Host;
+
+/// <summary>
+/// A level from 0 to 100 set by pressing or dragging along a track: the fill and the knob follow
+/// the pointer while the press lasts, and the level is handed on at every change.
+/// </summary>
+public sealed class OptionSlider : Component
+{
+    public Button track = null!;
+    public Image fill = null!;
+    public RectTransform knob = null!;
+    public Text valueText = null!;
+
+    /// <summary>Receives the new level while the player drags.</summary>
+    public Action<int>? onChange;
+
+    /// <summary>Runs once when the press ends, e.g. to let the player hear the new sound level.</summary>
+    public Action? onRelease;
+
+    private int shown = -1;
+    private bool dragging;
+
+    public int level => shown;
+
+    public void Show(int value)
+    {
+        shown = Math.Clamp(value, 0, PlayerOptions.MaxLevel);
+        float share = shown / (float)PlayerOptions.MaxLevel;
+        fill.fillAmount = share;
+        float width = track.gameObject.rectTransform.size.X;
+        knob.anchoredPosition = new Vector2((share - 0.5f) * width, knob.anchoredPosition.Y);
+        valueText.text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    protected override void Update()
+    {
+        if (track.isPressed && world.Input.pointerHeld)
+        {
+            dragging = true;
+            int value = LevelAt(world.Input.mousePosition);
+            if (value != shown)
+            {
+                Show(value);
+                onChange?.Invoke(value);
+            }
+        }
+        else if (dragging)
+        {
+            dragging = false;
+            onRelease?.Invoke();
+        }
+    }
+
+    /// <summary>The level under a window point, by its place along the track.</summary>
+    public int LevelAt(Vector2 screenPoint)
+    {
+        var rect = track.gameObject.rectTransform;
+        var canvas = CanvasOf(rect);
+        if (canvas == null || !Matrix3x2.Invert(MatrixBelow(rect, canvas.transform), out var inverse))
+        {
+            return shown;
+        }
+        var local = Vector2.Transform(canvas.FromScreen(screenPoint), inverse);
+        var r = rect.rect;
+        float share = r.Z <= 0 ? 0 : (local.X - r.X) / r.Z;
+        return (int)MathF.Round(Math.Clamp(share, 0f, 1f) * PlayerOptions.MaxLevel);
+    }
+
+    private static Canvas? CanvasOf(Transform node)
+    {
+        for (var t = node.parent; t != null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas;
+            }
+        }
+        return null;
+    }
+
+    // The same frame the pointer is tested in: each node's place relative to the layer's root.
+    private static Matrix3x2 MatrixBelow(Transform node, Transform root)
+    {
+        var matrix = Matrix3x2.Identity;
+        for (var t = node; t != null && t != root; t = t.parent)
+        {
+            matrix *= t.LocalMatrix;
+        }
+        return matrix;
+    }
+}
