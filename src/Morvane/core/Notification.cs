@@ -16,7 +16,12 @@ public sealed class Notification
 
     public int Count => subscribers.Count;
 
-    public void Add(Action action, Component? owner = null) => subscribers.Add((action, owner));
+    public void Add(Action action, Component? owner = null)
+    {
+        // A notification that is seldom raised must not collect the subscribers of every screen that has gone.
+        subscribers.RemoveAll(static s => s.Owner is { destroyed: true });
+        subscribers.Add((action, owner));
+    }
 
     public void Remove(Action action) => subscribers.RemoveAll(s => s.Action == action);
 
