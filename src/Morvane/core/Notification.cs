@@ -16,9 +16,9 @@ public sealed class Notification
 
     public int Count => subscribers.Count;
 
+    /// <summary>Screens that are gone are dropped here too: a notification that is never raised must not grow with every screen.</summary>
     public void Add(Action action, Component? owner = null)
     {
-        // A notification that is seldom raised must not collect the subscribers of every screen that has gone.
         subscribers.RemoveAll(static s => s.Owner is { destroyed: true });
         subscribers.Add((action, owner));
     }
