@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Morvane.Board;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Testing;
@@ -43,11 +44,12 @@ public class BoardBenchmarks
         GameObject.Destroy(holder);
     }
 
+    /// <summary>The visit a pool check makes after a turn that changed some openings; with none changed the board keeps its last finding.</summary>
     [Benchmark]
-    public void PoolFlowCheck()
+    public int PoolFlowCheck()
     {
         pool.World.MakeCurrent();
-        GameController.Instance!.CanPoolWaterFlow();
+        return WinRules.Pool(GameController.Instance!.model).Visit.Count;
     }
 
     [Benchmark]

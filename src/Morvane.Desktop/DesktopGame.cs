@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Morvane.Engine.Core;
 using Morvane.Engine.Device;
+using Morvane.Engine.Imaging;
 using Morvane.Engine.Raylib;
 using Morvane.Engine.Settings;
 using Color = Morvane.Engine.Rendering.Color;
@@ -25,12 +26,17 @@ internal sealed class DesktopGame
     // A still picture is redrawn now and then in case the window system lost it; software GL makes each redraw dear.
     private const double RefreshInterval = 5.0;
 
+    // While the data folder cannot be written, a save is tried again this often, not every frame.
+    private static readonly TimeSpan SaveRetryInterval = TimeSpan.FromSeconds(5);
+
     private readonly LaunchOptions options;
+    private readonly StopSignals stop;
     private readonly string windowFile;
 
-    public DesktopGame(LaunchOptions options)
+    public DesktopGame(LaunchOptions options, StopSignals stop)
     {
         this.options = options;
+        this.stop = stop;
         windowFile = Path.Combine(options.DataFolder, "window.json");
     }
 
@@ -42,13 +48,14 @@ internal sealed class DesktopGame
     {
         // Files and the sound device are got ready while the window opens, which takes longest.
         var placement = Task.Run(() => WindowStateFile.Load(windowFile));
-        var settings = Task.Run(() => new SettingsStore(Path.Combine(options.DataFolder, "settings.json")));
+        var settings = Task.Run(() => new SettingsStore(Path.Combine(options.DataFolder, "settings.json")) { RetryInterval = SaveRetryInterval });
         var audio = Task.Run(() => new RaylibAudio());
         RaylibWindow? window = null;
         try
         {
             // The sandbox must never be mistaken for the real thing.
             window = new RaylibWindow(options.Host == HostKind.Sandbox ? Title + " (sandbox: videos and purchases are free)" : Title);
+            SetIcon(window);
             window.Show(Sized(placement.GetAwaiter().GetResult()));
             using var http = new LazyHttpTransport();
             var device = new DesktopDevice();
@@ -85,6 +92,25 @@ internal sealed class DesktopGame
         }
     }
 
+    /// <summary>The art tool's icon on the window; without it the window system's own stands in.</summary>
+    private static void SetIcon(RaylibWindow window)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "Resources", "Sprites", "UI", "App", "Icon256.png");
+        try
+        {
+            if (ImageCodec.Decode(File.ReadAllBytes(path)) is ImageData icon)
+            {
+                window.SetIcon(icon);
+                return;
+            }
+            Log.Warning($"The window icon {path} is no picture.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not read the window icon {path}: {e.Message}");
+        }
+    }
+
     private static void CloseWhenStarted(Task<RaylibAudio> audio)
     {
         try
@@ -113,9 +139,10 @@ internal sealed class DesktopGame
         int lastPicture = 0;
         int drawnWidth = -1;
         int drawnHeight = -1;
+        var notice = SaveProblemNotice.Text(options.DataFolder);
 
         window.PollInput(world.Input);
-        while (!window.CloseRequested && !device.QuitRequested)
+        while (!window.CloseRequested && !device.QuitRequested && !stop.StopRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
             if (now < nextFrame)
@@ -144,6 +171,10 @@ internal sealed class DesktopGame
             window.PollInput(world.Input);
 
             var list = world.BuildDrawList();
+            if (world.Settings.SaveFailure != null)
+            {
+                SaveProblemNotice.AddTo(list, notice, window.ScreenWidth, window.ScreenHeight);
+            }
             var background = world.MainCamera?.backgroundColor ?? Color.Black;
             if (options.ExitAfterSeconds is double limit && now >= limit)
             {

@@ -24,8 +24,10 @@ internal sealed record DesktopSettings(HostKind? Host, string? PromotionServer)
     // Two short choices; anything much longer is not ours.
     private const int LargestFile = 64 * 1024;
 
-    public static DesktopSettings Load(string dataFolder)
+    /// <summary>The stored choices; what is wrong with the file goes to <paramref name="complain"/> (the log by default).</summary>
+    public static DesktopSettings Load(string dataFolder, Action<string>? complain = null)
     {
+        complain ??= Log.Warning;
         var path = Path.Combine(dataFolder, FileName);
         try
         {
@@ -35,26 +37,26 @@ internal sealed record DesktopSettings(HostKind? Host, string? PromotionServer)
             }
             if (new FileInfo(path).Length > LargestFile)
             {
-                Log.Warning($"{path} is too long to hold these settings; they are ignored.");
+                complain($"{path} is too long to hold these settings; they are ignored.");
                 return None;
             }
             using var document = JsonDocument.Parse(File.ReadAllBytes(path));
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
-                Log.Warning($"{path} does not hold a JSON object; its settings are ignored.");
+                complain($"{path} does not hold a JSON object; its settings are ignored.");
                 return None;
             }
-            return new DesktopSettings(ParseHost(Text(root, "host")), ParseServer(Text(root, "promoServer")));
+            return new DesktopSettings(ParseHost(Text(root, "host"), complain), ParseServer(Text(root, "promoServer"), complain));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Warning($"Could not read {path}: {e.Message}; its settings are ignored.");
+            complain($"Could not read {path}: {e.Message}; its settings are ignored.");
             return None;
         }
     }
 
-    public static HostKind? ParseHost(string? value)
+    public static HostKind? ParseHost(string? value, Action<string>? complain = null)
     {
         switch (value)
         {
@@ -65,13 +67,13 @@ internal sealed record DesktopSettings(HostKind? Host, string? PromotionServer)
             case "sandbox":
                 return HostKind.Sandbox;
             default:
-                Ignore("host", value);
+                (complain ?? Log.Warning)(Ignored("host", value));
                 return null;
         }
     }
 
     /// <summary>The promotion server's scheme and host; only http and https addresses are taken.</summary>
-    public static string? ParseServer(string? value)
+    public static string? ParseServer(string? value, Action<string>? complain = null)
     {
         if (string.IsNullOrEmpty(value))
         {
@@ -81,7 +83,7 @@ internal sealed record DesktopSettings(HostKind? Host, string? PromotionServer)
         {
             return value;
         }
-        Ignore("promoServer", value);
+        (complain ?? Log.Warning)(Ignored("promoServer", value));
         return null;
     }
 
@@ -91,6 +93,5 @@ internal sealed record DesktopSettings(HostKind? Host, string? PromotionServer)
     private static string? Text(JsonElement root, string name) =>
         root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
 
-    private static void Ignore(string name, string value) =>
-        Log.Warning($"{FileName}: '{value}' is no valid {name}; it is ignored.");
+    private static string Ignored(string name, string value) => $"{FileName}: '{value}' is no valid {name}; it is ignored.";
 }

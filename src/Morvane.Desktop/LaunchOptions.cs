@@ -1,4 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Morvane.Board.Authoring;
 using Morvane.Core;
 
 namespace Morvane.Desktop;
@@ -20,6 +23,9 @@ internal sealed record LaunchOptions
     /// <summary>Seed of the game's random source, so a run (its shuffles) can be repeated.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>What was wrong with desktop.json, for the log once it is open.</summary>
+    public IReadOnlyList<string> StartupWarnings { get; init; } = [];
+
     public GameOptions ToGameOptions() => new()
     {
         StartScene = Level != null ? SceneName.Play : SceneName.Main,
@@ -27,6 +33,7 @@ internal sealed record LaunchOptions
         LauncherMode = Mode,
         PromotionServer = PromotionServer,
         DevelopmentKeys = DevelopmentKeys,
+        HostSells = Host == HostKind.Sandbox,
     };
 
     /// <summary>The user's local application data folder, where the game keeps its files unless told otherwise.</summary>
@@ -37,34 +44,21 @@ internal sealed record LaunchOptions
     }
 }
 
-/// <summary>The command line: options, their checks, and the help text.</summary>
+/// <summary>
+/// The command line: options, their checks, and the help text. Every value is read by our own
+/// parsers, so a bad one gets a plain message naming the option and what it takes, never an
+/// exception or a .NET type name.
+/// </summary>
 internal static class LaunchCommand
 {
     public static RootCommand Build(Func<LaunchOptions, int> run)
     {
-        var dataDir = new Option<string>("--data-dir")
-        {
-            Description = "Folder for settings and caches (default: the user's local application data folder + Morvane).",
-            HelpName = "DIR",
-        };
-        var mode = new Option<string>("--mode")
-        {
-            Description = "With --level: start straight in that level of this mode.",
-            HelpName = "pool|farm",
-        };
-        mode.AcceptOnlyFromAmong("pool", "farm");
-        var level = new Option<int?>("--level")
-        {
-            Description = "With --mode: the level to start in, from 1.",
-            HelpName = "N",
-        };
-        level.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-            {
-                result.AddError("--level must be 1 or more.");
-            }
-        });
+        var dataDir = PathOption("--data-dir", "DIR", "a folder",
+            "Folder for settings and caches (default: the user's local application data folder + Morvane).");
+        var mode = ChoiceOption("--mode", "With --level: start straight in that level of this mode (Pool or Farm).", "pool", "farm");
+        var level = WholeNumberOption("--level", "N", 1, int.MaxValue,
+            $"With --mode: the level to start in ({LevelRanges}).",
+            $"--level must be 1 or more ({LevelRanges})");
         var promoServer = new Option<string>("--promo-server")
         {
             Description = "Scheme and host of the promotion server, e.g. http://127.0.0.1:8642 (the sample server in tools/Morvane.PromoServer).",
@@ -78,37 +72,24 @@ internal static class LaunchCommand
                 result.AddError($"--promo-server needs an http or https address, not '{value}'.");
             }
         });
-        var host = new Option<string>("--host")
-        {
-            Description = "Who answers the game's requests: log (write them to host.log, the default) or sandbox (grant videos and purchases for free, to try the economy).",
-            HelpName = "log|sandbox",
-        };
-        host.AcceptOnlyFromAmong("log", "sandbox");
-        var screenshot = new Option<string>("--screenshot")
-        {
-            Description = "With --exit-after: save a PNG of the window to FILE just before exiting.",
-            HelpName = "FILE",
-        };
+        var host = ChoiceOption("--host",
+            "Who answers the game's requests: log (write them to host.log, the default) or sandbox (grant videos and purchases for free, to try the economy).",
+            "log", "sandbox");
+        var screenshot = PathOption("--screenshot", "FILE", "a file name",
+            "With --exit-after: save a PNG of the window to FILE just before exiting.");
         var exitAfter = new Option<double?>("--exit-after")
         {
             Description = "Exit after this many seconds of real time.",
             HelpName = "SECONDS",
+            CustomParser = result => Parsed<double>(result, text =>
+                double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds >= 0 && double.IsFinite(seconds) ? seconds : (double?)null,
+                "--exit-after must be 0 or more seconds"),
         };
-        exitAfter.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<double?>() is double seconds && !(seconds >= 0 && double.IsFinite(seconds)))
-            {
-                result.AddError("--exit-after must be 0 or more seconds.");
-            }
-        });
-        var dev = new Option<bool>("--dev") { Description = "Enable the development keys." };
-        var width = SizeOption("--width", "Window width in pixels at start.");
-        var height = SizeOption("--height", "Window height in pixels at start.");
-        var seed = new Option<int?>("--seed")
-        {
-            Description = "Seed of the random source, to repeat a run exactly (boards are shuffled the same way).",
-            HelpName = "N",
-        };
+        var dev = new Option<bool>("--dev") { Description = "Enable the development keys.", Arity = ArgumentArity.Zero };
+        var width = WholeNumberOption("--width", "PIXELS", 1, WindowSide, "Window width in pixels at start.");
+        var height = WholeNumberOption("--height", "PIXELS", 1, WindowSide, "Window height in pixels at start.");
+        var seed = WholeNumberOption("--seed", "N", int.MinValue, int.MaxValue,
+            "Seed of the random source, to repeat a run exactly (boards are shuffled the same way).");
 
         var root = new RootCommand("Morvane, a pipe puzzle game.")
         {
@@ -116,15 +97,21 @@ internal static class LaunchCommand
         };
         root.Validators.Add(result =>
         {
-            bool hasMode = result.GetResult(mode) != null;
-            bool hasLevel = result.GetResult(level) != null;
-            if (hasLevel && !hasMode)
+            var modeResult = result.GetResult(mode);
+            var levelResult = result.GetResult(level);
+            if (levelResult != null && modeResult == null)
             {
                 result.AddError("--level needs --mode pool or --mode farm.");
             }
-            if (hasMode && !hasLevel)
+            if (modeResult != null && levelResult == null)
             {
                 result.AddError("--mode needs --level N.");
+            }
+            if (ModeOf(Token(modeResult)) is GameMode chosen
+                && int.TryParse(Token(levelResult), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number)
+                && number > ShippedLevels.Count(chosen))
+            {
+                result.AddError(LevelRangeError(chosen, number));
             }
             if (result.GetResult(screenshot) != null && result.GetResult(exitAfter) == null)
             {
@@ -133,42 +120,109 @@ internal static class LaunchCommand
         });
         root.SetAction(parsed =>
         {
-            var folder = Path.GetFullPath(parsed.GetValue(dataDir) ?? LaunchOptions.DefaultDataFolder());
-            // Read only when the command line leaves something to it.
-            var stored = parsed.GetValue(host) != null && parsed.GetValue(promoServer) != null ? DesktopSettings.None : DesktopSettings.Load(folder);
+            var folder = parsed.GetValue(dataDir) ?? Path.GetFullPath(LaunchOptions.DefaultDataFolder());
+            // Read only when the command line leaves something to it. Its complaints wait for the log file.
+            var complaints = new List<string>();
+            var stored = parsed.GetValue(host) != null && parsed.GetValue(promoServer) != null
+                ? DesktopSettings.None
+                : DesktopSettings.Load(folder, complaints.Add);
             return run(new LaunchOptions
             {
                 DataFolder = folder,
-                Mode = parsed.GetValue(mode) switch
-                {
-                    "pool" => GameMode.Pool,
-                    "farm" => GameMode.Farm,
-                    _ => null,
-                },
+                Mode = ModeOf(parsed.GetValue(mode)),
                 Level = parsed.GetValue(level),
                 PromotionServer = parsed.GetValue(promoServer) ?? stored.PromotionServer,
                 Host = DesktopSettings.ParseHost(parsed.GetValue(host)) ?? stored.Host ?? HostKind.Logging,
-                ScreenshotPath = parsed.GetValue(screenshot) is string shot ? Path.GetFullPath(shot) : null,
+                ScreenshotPath = parsed.GetValue(screenshot),
                 ExitAfterSeconds = parsed.GetValue(exitAfter),
                 DevelopmentKeys = parsed.GetValue(dev),
                 Width = parsed.GetValue(width),
                 Height = parsed.GetValue(height),
                 Seed = parsed.GetValue(seed),
+                StartupWarnings = complaints,
             });
         });
         return root;
     }
 
-    private static Option<int?> SizeOption(string name, string description)
+    private const int WindowSide = 16384;
+
+    private static GameMode? ModeOf(string? name) => name switch
     {
-        var option = new Option<int?>(name) { Description = description, HelpName = "PIXELS" };
-        option.Validators.Add(result =>
+        "pool" => GameMode.Pool,
+        "farm" => GameMode.Farm,
+        _ => null,
+    };
+
+    private static string LevelRanges => $"Pool has levels 1-{ShippedLevels.Count(GameMode.Pool)}, Farm 1-{ShippedLevels.Count(GameMode.Farm)}";
+
+    /// <summary>The message for a level the mode does not have; it names both modes' ranges.</summary>
+    private static string LevelRangeError(GameMode mode, int value) =>
+        $"--level must be 1 or more and at most {ShippedLevels.Count(mode)} with --mode {mode.ToString().ToLowerInvariant()} ({LevelRanges}), not '{value}'.";
+
+    /// <summary>The one value given to an option, as typed; null when the option is absent.</summary>
+    private static string? Token(SymbolResult? result) => result?.Tokens.Count == 1 ? result.Tokens[0].Value : null;
+
+    /// <summary>A whole number from <paramref name="least"/> to <paramref name="most"/>; the complaint says so unless given.</summary>
+    private static Option<int?> WholeNumberOption(string name, string helpName, int least, int most, string description, string? complaint = null) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = result => Parsed<int>(result, text =>
+            int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number) && number >= least && number <= most ? number : (int?)null,
+            complaint ?? (least == int.MinValue ? $"{name} must be a whole number" : $"{name} must be a whole number from {least} to {most}")),
+    };
+
+    private static Option<string> ChoiceOption(string name, string description, params string[] choices) => new(name)
+    {
+        Description = description,
+        HelpName = string.Join('|', choices),
+        CustomParser = result =>
         {
-            if (result.GetValueOrDefault<int?>() is < 1 or > 16384)
+            var text = Token(result) ?? "";
+            if (choices.Contains(text))
             {
-                result.AddError($"{name} must be between 1 and 16384.");
+                return text;
             }
-        });
-        return option;
+            result.AddError($"{name} must be {string.Join(" or ", choices)}, not '{text}'.");
+            return null;
+        },
+    };
+
+    /// <summary>A path option: an empty or impossible path is refused; the value is the full path.</summary>
+    private static Option<string> PathOption(string name, string helpName, string what, string description) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = result =>
+        {
+            var text = Token(result) ?? "";
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                result.AddError($"{name} needs {what}, not an empty value.");
+                return null;
+            }
+            try
+            {
+                return Path.GetFullPath(text);
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                result.AddError($"{name} needs {what}; '{text}' is not one.");
+                return null;
+            }
+        },
+    };
+
+    /// <summary>The value <paramref name="read"/> makes of the option's one token, or the complaint and no value.</summary>
+    private static T? Parsed<T>(ArgumentResult result, Func<string, T?> read, string complaint) where T : struct
+    {
+        var text = Token(result) ?? "";
+        if (read(text.Trim()) is T value)
+        {
+            return value;
+        }
+        result.AddError($"{complaint}, not '{text}'.");
+        return null;
     }
 }

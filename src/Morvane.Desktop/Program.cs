@@ -1,3 +1,5 @@
+using Morvane.Engine.Device;
+
 namespace Morvane.Desktop;
 
 public static class Program
@@ -21,27 +23,41 @@ public static class Program
     /// <summary>Runs the game; a failure is one line for the player and the whole story in the log file.</summary>
     internal static int Launch(LaunchOptions options)
     {
+        // Signals that come while the window opens count too.
+        using var stop = new StopSignals();
         try
         {
             Directory.CreateDirectory(options.DataFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Morvane cannot use the data folder '{options.DataFolder}': {e.Message}");
+            // Play goes on; the window says that nothing is saved.
+            Console.Error.WriteLine($"Morvane cannot create the data folder '{options.DataFolder}': {e.Message}");
+        }
+        if (!InstanceLock.TryTake(options.DataFolder, out var instance))
+        {
+            Console.Error.WriteLine($"Morvane is already running with the data folder '{options.DataFolder}'; close it first, or start this one with another --data-dir.");
             return 1;
         }
-        using var log = new LogFile(Path.Combine(options.DataFolder, "morvane.log"));
-        var game = new DesktopGame(options);
-        try
+        using (instance)
         {
-            return game.Run();
-        }
-        catch (Exception e)
-        {
-            log.WriteFailure(e);
-            var details = log.IsOpen ? $" Details are in {log.Path}." : "";
-            Console.Error.WriteLine($"Morvane {(game.Started ? "stopped" : "could not start")}: {e.Message}{details}");
-            return 1;
+            using var log = new LogFile(Path.Combine(options.DataFolder, "morvane.log"));
+            foreach (var warning in options.StartupWarnings)
+            {
+                Log.Warning(warning);
+            }
+            var game = new DesktopGame(options, stop);
+            try
+            {
+                return game.Run();
+            }
+            catch (Exception e)
+            {
+                log.WriteFailure(e);
+                var details = log.IsOpen ? $" Details are in {log.Path}." : "";
+                Console.Error.WriteLine($"Morvane {(game.Started ? "stopped" : "could not start")}: {e.Message}{details}");
+                return 1;
+            }
         }
     }
 }

@@ -13,9 +13,33 @@ namespace Morvane.Engine.Raylib;
 /// </summary>
 internal sealed class InputPoller
 {
+    // Raylib numbers pads from 0; four covers any desk.
+    private const int PadSlots = 4;
+    // The stick counts as pushed past this, and as back only below the lower mark, so a
+    // stick resting near the edge does not stutter.
+    private const float StickPushed = 0.6f;
+    private const float StickBack = 0.3f;
+
+    private static readonly (GamepadButton Raylib, PadButton Pad)[] PadButtons =
+    [
+        (GamepadButton.LeftFaceUp, PadButton.Up),
+        (GamepadButton.LeftFaceDown, PadButton.Down),
+        (GamepadButton.LeftFaceLeft, PadButton.Left),
+        (GamepadButton.LeftFaceRight, PadButton.Right),
+        (GamepadButton.RightFaceDown, PadButton.A),
+        (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftTrigger1, PadButton.LeftBumper),
+        (GamepadButton.RightTrigger1, PadButton.RightBumper),
+    ];
+
     private readonly List<InputEvent> pending = new();
+    private readonly bool[,] padDown = new bool[PadSlots, PadButtons.Length];
+    private readonly PadButton[] stick = new PadButton[PadSlots];
     private Vector2 pointer = new(-1, -1);
     private bool pointerDown;
+    private bool secondaryDown;
     private bool focused;
 
     public InputPoller()
@@ -54,6 +78,12 @@ internal sealed class InputPoller
             pointerDown = down;
             pending.Add(new InputEvent(down ? InputEventKind.PointerDown : InputEventKind.PointerUp, position));
         }
+        bool right = IsMouseButtonDown(MouseButton.Right);
+        if (right != secondaryDown)
+        {
+            secondaryDown = right;
+            pending.Add(new InputEvent(right ? InputEventKind.SecondaryDown : InputEventKind.SecondaryUp, position));
+        }
         float wheel = GetMouseWheelMove();
         if (wheel != 0f)
         {
@@ -69,18 +99,66 @@ internal sealed class InputPoller
                 continue;
             }
             bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+            bool shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
             if (key == Key.F11 || (key == Key.Enter && alt))
             {
                 FullscreenShortcut = true;
             }
-            pending.Add(new InputEvent(InputEventKind.KeyDown, position, key, Alt: alt));
+            pending.Add(new InputEvent(InputEventKind.KeyDown, position, key, Alt: alt, Shift: shift));
         }
+        CollectPads(position);
         bool nowFocused = IsWindowFocused();
         if (nowFocused != focused)
         {
             focused = nowFocused;
             pending.Add(new InputEvent(nowFocused ? InputEventKind.FocusGained : InputEventKind.FocusLost, position));
         }
+    }
+
+    /// <summary>
+    /// Every pad slot is asked at each poll, so a pad plugged in mid-game answers at once and one
+    /// pulled out simply stops; its buttons count as released so nothing sticks.
+    /// </summary>
+    private void CollectPads(Vector2 position)
+    {
+        for (int pad = 0; pad < PadSlots; pad++)
+        {
+            bool available = IsGamepadAvailable(pad);
+            for (int i = 0; i < PadButtons.Length; i++)
+            {
+                bool down = available && IsGamepadButtonDown(pad, PadButtons[i].Raylib);
+                if (down && !padDown[pad, i])
+                {
+                    pending.Add(new InputEvent(InputEventKind.PadButtonDown, position, Pad: PadButtons[i].Pad));
+                }
+                padDown[pad, i] = down;
+            }
+            var direction = available ? StickDirection(pad, stick[pad]) : PadButton.None;
+            if (direction != stick[pad] && direction != PadButton.None)
+            {
+                pending.Add(new InputEvent(InputEventKind.PadButtonDown, position, Pad: direction));
+            }
+            stick[pad] = direction;
+        }
+    }
+
+    /// <summary>The way the left stick points, kept until it comes back near the middle.</summary>
+    private static PadButton StickDirection(int pad, PadButton was)
+    {
+        float x = GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
+        float y = GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
+        float reach = MathF.Max(MathF.Abs(x), MathF.Abs(y));
+        if (reach < StickBack || (was == PadButton.None && reach < StickPushed))
+        {
+            return PadButton.None;
+        }
+        if (was != PadButton.None && reach < StickPushed)
+        {
+            return was;
+        }
+        return MathF.Abs(x) > MathF.Abs(y)
+            ? (x > 0 ? PadButton.Right : PadButton.Left)
+            : (y > 0 ? PadButton.Down : PadButton.Up);
     }
 
     /// <summary>Hands the transitions seen so far to the game, in order.</summary>
@@ -104,6 +182,9 @@ internal sealed class InputPoller
         KeyboardKey.Down => Key.Down,
         KeyboardKey.D => Key.D,
         KeyboardKey.F11 => Key.F11,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.PageUp => Key.PageUp,
+        KeyboardKey.PageDown => Key.PageDown,
         _ => Key.None,
     };
 }

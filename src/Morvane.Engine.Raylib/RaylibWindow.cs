@@ -76,6 +76,23 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>The picture the window system shows for the window (title bar, task switcher).</summary>
+    public void SetIcon(ImageData picture)
+    {
+        fixed (byte* pixels = picture.Pixels)
+        {
+            // The window system takes a copy.
+            SetWindowIcon(new Image
+            {
+                Data = pixels,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
     public int ScreenWidth => GetScreenWidth();
     public int ScreenHeight => GetScreenHeight();
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvane.Board;
 using Morvane.Content;
 using Morvane.Engine.Core;
+using Morvane.Engine.Device;
 using Morvane.Engine.Net;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;
@@ -46,6 +47,7 @@ public sealed class HeadlessGame : IDisposable
             ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
             DataFolder = DataFolder,
             RandomSeed = options.RandomSeed,
+            Log = Log,
         });
         device.Clock = World.Clock;
     }
@@ -61,11 +63,15 @@ public sealed class HeadlessGame : IDisposable
             LauncherMode = options.LauncherMode,
             PromotionServer = options.PromotionServer,
             DevelopmentKeys = options.DevelopmentKeys,
+            HostSells = options.HostSells,
         });
         return game;
     }
 
     public World World { get; }
+
+    /// <summary>This run's own log: its listeners see the lines of this run only, so runs can go side by side.</summary>
+    public LogSink Log { get; } = new();
     public HeadlessAudio Audio { get; }
     public string DataFolder { get; }
 
@@ -153,6 +159,17 @@ public sealed class HeadlessGame : IDisposable
 
     public void Click(Vector2 point) => Click(point.X, point.Y);
 
+    /// <summary>Right button down, a frame, up, a frame, at a window point.</summary>
+    public void RightClick(float x, float y)
+    {
+        var point = new Vector2(x, y);
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, point));
+        World.Input.Enqueue(new InputEvent(InputEventKind.SecondaryDown, point));
+        StepFrames(1);
+        World.Input.Enqueue(new InputEvent(InputEventKind.SecondaryUp, point));
+        StepFrames(1);
+    }
+
     public Vector2 WorldToScreen(Vector3 world)
     {
         World.MakeCurrent();
@@ -161,13 +178,22 @@ public sealed class HeadlessGame : IDisposable
     }
 
     /// <summary>Clicks the centre of a board cell (row from the top, column from the left).</summary>
-    public void ClickCell(int row, int column)
+    public void ClickCell(int row, int column) => Click(CellOnScreen(row, column));
+
+    /// <summary>Right-clicks the centre of a board cell.</summary>
+    public void RightClickCell(int row, int column)
+    {
+        var point = CellOnScreen(row, column);
+        RightClick(point.X, point.Y);
+    }
+
+    private Vector2 CellOnScreen(int row, int column)
     {
         World.MakeCurrent();
         var board = FindComponent<GameController>(nameof(GameController));
         var centre = board.CellPosition(row, column)
             ?? throw new InvalidOperationException($"The board has no cell ({row}, {column}).");
-        Click(WorldToScreen(centre));
+        return WorldToScreen(centre);
     }
 
     /// <summary>Clicks the centre of the active object of that name: a UI element, a sprite or a collider.</summary>
@@ -196,20 +222,77 @@ public sealed class HeadlessGame : IDisposable
         return WorldToScreen(target.transform.position);
     }
 
-    /// <summary>Presses a key by name ("Escape", "D", "Left", "Right", "Up", "Down", "Space", "Enter", "F11") and runs a frame.</summary>
+    /// <summary>The window-pixel rectangle a UI element covers: top-left and bottom-right corners.</summary>
+    public (Vector2 TopLeft, Vector2 BottomRight) ScreenBoundsOf(string name)
+    {
+        World.MakeCurrent();
+        var target = Find(name);
+        if (target.transform is not RectTransform rect || CanvasOf(target) is not { } canvas)
+        {
+            throw new InvalidOperationException($"\"{name}\" is not a UI element.");
+        }
+        var r = rect.rect;
+        var a = canvas.ToScreen(Vector2.Transform(new Vector2(r.X, r.Y), rect.WorldMatrix));
+        var b = canvas.ToScreen(Vector2.Transform(new Vector2(r.X + r.Z, r.Y + r.W), rect.WorldMatrix));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    /// <summary>
+    /// Presses a key by name and runs a frame: "Escape", "Enter", "Space", "Tab", "Left", "Right",
+    /// "Up", "Down", "PageUp", "PageDown", "D", "F11", each also with a "Shift+" in front.
+    /// </summary>
     public void PressKey(string keyName)
     {
-        if (!Enum.TryParse<Key>(keyName, ignoreCase: true, out var key) || key == Key.None)
+        const string shiftPrefix = "Shift+";
+        bool shift = keyName.StartsWith(shiftPrefix, StringComparison.OrdinalIgnoreCase);
+        string name = shift ? keyName[shiftPrefix.Length..] : keyName;
+        if (!Enum.TryParse<Key>(name, ignoreCase: true, out var key) || key == Key.None || !Enum.IsDefined(key))
         {
             throw new ArgumentException($"Unknown key \"{keyName}\".", nameof(keyName));
         }
-        World.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, World.Input.mousePosition, key));
+        World.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, World.Input.mousePosition, key, Shift: shift));
         StepFrames(1);
     }
+
+    /// <summary>
+    /// Presses a pad button by name and runs a frame: "Up", "Down", "Left", "Right" (the d-pad or
+    /// the left stick), "A", "B", "X", "Start", "LeftBumper", "RightBumper".
+    /// </summary>
+    public void PressPadButton(string buttonName)
+    {
+        if (!Enum.TryParse<PadButton>(buttonName, ignoreCase: true, out var button) || button == PadButton.None || !Enum.IsDefined(button))
+        {
+            throw new ArgumentException($"Unknown pad button \"{buttonName}\".", nameof(buttonName));
+        }
+        World.Input.Enqueue(new InputEvent(InputEventKind.PadButtonDown, World.Input.mousePosition, Pad: button));
+        StepFrames(1);
+    }
+
+    /// <summary>The name of the button that shows the keyboard focus ring; null while none does.</summary>
+    public string? FocusedObjectName
+    {
+        get
+        {
+            World.MakeCurrent();
+            return World.Focus.focused?.name;
+        }
+    }
+
+    /// <summary>The window loses the focus (the player switches away) and a frame runs.</summary>
+    public void LoseFocus() => Focus(InputEventKind.FocusLost);
+
+    /// <summary>The window gets the focus back and a frame runs.</summary>
+    public void GainFocus() => Focus(InputEventKind.FocusGained);
 
     /// <summary>Delivers a host callback to "SystemNotify" before the next frame, as the host's callbacks arrive.</summary>
     public void SimulateHostCallback(string method, string argument) =>
         World.HostCallbacks.Send("SystemNotify", method, argument);
+
+    private void Focus(InputEventKind kind)
+    {
+        World.Input.Enqueue(new InputEvent(kind, World.Input.mousePosition, Key.None));
+        StepFrames(1);
+    }
 
     /// <summary>The active object of that name (fails loudly when none).</summary>
     public GameObject Find(string name)

@@ -21,6 +21,9 @@ public sealed record HeadlessOptions
     public double FrameTime { get; init; } = 1.0 / 60.0;
     public bool DevelopmentKeys { get; init; }
 
+    /// <summary>Whether the host can sell and share; false plays as the desktop's logging host.</summary>
+    public bool HostSells { get; init; } = true;
+
     /// <summary>A host app to answer the game's messages (they are recorded either way); it may throw, as a broken host would.</summary>
     public Engine.Platform.IHostBridge? Host { get; init; }
 

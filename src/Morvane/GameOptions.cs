@@ -19,4 +19,10 @@ public sealed record GameOptions
 
     /// <summary>Development keys (such as the data reset) work only when set.</summary>
     public bool DevelopmentKeys { get; init; }
+
+    /// <summary>
+    /// Whether the host app can sell gold and share a result. Without it (the desktop's logging
+    /// host) the shop's price buttons and Share say that this version cannot, instead of doing nothing.
+    /// </summary>
+    public bool HostSells { get; init; } = true;
 }

@@ -1,4 +1,5 @@
 using Xunit;
 
-// Runs share the process-wide debug log; one at a time keeps each test's log its own.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: every game run has its own world and log. The few that touch
+// what the whole process shares join the ProcessWideState collection, which runs alone.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

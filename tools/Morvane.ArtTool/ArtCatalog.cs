@@ -27,6 +27,7 @@ public static class ArtCatalog
         new UI.TimerArt(),
         new UI.ModeArt(),
         new UI.PromotionArt(),
+        new UI.AppIconArt(),
         new Decor.RisingBubbleArt(),
         new Decor.FishArt(),
         new Decor.GlintArt(),

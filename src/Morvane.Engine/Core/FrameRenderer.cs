@@ -40,7 +40,7 @@ internal sealed class FrameRenderer
             if (item.IsCanvas)
             {
                 var canvas = world.Canvases[item.Index];
-                EmitUI(canvas, canvas.transform, Matrix3x2.Identity, Vector3.One, 0f, new ButtonLook(Vector2.Zero, 1f, 1f));
+                EmitUI(canvas, canvas.transform, Matrix3x2.Identity, Vector3.One, 0f, new ButtonLook(Vector2.Zero, 1f, 1f), ScreenClip.None);
             }
             else
             {
@@ -157,7 +157,18 @@ internal sealed class FrameRenderer
 
     private readonly record struct ButtonLook(Vector2 Center, float Scale, float Tint);
 
-    private void EmitUI(Canvas canvas, Transform node, Matrix3x2 parentMatrix, Vector3 parentScale, float parentRotation, ButtonLook look)
+    /// <summary>The window-pixel rectangle a subtree is drawn within.</summary>
+    private readonly record struct ScreenClip(float Left, float Top, float Right, float Bottom)
+    {
+        public static readonly ScreenClip None = new(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+
+        public bool IsNone => float.IsNegativeInfinity(Left);
+
+        public ScreenClip Within(ScreenClip other) =>
+            new(MathF.Max(Left, other.Left), MathF.Max(Top, other.Top), MathF.Min(Right, other.Right), MathF.Min(Bottom, other.Bottom));
+    }
+
+    private void EmitUI(Canvas canvas, Transform node, Matrix3x2 parentMatrix, Vector3 parentScale, float parentRotation, ButtonLook look, ScreenClip clip)
     {
         var go = node.gameObject;
         if (!go.activeInHierarchy)
@@ -179,23 +190,70 @@ internal sealed class FrameRenderer
 
         if (node is RectTransform rect)
         {
+            if (go.GetComponent<UIClip>() is { enabled: true })
+            {
+                clip = ClipOf(canvas, rect, matrix).Within(clip);
+            }
             var components = go.components;
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is Graphic { enabled: true, destroyed: false } graphic && graphic.color.a > 0f)
                 {
-                    EmitGraphic(canvas, graphic, rect, matrix, scale, rotation, look);
+                    EmitGraphic(canvas, graphic, rect, matrix, scale, rotation, look, clip);
                 }
             }
         }
         var children = node.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
-            EmitUI(canvas, children[i], matrix, scale, rotation, look);
+            EmitUI(canvas, children[i], matrix, scale, rotation, look, clip);
         }
     }
 
-    private void EmitGraphic(Canvas canvas, Graphic graphic, RectTransform rect, Matrix3x2 matrix, Vector3 scale, float rotation, ButtonLook look)
+    private static ScreenClip ClipOf(Canvas canvas, RectTransform rect, Matrix3x2 matrix)
+    {
+        var r = rect.rect;
+        var a = canvas.ToScreen(Vector2.Transform(new Vector2(r.X, r.Y), matrix));
+        var b = canvas.ToScreen(Vector2.Transform(new Vector2(r.X + r.Z, r.Y + r.W), matrix));
+        return new ScreenClip(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    /// <summary>Cuts an upright quad to the clip, moving its source and pivot so the rest stays in place; false when nothing is left.</summary>
+    private static bool Clip(in ScreenClip clip, ref Vector4 source, ref Vector2 size, ref Vector2 pivot, Vector2 position, bool upright)
+    {
+        float left = position.X - pivot.X * size.X;
+        float top = position.Y - pivot.Y * size.Y;
+        float cutLeft = MathF.Max(0f, clip.Left - left);
+        float cutRight = MathF.Max(0f, left + size.X - clip.Right);
+        float cutTop = MathF.Max(0f, clip.Top - top);
+        float cutBottom = MathF.Max(0f, top + size.Y - clip.Bottom);
+        if (cutLeft + cutRight >= size.X || cutTop + cutBottom >= size.Y)
+        {
+            return false;
+        }
+        if (!upright)
+        {
+            return true;
+        }
+        CutAxis(ref source.X, ref source.Z, ref size.X, ref pivot.X, cutLeft, cutRight);
+        CutAxis(ref source.Y, ref source.W, ref size.Y, ref pivot.Y, cutTop, cutBottom);
+        return true;
+    }
+
+    private static void CutAxis(ref float sourceStart, ref float sourceLength, ref float size, ref float pivot, float cutStart, float cutEnd)
+    {
+        if (cutStart <= 0f && cutEnd <= 0f)
+        {
+            return;
+        }
+        float pivotPixels = pivot * size - cutStart;
+        sourceStart += sourceLength * cutStart / size;
+        sourceLength *= (size - cutStart - cutEnd) / size;
+        size -= cutStart + cutEnd;
+        pivot = pivotPixels / size;
+    }
+
+    private void EmitGraphic(Canvas canvas, Graphic graphic, RectTransform rect, Matrix3x2 matrix, Vector3 scale, float rotation, ButtonLook look, ScreenClip clip)
     {
         float factor = canvas.scaleFactor;
         var r = rect.rect;
@@ -218,7 +276,10 @@ internal sealed class FrameRenderer
 
         if (graphic is Text text)
         {
-            if (string.IsNullOrEmpty(text.text))
+            var unused = Vector4.Zero;
+            var box = size;
+            var boxPivot = pivot;
+            if (string.IsNullOrEmpty(text.text) || (!clip.IsNone && !Clip(clip, ref unused, ref box, ref boxPivot, position, upright: false)))
             {
                 return;
             }
@@ -268,6 +329,10 @@ internal sealed class FrameRenderer
             // A negative x scale mirrors the picture, as it does for sprites in the world.
             source.Z = -source.Z;
             pivot.X = 1f - pivot.X;
+        }
+        if (!clip.IsNone && !Clip(clip, ref source, ref size, ref pivot, position, upright: rotation == 0f && radial >= 1f))
+        {
+            return;
         }
         ref var c = ref list.Add();
         c.Kind = sprite == null ? DrawKind.Rectangle : DrawKind.Sprite;

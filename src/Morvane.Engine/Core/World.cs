@@ -20,7 +20,7 @@ namespace Morvane.Engine.Core;
 /// <summary>
 /// One run of the game: the scene tree, its components and the engine's facilities.
 /// A frame runs, in this order: advance the clock; settle finished requests and deliver host
-/// callbacks; pending start steps; input and UI events; per-frame steps; scheduled calls; timed
+/// callbacks; pending start steps; input, UI events and keyboard focus; per-frame steps; scheduled calls; timed
 /// sequences; tweens; late steps; scene activation; then drawing. Objects made or destroyed while
 /// the frame runs are safe: new components start next frame, destroyed ones are skipped at once.
 /// </summary>
@@ -51,8 +51,10 @@ public sealed class World : IDisposable
         Http = new HttpService(services.Http);
         HostCallbacks = new HostCallbackQueue(this);
         Random = new GameRandom(services.RandomSeed);
+        Log = services.Log ?? new LogSink();
         frameRenderer = new FrameRenderer(this);
         uiEvents = new UIEvents(this);
+        Focus = new UIFocus(this);
         Screen.Set(services.Renderer.ScreenWidth, services.Renderer.ScreenHeight);
         current = this;
     }
@@ -73,6 +75,9 @@ public sealed class World : IDisposable
     public HttpService Http { get; }
     public HostCallbackQueue HostCallbacks { get; }
     public GameRandom Random { get; }
+    /// <summary>Where this run's log lines go while it is current on a thread.</summary>
+    public LogSink Log { get; }
+    public UIFocus Focus { get; }
     public ScreenSize Screen { get; } = new();
     public SortingLayers SortingLayers { get; } = new();
     public SettingsStore Settings => Services.Settings;
@@ -112,6 +117,7 @@ public sealed class World : IDisposable
         RunPendingStarts();
         Input.BeginFrame();
         uiEvents.Process();
+        Focus.Process();
         RunSteps(updating, late: false);
         Scheduler.Step();
         Sequences.Step();
@@ -174,7 +180,7 @@ public sealed class World : IDisposable
             return;
         }
         IsDisposed = true;
-        Settings.Save();
+        Settings.SaveNow();
         if (current == this)
         {
             current = null;
@@ -480,7 +486,7 @@ public sealed class World : IDisposable
         catch (Exception e)
         {
             // A failure abandons the rest of that step and leaves the game running.
-            Log.Error($"'{c.gameObject.name}' ({c.GetType().Name}) failed: {e}");
+            Engine.Device.Log.Error($"'{c.gameObject.name}' ({c.GetType().Name}) failed: {e}");
         }
     }
 

@@ -1,3 +1,4 @@
+using Morvane.Engine.Device;
 using Morvane.Engine.Platform;
 using Morvane.Engine.Settings;
 
@@ -20,4 +21,7 @@ public sealed class WorldServices
     public required string DataFolder { get; init; }
 
     public int? RandomSeed { get; init; }
+
+    /// <summary>This run's log; a fresh one when not given.</summary>
+    public LogSink? Log { get; init; }
 }

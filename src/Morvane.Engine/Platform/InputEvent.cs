@@ -11,6 +11,9 @@ public enum InputEventKind : byte
     KeyDown,
     FocusLost,
     FocusGained,
+    SecondaryDown,
+    SecondaryUp,
+    PadButtonDown,
 }
 
 public enum Key : byte
@@ -25,7 +28,28 @@ public enum Key : byte
     Down,
     D,
     F11,
+    Tab,
+    PageUp,
+    PageDown,
+    /// <summary>A pad's Start: opens the menu.</summary>
+    Menu,
 }
 
-/// <summary>One input transition, in window pixels from the top-left.</summary>
-public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key = Key.None, float Wheel = 0f, bool Alt = false);
+/// <summary>The buttons of a game pad that the game answers to.</summary>
+public enum PadButton : byte
+{
+    None,
+    Up,
+    Down,
+    Left,
+    Right,
+    A,
+    B,
+    X,
+    Start,
+    LeftBumper,
+    RightBumper,
+}
+
+/// <summary>One input transition, in window pixels from the top-left. Secondary is the right mouse button.</summary>
+public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key = Key.None, float Wheel = 0f, bool Alt = false, bool Shift = false, PadButton Pad = PadButton.None);

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -22,6 +23,7 @@ public sealed class SettingsStore
     private readonly ArrayBufferWriter<byte> buffer = new(16 * 1024);
     private Utf8JsonWriter? json;
     private string? temporaryPath;
+    private long failedAt;
 
     /// <summary>A store kept only in memory.</summary>
     public SettingsStore()
@@ -75,8 +77,24 @@ public sealed class SettingsStore
     /// <summary>The keys in ordinal order.</summary>
     public IReadOnlyList<string> Keys => sortedKeys;
 
+    /// <summary>Why the last write failed (the folder is read-only, the disk full...); null while writes succeed.</summary>
+    public string? SaveFailure { get; private set; }
+
+    /// <summary>While writes fail, <see cref="Save"/> tries again only this long after the last try; by default every call tries.</summary>
+    public TimeSpan RetryInterval { get; init; }
+
     /// <summary>Writes the file if anything changed since the last write.</summary>
     public void Save()
+    {
+        if (SaveFailure != null && Stopwatch.GetElapsedTime(failedAt) < RetryInterval)
+        {
+            return;
+        }
+        SaveNow();
+    }
+
+    /// <summary>Writes the file if anything changed, even while waiting to retry a failed write (at exit).</summary>
+    public void SaveNow()
     {
         if (!IsDirty || filePath == null)
         {
@@ -98,12 +116,22 @@ public sealed class SettingsStore
             }
             File.Move(temporaryPath, filePath, overwrite: true);
             IsDirty = false;
+            if (SaveFailure != null)
+            {
+                SaveFailure = null;
+                Log.Info($"Settings are saved to {filePath} again.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Kept dirty: the next frame tries again, from the folder up.
+            // Kept dirty: a later save tries again, from the folder up. Said once, not at every try.
             temporaryPath = null;
-            Log.Warning($"Could not save settings to {filePath}: {e.Message}");
+            failedAt = Stopwatch.GetTimestamp();
+            if (SaveFailure == null)
+            {
+                Log.Warning($"Could not save settings to {filePath}: {e.Message}");
+            }
+            SaveFailure = e.Message;
             StoredFile.MoveObstacleAside(filePath);
         }
     }

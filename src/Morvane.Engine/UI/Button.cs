@@ -12,6 +12,9 @@ public sealed class Button : Component
 
     public bool interactable { get; set; } = true;
 
+    /// <summary>Where keyboard focus starts among the buttons in reach (the first in reading order when none says so).</summary>
+    public bool defaultFocus { get; set; }
+
     public bool isHovered { get; internal set; }
     public bool isPressed { get; internal set; }
 

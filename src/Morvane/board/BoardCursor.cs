@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Input;
 using Morvane.Engine.Platform;
@@ -7,27 +8,41 @@ using Morvane.Engine.Rendering;
 namespace Morvane.Board;
 
 /// <summary>
-/// Plays the board from the keyboard: the arrow keys move a highlight over the cells (it shows
-/// on the first arrow key and hides when the mouse moves); Space or Enter turns the piece under
-/// it exactly as a press would.
+/// Plays the board from the keyboard or a pad: the arrow keys move a highlight over the cells (it
+/// shows on the first arrow key and hides when the mouse moves); Space or Enter turns the piece
+/// under it exactly as a press would. It stands still while a panel is open or a button has the
+/// keyboard focus, and lies under the panels' dimming.
 /// </summary>
 public sealed class BoardCursor : Component
 {
-    public static readonly Color Highlight = new(1f, 0.92f, 0.35f, 0.45f);
+    public static readonly Color Highlight = new(1f, 0.92f, 0.35f, 0.3f);
+    public static readonly Color Edge = new(1f, 0.86f, 0.1f, 1f);
+    public static readonly Color EdgeShadow = new(0.05f, 0.1f, 0.15f, 0.9f);
+
+    // In cells: a bright frame inside a dark one, readable on the light pool tiles and the dark soil alike.
+    private const float EdgeWidth = 0.07f;
+    private const float ShadowWidth = 0.04f;
 
     public int row;
     public int column;
 
     private SpriteRenderer highlight = null!;
+    private readonly List<SpriteRenderer> edges = new();
 
     protected override void Awake()
     {
         highlight = GetComponent<SpriteRenderer>() ?? AddComponent<SpriteRenderer>();
         highlight.sprite = Sprite.White;
         highlight.color = Highlight;
-        highlight.sortingLayerName = "PipeEffect";
+        highlight.sortingLayerName = nameof(LayerType.PipeEffect);
         highlight.enabled = false;
+        Frame(0.5f, ShadowWidth, EdgeShadow, 1);
+        Frame(0.5f - ShadowWidth, EdgeWidth, Edge, 2);
+        // Arrows belong to the board until a panel opens; Tab still reaches the header's buttons.
+        world.Focus.arrowsNavigate = () => ManagerUIPanel.Instance.panelOpened.Count > 0;
     }
+
+    protected override void OnDestroy() => world.Focus.arrowsNavigate = null;
 
     public bool isShown => highlight.enabled;
 
@@ -41,7 +56,11 @@ public sealed class BoardCursor : Component
         }
         if (input.pointerMoved)
         {
-            highlight.enabled = false;
+            Show(false);
+        }
+        if (ManagerUIPanel.Instance.panelOpened.Count > 0 || world.Focus.focused != null)
+        {
+            return;
         }
         var step = Step(input);
         if (step != null)
@@ -55,17 +74,51 @@ public sealed class BoardCursor : Component
             {
                 (row, column) = StartCell(board);
             }
-            highlight.enabled = true;
+            Show(true);
         }
-        if (highlight.enabled && (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)) && !board.isGameOver)
+        if (highlight.enabled && (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)))
         {
-            board.pipeList[row, column].Rotate(true);
+            board.PlayerTurn(board.pipeList[row, column], clockwise: !input.shiftHeld);
         }
         if (highlight.enabled)
         {
             var cell = board.pipeList[row, column].transform.position;
             transform.position = new Vector3(cell.X, cell.Y, cell.Z - 0.2f);
             transform.localScale = new Vector3(board.sizeX, board.sizeY, 1);
+        }
+    }
+
+    private void Show(bool shown)
+    {
+        highlight.enabled = shown;
+        foreach (var edge in edges)
+        {
+            edge.enabled = shown;
+        }
+    }
+
+    /// <summary>Four bars along the inside of a square of half size <paramref name="outer"/>, in the cursor's unit cell.</summary>
+    private void Frame(float outer, float width, Color color, int order)
+    {
+        float middle = outer - width / 2f;
+        foreach (var (position, size) in new[]
+        {
+            (new Vector2(0, middle), new Vector2(2 * outer, width)),
+            (new Vector2(0, -middle), new Vector2(2 * outer, width)),
+            (new Vector2(-middle, 0), new Vector2(width, 2 * outer)),
+            (new Vector2(middle, 0), new Vector2(width, 2 * outer)),
+        })
+        {
+            var bar = new GameObject("CursorEdge", transform);
+            bar.transform.localPosition = new Vector3(position, 0);
+            bar.transform.localScale = new Vector3(size, 1);
+            var sprite = bar.AddComponent<SpriteRenderer>();
+            sprite.sprite = Sprite.White;
+            sprite.color = color;
+            sprite.sortingLayerName = nameof(LayerType.PipeEffect);
+            sprite.sortingOrder = order;
+            sprite.enabled = false;
+            edges.Add(sprite);
         }
     }
 

@@ -1,3 +1,4 @@
+using Morvane.Board.Model;
 using Morvane.Engine.Rendering;
 
 namespace Morvane.Board;
@@ -24,7 +25,7 @@ public abstract class FixedPipe : PipeBase
         }
     }
 
-    public override void Rotate(bool isAni)
+    public override void Rotate(bool isAni, bool clockwise = true)
     {
     }
 }

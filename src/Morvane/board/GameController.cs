@@ -1,10 +1,12 @@
 using System.Numerics;
 using System.Xml;
 using System.Xml.Linq;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Audio;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
+using Morvane.Engine.Platform;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
 using Morvane.Engine.Tweens;
@@ -25,11 +27,15 @@ public sealed class GameController : Component
     public const float PoolHalfWidth = 56f / 9f;
     public const float FarmHalfWidth = 64f / 9f;
 
-    /// <summary>Share of the view's half height a tall board may fill: the rest keeps the header clear.</summary>
-    public const float TallBoardShareOfView = 0.78f;
     public const float FarmBoardOffsetX = -0.1f;
     public const float PoolWinDelay = 1f;
     public const float Tool2Seconds = 10f;
+
+    /// <summary>The mouse button that turns a piece clockwise, as the game defines it; the other turns it back.</summary>
+    public const int ClockwiseButton = 0;
+
+    /// <summary>Bounds the turns that undo a solved shuffle: a network of crosses alone stays solved.</summary>
+    private const int MaxUnsolveTurns = 64;
 
     private static readonly RunLocal<bool> editor = new(() => false);
     private static readonly RunLocal<string> editorFolderValue = new(() => "");
@@ -62,10 +68,14 @@ public sealed class GameController : Component
     public float sizeX = 1.12f;
     public float sizeY = 1.12f;
     public PipeBase[,] pipeList = new PipeBase[0, 0];
+
+    /// <summary>The board's pieces and rotations as the rules see them; the pieces show what it decides.</summary>
+    public LevelBoard model = new(new int[0, 0]);
+
     public bool isRotatePipe;
 
-    /// <summary>While set, presses are ignored and the countdown stands still.</summary>
-    public bool isGameOver;
+    /// <summary>While set, presses are ignored and the countdown stands still; the attempt's state of play decides it.</summary>
+    public bool isGameOver => PlayState.Current?.IsFrozen ?? true;
     public PipeBase? startPipe;
     public PipeBase? endPipe;
 
@@ -76,6 +86,8 @@ public sealed class GameController : Component
     public GameObject? mask;
 
     private bool isFarm;
+    private FlowResult? poolFlow;
+    private int poolFlowAt;
     private int framedWidth;
     private int framedHeight;
 
@@ -131,25 +143,18 @@ public sealed class GameController : Component
         {
             return;
         }
-        waterFlowPath = new List<PipeBase>();
-        PoolLinkPipe(startPipe);
-        if (!waterFlowPath.Contains(endPipe))
+        if (poolFlow == null || poolFlowAt != model.Changes)
+        {
+            // A turn that left every opening as it was finds what the last check found.
+            poolFlow = WinRules.Pool(model);
+            poolFlowAt = model.Changes;
+            waterFlowPath = PiecesOf(poolFlow.Visit);
+        }
+        // A path completed while play is held (a panel open, the tool 1 show) does not win.
+        if (!poolFlow.Won || isGameOver || PlayState.Current?.Win() != true)
         {
             return;
         }
-        // The source and the last piece reached are not tested.
-        for (int i = 1; i < waterFlowPath.Count - 1; i++)
-        {
-            if (!waterFlowPath[i].CanPoolWaterFlow())
-            {
-                return;
-            }
-        }
-        if (isGameOver)
-        {
-            return;
-        }
-        Freeze();
         StartSequence(PoolWaterFlowAni());
     }
 
@@ -161,24 +166,36 @@ public sealed class GameController : Component
             return;
         }
         var old = waterFlowPath;
-        waterFlowPath = new List<PipeBase>();
-        FarmLinkPipe(startPipe);
+        var flow = WinRules.Farm(model);
+        waterFlowPath = PiecesOf(flow.Visit);
         foreach (var piece in old)
         {
-            if (!waterFlowPath.Contains(piece))
+            if (!flow.Reached(piece.cell))
             {
                 piece.RecycleWater();
             }
         }
-        if (endPipe != null && waterFlowPath.Contains(endPipe) && !isGameOver)
+        // Water in any field wins at once, so the board is held while it fills.
+        if (waterFlowPath.Exists(piece => piece is PipeFarmEnd))
         {
-            Freeze();
+            PlayState.Current?.Win();
         }
         foreach (var piece in pipeList)
         {
             piece.isWaterFlow = false;
         }
         startPipe.FarmWaterFlowAni(Direction.Left);
+    }
+
+    /// <summary>Every way a player turns a piece comes here: while play is frozen nothing turns.</summary>
+    public bool PlayerTurn(PipeBase piece, bool clockwise = true)
+    {
+        if (isGameOver)
+        {
+            return false;
+        }
+        piece.Rotate(true, clockwise);
+        return true;
     }
 
     /// <summary>Shows the level's path above a dark veil for a while; play goes on meanwhile.</summary>
@@ -228,22 +245,32 @@ public sealed class GameController : Component
             FrameCamera();
         }
         var input = world.Input;
-        if (input.GetMouseButtonDown(0) && !isRotatePipe && !isGameOver)
+        if (input.pointerWentDown || input.secondaryWentDown || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter))
         {
-            isRotatePipe = true;
-            var hit = world.Raycast(input.mousePosition);
-            hit?.GetComponent<PipeBase>()?.Rotate(true);
+            PlayState.Current?.HurryWin();
         }
-        if (input.GetMouseButtonUp(0))
+        // Either button turns the piece under it, one turn a press; the other button turns it back.
+        for (int button = 0; button < 2; button++)
+        {
+            if (input.GetMouseButtonDown(button) && !isRotatePipe && !isGameOver)
+            {
+                isRotatePipe = true;
+                if (world.Raycast(input.mousePosition)?.GetComponent<PipeBase>() is { } piece)
+                {
+                    PlayerTurn(piece, clockwise: button == ClockwiseButton);
+                }
+            }
+        }
+        if (input.GetMouseButtonUp(0) || input.GetMouseButtonUp(1))
         {
             isRotatePipe = false;
         }
     }
 
     /// <summary>
-    /// The view shows the same width whatever the screen's shape. A board taller than wide (the
-    /// high levels read transposed) would then run off the top and bottom, so it is fitted by its
-    /// height instead, clear of the header.
+    /// The view shows the mode's width whatever the screen's shape, unless that puts a piece off
+    /// the window, under the header or under a tool button; then the pieces are fitted into the
+    /// space that is left, as large as it allows.
     /// </summary>
     private void FrameCamera()
     {
@@ -255,13 +282,20 @@ public sealed class GameController : Component
         framedWidth = world.Screen.Width;
         framedHeight = world.Screen.Height;
         float aspect = (float)framedWidth / framedHeight;
-        float size = (isFarm ? FarmHalfWidth : PoolHalfWidth) / aspect;
-        int rows = mapInfo.GetLength(0);
-        if (rows > mapInfo.GetLength(1))
+        var preferred = new CameraFraming((isFarm ? FarmHalfWidth : PoolHalfWidth) / aspect, Vector2.Zero);
+        var pieceCells = new List<Vector2>();
+        foreach (var piece in pipeList)
         {
-            size = Math.Max(size, rows * sizeY / 2f / TallBoardShareOfView);
+            if (piece is not PipeNull)
+            {
+                var centre = piece.transform.position;
+                pieceCells.Add(new Vector2(centre.X, centre.Y));
+            }
         }
-        camera.orthographicSize = size;
+        var area = Content.PlayScreen.BoardArea(framedWidth, framedHeight);
+        var framing = BoardFraming.Frame(area, pieceCells, new Vector2(sizeX, sizeY), preferred);
+        camera.orthographicSize = framing.OrthographicSize;
+        camera.transform.position = new Vector3(framing.Position, camera.transform.position.Z);
     }
 
     private void SetMapPipe()
@@ -269,6 +303,8 @@ public sealed class GameController : Component
         int rows = mapInfo.GetLength(0);
         int columns = mapInfo.GetLength(1);
         pipeList = new PipeBase[rows, columns];
+        model = new LevelBoard(mapInfo);
+        poolFlow = null;
         var piecePool = ManagerObjectPool.Instance.pipeSlot;
         for (int r = 0; r < rows; r++)
         {
@@ -294,11 +330,36 @@ public sealed class GameController : Component
                 piece.Rotate(false);
             }
         }
+        UndoSolvedShuffle();
+        PlayState.Current?.StartPlaying();
         if (isFarm)
         {
             ManagerAudio.Instance.PlaySound(SoundName.WaterSwitch);
             StartWaterFlowSound();
             startPipe?.FarmWaterFlowAni(Direction.Left);
+        }
+    }
+
+    /// <summary>
+    /// A shuffle that happens to leave the level solved would hand the player a win they never
+    /// played for: turn pieces of the flowing network one more step until it no longer is.
+    /// </summary>
+    private void UndoSolvedShuffle()
+    {
+        var mode = ManagerData.Instance.gameMode;
+        for (int attempt = 0; attempt < MaxUnsolveTurns; attempt++)
+        {
+            var flow = WinRules.Check(model, mode);
+            if (!flow.Won)
+            {
+                return;
+            }
+            var turning = flow.Visit.Select(cell => pipeList[cell.Row, cell.Column]).OfType<TurningPipe>().ToList();
+            if (turning.Count == 0)
+            {
+                return;
+            }
+            turning[world.Random.Range(0, turning.Count)].Rotate(false);
         }
     }
 
@@ -323,48 +384,22 @@ public sealed class GameController : Component
         waterFlowSound.SetActive(true);
     }
 
-    private void Freeze()
+    /// <summary>The pieces of a flow check's visit, in its order.</summary>
+    private List<PipeBase> PiecesOf(IReadOnlyList<Cell> visit)
     {
-        isGameOver = true;
-        if (GameTimerController.Instance is { } timer)
+        var pieces = new List<PipeBase>(visit.Count);
+        foreach (var cell in visit)
         {
-            timer.isPause = true;
+            pieces.Add(pipeList[cell.Row, cell.Column]);
         }
-    }
-
-    private void PoolLinkPipe(PipeBase pipe)
-    {
-        waterFlowPath.Add(pipe);
-        if (!pipe.CanPoolWaterFlow())
-        {
-            return;
-        }
-        foreach (var side in pipe.waterDirection)
-        {
-            if (pipe.Neighbour(side) is { } next && !waterFlowPath.Contains(next))
-            {
-                PoolLinkPipe(next);
-            }
-        }
-    }
-
-    private void FarmLinkPipe(PipeBase pipe)
-    {
-        waterFlowPath.Add(pipe);
-        foreach (var side in pipe.waterDirection)
-        {
-            if (pipe.Neighbour(side) is { } next && !waterFlowPath.Contains(next) && next.waterDirection.Contains(side.Opposite()))
-            {
-                FarmLinkPipe(next);
-            }
-        }
+        return pieces;
     }
 
     private IEnumerator<Wait> PoolWaterFlowAni()
     {
         ReturnToolMask();
         ManagerAudio.Instance.PlaySound(SoundName.WaterSwitch);
-        yield return Wait.ForSeconds(PoolWinDelay);
+        yield return Wait.ForSeconds(PoolWinDelay / (PlayState.Current?.WaterRunSpeed ?? 1f));
         StartWaterFlowSound();
         startPipe?.PoolWaterFlowAni(Direction.Down);
         RaisePassGame();

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Morvane.Board.Model;
 using Morvane.Core;
+using Morvane.Play;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
@@ -8,9 +10,10 @@ using Morvane.Engine.Tweens;
 namespace Morvane.Board;
 
 /// <summary>
-/// A piece on one cell: its rotation, its openings in the order its kind gives (that order is
-/// the visiting order of the flow checks and the water), the frames that show water entering
-/// through each side as it lies now, and its spill effects.
+/// A piece on one cell, the view of that cell of the board's model: its rotation, its openings
+/// in the order its kind gives (that order is the visiting order of the flow checks and the
+/// water), the frames that show water entering through each side as it lies now, and its spill
+/// effects. Turns, joints and the sealed test are the model's; the piece animates them.
 /// </summary>
 public abstract class PipeBase : Component
 {
@@ -41,10 +44,16 @@ public abstract class PipeBase : Component
     public SpriteRenderer spriteRenderer => GetComponent<SpriteRenderer>()
         ?? throw new InvalidOperationException($"Piece '{name}' has no sprite.");
 
+    /// <summary>The piece's cell on the board.</summary>
+    public Cell cell => new(X, Y);
+
     protected static GameController Board => GameController.Instance
         ?? throw new InvalidOperationException("No board is running.");
 
     protected static bool IsFarm => ManagerData.Instance.gameMode == GameMode.Farm;
+
+    /// <summary>The water's pace: faster once a player hurries the win along.</summary>
+    protected static float WaterRunSpeed => PlayState.Current?.WaterRunSpeed ?? 1f;
 
     /// <summary>Sets the piece up for row <paramref name="x"/>, column <paramref name="y"/>.</summary>
     public virtual void Init(int x, int y)
@@ -65,15 +74,15 @@ public abstract class PipeBase : Component
     {
     }
 
-    /// <summary>One quarter turn clockwise: animated with sound for a tap, instant and silent for the shuffle.</summary>
-    public virtual void Rotate(bool isAni)
+    /// <summary>One quarter turn, clockwise unless told: animated with sound for a tap, instant and silent for the shuffle.</summary>
+    public virtual void Rotate(bool isAni, bool clockwise = true)
     {
         if (IsFarm)
         {
             RecycleWater();
         }
         waterDirection.Clear();
-        pipeDirection = pipeDirection.Clockwise();
+        pipeDirection = Board.model.Turn(cell, clockwise);
         if (isAni)
         {
             ManagerAudio.Instance.PlaySound(SoundName.PipeRotate);
@@ -83,7 +92,7 @@ public abstract class PipeBase : Component
         if (isAni)
         {
             bool pool = !IsFarm;
-            turn = transform.TweenLocalRotateBy(-90f, TurnSeconds).OnComplete(() =>
+            turn = transform.TweenLocalRotateBy(clockwise ? -90f : 90f, TurnSeconds).OnComplete(() =>
             {
                 turn = null;
                 if (pool)
@@ -94,7 +103,7 @@ public abstract class PipeBase : Component
         }
         else
         {
-            transform.localRotation -= 90f;
+            transform.localRotation += clockwise ? -90f : 90f;
         }
     }
 
@@ -115,7 +124,7 @@ public abstract class PipeBase : Component
     {
         foreach (var side in waterDirection)
         {
-            if (Neighbour(side) is { } next && next.waterDirection.Contains(side.Opposite()))
+            if (Board.model.Joined(cell, side))
             {
                 var bubble = ManagerObjectPool.Instance.poolEffect.GetObject(EffectType.PipeBubble);
                 bubble.SetActive(true);
@@ -178,10 +187,9 @@ public abstract class PipeBase : Component
             {
                 continue;
             }
-            var next = Neighbour(side);
-            if (next != null && next.waterDirection.Contains(side.Opposite()))
+            if (Board.model.Joined(cell, side))
             {
-                next.FarmWaterFlowAni(side.Opposite());
+                Neighbour(side)!.FarmWaterFlowAni(side.Opposite());
                 ReturnSpill(side);
             }
             else if (SpillAt(side) == null)
@@ -203,27 +211,15 @@ public abstract class PipeBase : Component
         spriteRenderer.sprite = originalSprite;
     }
 
-    /// <summary>Pool: every opening that has a neighbour on the board meets a facing opening.</summary>
-    public virtual bool CanPoolWaterFlow()
-    {
-        foreach (var side in waterDirection)
-        {
-            if (Neighbour(side) is { } next && !next.waterDirection.Contains(side.Opposite()))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    /// <summary>Pool: every opening that has a neighbour on the board meets a facing opening; an empty cell never does.</summary>
+    public virtual bool CanPoolWaterFlow() => Board.model.Sealed(cell);
 
     /// <summary>The piece across a side, or null off the board.</summary>
     public PipeBase? Neighbour(Direction side)
     {
-        var grid = Board.pipeList;
-        var (dr, dc) = side.Step();
-        int row = X + dr;
-        int column = Y + dc;
-        return row >= 0 && row < grid.GetLength(0) && column >= 0 && column < grid.GetLength(1) ? grid[row, column] : null;
+        var board = Board;
+        var next = cell.Neighbour(side);
+        return board.model.OnBoard(next) ? board.pipeList[next.Row, next.Column] : null;
     }
 
     public List<Sprite>? SideFrames(Direction side) => side switch
@@ -335,7 +331,7 @@ public abstract class PipeBase : Component
         foreach (var frame in frames ?? [])
         {
             spriteRenderer.sprite = frame;
-            yield return Wait.ForSeconds(interval);
+            yield return Wait.ForSeconds(interval / WaterRunSpeed);
         }
         foreach (var action in OnAniEnd.ToArray())
         {

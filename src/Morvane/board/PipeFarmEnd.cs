@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvane.Core;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
+using Morvane.Play;
 
 namespace Morvane.Board;
 
@@ -36,14 +37,23 @@ public sealed class PipeFarmEnd : FixedPipe
     protected override EffectType SpillKind(Direction side) =>
         side == Direction.Right ? EffectType.WaterOutAniEnd : EffectType.WaterOutAni;
 
-    private void FarmPass() => StartSequence(FarmPassAni());
+    /// <summary>Whichever field fills first wins; another filling later changes nothing.</summary>
+    private void FarmPass()
+    {
+        var state = PlayState.Current;
+        state?.Win();
+        if (state?.ClaimPass() == true)
+        {
+            StartSequence(FarmPassAni());
+        }
+    }
 
     private IEnumerator<Wait> FarmPassAni()
     {
         var board = Board;
         board.RaisePassGame();
         board.ReturnToolMask();
-        yield return Wait.ForSeconds(PassPanelDelay);
+        yield return Wait.ForSeconds(PassPanelDelay / WaterRunSpeed);
         ManagerUIPanel.Instance.EnterPanel(PanelType.PanelPass);
         board.ReturnWaterFlowSound();
     }

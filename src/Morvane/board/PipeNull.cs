@@ -15,7 +15,7 @@ public sealed class PipeNull : PipeBase
         gameObject.name = $"{x}-{y}";
     }
 
-    public override void Rotate(bool isAni)
+    public override void Rotate(bool isAni, bool clockwise = true)
     {
     }
 
@@ -27,6 +27,4 @@ public sealed class PipeNull : PipeBase
     {
         yield break;
     }
-
-    public override bool CanPoolWaterFlow() => false;
 }

@@ -1,4 +1,5 @@
 using Morvane.Core;
+using Morvane.Play;
 
 namespace Morvane.Board;
 
@@ -14,8 +15,11 @@ public sealed class PipePoolStart : FixedPipe
         board.endPipe = this;
         OnAniEnd.Add(() =>
         {
-            ManagerUIPanel.Instance.EnterPanel(PanelType.PanelPass);
-            board.ReturnWaterFlowSound();
+            if (PlayState.Current?.ClaimPass() == true)
+            {
+                ManagerUIPanel.Instance.EnterPanel(PanelType.PanelPass);
+                board.ReturnWaterFlowSound();
+            }
         });
     }
 }

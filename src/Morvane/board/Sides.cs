@@ -10,6 +10,8 @@ public static class Sides
     /// <summary>One quarter turn clockwise.</summary>
     public static Direction Clockwise(this Direction d) => (Direction)(((int)d + 1) % 4);
 
+    public static Direction Anticlockwise(this Direction d) => (Direction)(((int)d + 3) % 4);
+
     public static Direction Opposite(this Direction d) => (Direction)(((int)d + 2) % 4);
 
     /// <summary>Row and column steps to the neighbour across a side (rows grow downward).</summary>

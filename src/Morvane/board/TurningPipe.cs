@@ -1,3 +1,4 @@
+using Morvane.Board.Model;
 using Morvane.Engine.Rendering;
 
 namespace Morvane.Board;
@@ -41,9 +42,9 @@ public abstract class TurningPipe : PipeBase
         }
     }
 
-    public override void Rotate(bool isAni)
+    public override void Rotate(bool isAni, bool clockwise = true)
     {
-        base.Rotate(isAni);
+        base.Rotate(isAni, clockwise);
         StartSequence(OnRotateEnd());
     }
 }

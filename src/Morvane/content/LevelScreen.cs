@@ -20,11 +20,16 @@ public static class LevelScreen
         Ui.FullScreen("Background", canvas, "Background/" + ManagerData.Instance.gameMode);
         Decor.LevelDecor.Build(canvas);
         Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -60), new Vector2(900, 80), 56, "Choose a level", "Elige un nivel", "Choisis un niveau", "Wähle ein Level");
-        var list = Ui.Rect(LevelSlot.ObjectName, canvas, Ui.Centre, Vector2.Zero, new Vector2(1280, 600));
+        // Pages sliding past are seen only through the list's own area, never over the pool's rim.
+        var window = Ui.Rect("LevelWindow", canvas, Ui.Centre, Vector2.Zero, new Vector2(1280, 600));
+        window.gameObject.AddComponent<UIClip>();
+        var list = Ui.Rect(LevelSlot.ObjectName, window, Ui.Centre, Vector2.Zero, new Vector2(1280, 600));
         list.pivot = new Vector2(0f, 0.5f);
         // Transparent, but it takes the presses that start a swipe between the buttons.
         list.gameObject.AddComponent<Image>().color = new Engine.Rendering.Color(1, 1, 1, 0);
         var slot = list.gameObject.AddComponent<LevelSlot>();
+        // Left and Right past the last column turn the page instead of leaving for the corner buttons.
+        list.gameObject.AddComponent<FocusRow>();
         slot.levelCount = Columns * Rows;
         for (int holder = 0; holder < 3; holder++)
         {
@@ -69,7 +74,9 @@ public static class LevelScreen
     {
         var image = Ui.Image("LevelButton", holder, "Level/Open", Ui.Centre, position, new Vector2(ButtonSize, ButtonSize));
         var button = image.gameObject.AddComponent<LevelButton>();
-        image.gameObject.AddComponent<Button>().AddListener(button.Play);
+        var press = image.gameObject.AddComponent<Button>();
+        press.AddListener(button.Play);
+        press.defaultFocus = true;
         button.slotSprite = [Ui.Picture("Level/Locked"), Ui.Picture("Level/Open")];
         button.numSprite = Enumerable.Range(0, 10).Select(d => Ui.Picture("Digit/" + d)).ToArray();
         button.starSprite = [Ui.Picture("Icon/StarEmpty"), Ui.Picture("Icon/Star")];

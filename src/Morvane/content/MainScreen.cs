@@ -15,7 +15,7 @@ public static class MainScreen
         Decor.MainDecor.Build(canvas);
         var buttons = canvas.gameObject.AddComponent<MainSceneButton>();
         Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -110), new Vector2(900, 120), 96, "Morvane", "Morvane", "Morvane", "Morvane");
-        ModeButton(canvas, "ButtonPump", "Mode/Pool", -300, buttons.ButtonPump, "Water Park", "Parque acuático", "Parc aquatique", "Wasserpark");
+        ModeButton(canvas, "ButtonPump", "Mode/Pool", -300, buttons.ButtonPump, "Pool", "Piscina", "Piscine", "Pool");
         ModeButton(canvas, "ButtonClassic", "Mode/Farm", 300, buttons.ButtonClassic, "Farm", "Granja", "Ferme", "Bauernhof");
         Ui.IconButton("ButtonMenu", canvas, "Menu", Ui.TopRight, new Vector2(-70, -70), buttons.ButtonMenu);
         var more = Ui.IconButton("ButtonMore", canvas, "MoreGames", Ui.TopRight, new Vector2(-170, -70), buttons.ButtonMore);
@@ -28,6 +28,7 @@ public static class MainScreen
     private static void ModeButton(Transform canvas, string name, string picture, float x, Action onClick, params string[] label)
     {
         var button = Ui.Button(name, canvas, picture, Ui.Centre, new Vector2(x, -30), new Vector2(420, 300), onClick);
+        button.defaultFocus = true;
         // The world's picture holds a plate near its foot for the name.
         Ui.Label("Label", button.transform, Ui.Centre, new Vector2(0, -78), new Vector2(300, 56), 40, label).raycastTarget = false;
     }

@@ -14,6 +14,28 @@ public static class PlayScreen
 {
     private static readonly Vector2 BarSize = new(380, 36);
 
+    // The header's buttons are 80 units tall, centred 44 below the top; a little air below them.
+    private const float HeaderHeight = 88f;
+    private static readonly Vector2 ToolPosition = new(585, -230);
+    // Half the tool button, with its count badge hanging over the lower corner.
+    private const float ToolReach = 46f;
+
+    /// <summary>The part of a window of that size that the header and the tool buttons leave to the board.</summary>
+    public static Board.BoardArea BoardArea(int width, int height)
+    {
+        float unit = MathF.Min(width / Canvas.ReferenceResolution.X, height / Canvas.ReferenceResolution.Y);
+        var window = new Board.ScreenBox(0, 0, width, height);
+        var tools = new List<Board.ScreenBox>();
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float x = width / 2f + side * ToolPosition.X * unit;
+            float y = height / 2f - ToolPosition.Y * unit;
+            float reach = ToolReach * unit;
+            tools.Add(new Board.ScreenBox(x - reach, y - reach, x + reach, y + reach));
+        }
+        return new Board.BoardArea(window, HeaderHeight * unit, tools);
+    }
+
     public static void Build(Transform canvas)
     {
         canvas.gameObject.GetComponent<Canvas>()!.sortingOrder = short.MinValue;
@@ -96,13 +118,13 @@ public static class PlayScreen
     {
         var holder = Ui.Rect("Tools", header, Ui.Centre, Vector2.Zero, Vector2.One);
         var tools = holder.gameObject.AddComponent<ToolController>();
-        tools.toolCount[0] = ToolButton(header, "ButtonTool1", "Tool1", -585, tools.UseTool1);
-        tools.toolCount[1] = ToolButton(header, "ButtonTool2", "Tool2", 585, tools.UseTool2);
+        tools.toolCount[0] = ToolButton(header, "ButtonTool1", "Tool1", -1, tools.UseTool1);
+        tools.toolCount[1] = ToolButton(header, "ButtonTool2", "Tool2", 1, tools.UseTool2);
     }
 
-    private static ShowNum ToolButton(Transform header, string name, string icon, float x, Action use)
+    private static ShowNum ToolButton(Transform header, string name, string icon, float side, Action use)
     {
-        var button = Ui.IconButton(name, header, icon, Ui.Centre, new Vector2(x, -230), use);
+        var button = Ui.IconButton(name, header, icon, Ui.Centre, ToolPosition with { X = side * ToolPosition.X }, use);
         var badge = Ui.Image("Count", button.transform, "Badge", Ui.Centre, new Vector2(28, -28), new Vector2(34, 34));
         badge.raycastTarget = false;
         var count = Ui.Number("ToolCount", badge.transform, Ui.Centre, Vector2.Zero, new Vector2(20, 24), 1, 22);

@@ -56,7 +56,12 @@ public sealed class GameLauncher : Component
         var input = world.Input;
         if (input.GetKeyDown(Key.Escape))
         {
-            ManagerUIPanel.Instance.ExitPanel();
+            ManagerUIPanel.Instance.Back();
+        }
+        else if (input.GetKeyDown(Key.Menu) && ManagerUIPanel.Instance.panelOpened.Count == 0)
+        {
+            // A pad's Start opens the menu; over a panel it waits for that panel's own buttons.
+            ManagerUIPanel.Instance.Back();
         }
         else if (input.focusLost && sceneName == SceneName.Play && ManagerSceneState.Instance.nowScene is Scene03Play
             && ManagerUIPanel.Instance.panelOpened.Count == 0)

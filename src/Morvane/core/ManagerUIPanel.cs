@@ -1,4 +1,3 @@
-using Morvane.Board;
 using Morvane.Engine.Device;
 using Morvane.Engine.Objects;
 using Morvane.Engine.UI;
@@ -8,8 +7,9 @@ namespace Morvane.Core;
 
 /// <summary>
 /// The panel layer and the stack of open panels. Panels are made from their templates on first
-/// use and kept; Back closes the top one, or opens the menu when none is open. On the play screen
-/// an open panel freezes the board and the countdown.
+/// use and kept; Back goes to the top one, or opens the menu when none is open. A panel is on the
+/// stack at most once, and only while it shows. On the play screen an open panel holds play (the
+/// state of play asks the stack).
 /// </summary>
 public sealed class ManagerUIPanel : ManagerBase<ManagerUIPanel>
 {
@@ -31,20 +31,29 @@ public sealed class ManagerUIPanel : ManagerBase<ManagerUIPanel>
     /// <summary>Whether a panel of that type is open (anywhere in the stack).</summary>
     public bool IsOpen(PanelType panelType) => panelOpened.Any(p => p.panelType == panelType);
 
+    /// <summary>Opens a panel on top; one already open comes to the top and enters anew (a second gold grant shows its amount).</summary>
     public void EnterPanel(PanelType panelType)
     {
+        if (panelType == PanelType.PanelMenu && PlayState.Current is { AcceptsMenu: false })
+        {
+            return;
+        }
         var panel = PanelOf(panelType);
         if (panel == null)
         {
             return;
         }
+        if (panelOpened.Contains(panel))
+        {
+            TakeOut(panel);
+        }
         if (panelOpened.Count > 0)
         {
             panelOpened.Peek().Pause();
         }
-        panel.Enter();
+        // On the stack before it enters: a panel whose entry fails half-way still closes as usual.
         panelOpened.Push(panel);
-        FreezePlay(true);
+        panel.Enter();
     }
 
     /// <summary>Closes the top panel; with none open, opens the menu.</summary>
@@ -59,9 +68,18 @@ public sealed class ManagerUIPanel : ManagerBase<ManagerUIPanel>
         if (panelOpened.Count > 0)
         {
             panelOpened.Peek().Resume();
+        }
+    }
+
+    /// <summary>The Back key: the top panel decides what Back means for it; with none open, the menu.</summary>
+    public void Back()
+    {
+        if (panelOpened.TryPeek(out var top))
+        {
+            top.OnBack();
             return;
         }
-        FreezePlay(false);
+        EnterPanel(PanelType.PanelMenu);
     }
 
     /// <summary>The panel of that type, made from its template the first time.</summary>
@@ -87,20 +105,18 @@ public sealed class ManagerUIPanel : ManagerBase<ManagerUIPanel>
         return panel;
     }
 
-    /// <summary>On the play screen, an open panel stops the board and the countdown.</summary>
-    private static void FreezePlay(bool frozen)
+    /// <summary>Takes a panel out of the middle of the stack, keeping the others in order.</summary>
+    private void TakeOut(UIPanelBase panel)
     {
-        if (ManagerSceneState.Instance.nowScene is not Scene03Play)
+        var above = new Stack<UIPanelBase>();
+        while (panelOpened.Peek() != panel)
         {
-            return;
+            above.Push(panelOpened.Pop());
         }
-        if (GameController.Instance is { } board)
+        panelOpened.Pop();
+        while (above.Count > 0)
         {
-            board.isGameOver = frozen;
-        }
-        if (GameTimerController.Instance is { } timer)
-        {
-            timer.isPause = frozen;
+            panelOpened.Push(above.Pop());
         }
     }
 

@@ -1,5 +1,6 @@
 using Morvane.Board;
 using Morvane.Engine.Objects;
+using Morvane.Play;
 
 namespace Morvane.Core;
 
@@ -12,9 +13,14 @@ public sealed class Scene03Play : SceneBase
 
     public override void OnStateStart()
     {
+        PlayState.Begin();
         gameController = new GameObject("GameController").AddComponent<GameController>();
         gameController.Init();
     }
 
-    public override void OnStateDestroy() => gameController?.Recycle();
+    public override void OnStateDestroy()
+    {
+        gameController?.Recycle();
+        PlayState.End();
+    }
 }

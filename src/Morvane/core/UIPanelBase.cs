@@ -68,6 +68,9 @@ public abstract class UIPanelBase : Component
     {
     }
 
+    /// <summary>What the Back key does while this panel is on top: close it, unless the panel says otherwise.</summary>
+    public virtual void OnBack() => ManagerUIPanel.Instance.ExitPanel();
+
     /// <summary>What a panel's close buttons do.</summary>
     public void ExitButton()
     {

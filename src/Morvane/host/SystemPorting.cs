@@ -23,7 +23,8 @@ public static class SystemPorting
 
     public static void OpenShare() => SendMesseageToAndroid(1);
 
-    public static void OpenFullScreenAd() => SendMesseageToAndroid(3);
+    /// <summary>Asked for by the pass panel on its way in: an advert that cannot be shown must not keep the panel out.</summary>
+    public static void OpenFullScreenAd() => Report(3);
 
     /// <summary>The host's own rating dialog; nothing in the game asks for it yet.</summary>
     public static void OpenRateDialog() => SendMesseageToAndroid(6);
@@ -41,7 +42,7 @@ public static class SystemPorting
     /// <summary>Asks the host to sell gold pack <paramref name="itemIndex"/> (1 to 6).</summary>
     public static void BuyItem(int itemIndex) => SendMesseageToAndroid(50 + itemIndex);
 
-    /// <summary>A report the host cannot take must never disturb the screen that made it.</summary>
+    /// <summary>A message the host cannot take must never disturb the screen that sent it.</summary>
     private static void Report(int msg)
     {
         try

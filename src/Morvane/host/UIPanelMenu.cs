@@ -24,6 +24,8 @@ public sealed class UIPanelMenu : UIPanelBase
 
     /// <summary>[0] main screen, [1] level selection, [2] play screen.</summary>
     public GameObject[] quitText = [];
+    public GameObject? pausedTitle;
+    public GameObject? menuTitle;
     public GameObject moreGameButton = null!;
     public GameObject moreGameCount = null!;
     public Text moreGameCountText = null!;
@@ -76,6 +78,8 @@ public sealed class UIPanelMenu : UIPanelBase
         SetActive(quitText, 0, screen == SceneName.Main);
         SetActive(quitText, 1, screen == SceneName.Level);
         SetActive(quitText, 2, screen == SceneName.Play);
+        pausedTitle?.SetActive(screen == SceneName.Play);
+        menuTitle?.SetActive(screen != SceneName.Play);
         ShowAudioState();
         ShowAD();
         ShowMoreGame();

@@ -28,7 +28,8 @@ public sealed class GameTimerController : Component
     public float timerValue;
     public float timerValueMax;
     public Image? timerSlider;
-    public bool isPause;
+    /// <summary>While set the countdown stands still; the attempt's state of play decides it.</summary>
+    public bool isPause => PlayState.Current?.IsFrozen ?? true;
     public int starCount;
     public GameObject?[] star = new GameObject?[3];
     public bool isUseTool1;
@@ -53,20 +54,14 @@ public sealed class GameTimerController : Component
 
     protected override void Update()
     {
-        var board = GameController.Instance;
-        if (isPause || board is { isGameOver: true })
+        if (isPause)
         {
             return;
         }
         timerValue -= world.Clock.deltaTime;
         ShowFill();
-        if (timerValue <= 0f)
+        if (timerValue <= 0f && PlayState.Current!.RunOutOfTime())
         {
-            isPause = true;
-            if (board != null)
-            {
-                board.isGameOver = true;
-            }
             ManagerUIPanel.Instance.EnterPanel(PanelType.PanelPlayOn);
         }
         ShowStars();
@@ -84,8 +79,8 @@ public sealed class GameTimerController : Component
 
     private IEnumerator<Wait> Tool1()
     {
-        var board = GameController.Instance;
-        SetFrozen(board, true);
+        var state = PlayState.Current;
+        state?.HoldForTool1(true);
         effect?.SetActive(true);
         mask = ToolVeil.Show(-1);
         if (canvas != null)
@@ -94,27 +89,22 @@ public sealed class GameTimerController : Component
         }
         yield return Wait.ForSeconds(ToolVeil.FadeSeconds);
 
-        timerValue += Tool1Seconds;
-        timerValueMax = Math.Max(timerValueMax, timerValue);
-        timerSlider?.TweenFill(Fill, 1f).SetEase(Ease.Linear);
+        // Farm water already on its way may win meanwhile: a won score keeps the time it was won with.
+        if (state is { AcceptsTools: true })
+        {
+            timerValue += Tool1Seconds;
+            timerValueMax = Math.Max(timerValueMax, timerValue);
+            timerSlider?.TweenFill(Fill, 1f).SetEase(Ease.Linear);
+        }
         yield return Wait.ForSeconds(1.0);
 
         ToolVeil.FadeOut(mask);
         yield return Wait.ForSeconds(ToolVeil.FadeSeconds);
 
-        SetFrozen(board, false);
+        state?.HoldForTool1(false);
         effect?.SetActive(false);
         isUseTool1 = false;
         ReturnMask();
-    }
-
-    private void SetFrozen(GameController? board, bool frozen)
-    {
-        isPause = frozen;
-        if (board != null)
-        {
-            board.isGameOver = frozen;
-        }
     }
 
     private void ReturnMask()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Board.Authoring;
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Input;
@@ -59,7 +60,7 @@ public sealed class LevelSlot : Component
         var data = ManagerData.Instance;
         bool farm = data.gameMode == GameMode.Farm;
         pieceCount = farm ? 9 : 6;
-        data.levelIndexMax = farm ? 200 : 144;
+        data.levelIndexMax = ShippedLevels.Count(data.gameMode);
         for (int c = 0; c < pageImage.Count; c++)
         {
             pageImage[c].transform.parent?.gameObject.SetActive(c < pieceCount);
@@ -169,11 +170,12 @@ public sealed class LevelSlot : Component
 
     private void TurnByKeys(InputState input)
     {
-        if (input.GetKeyDown(Key.Right) || input.wheelDelta < 0)
+        // Left and Right reach here only when no focused level lies that way (the focus takes them first).
+        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.PageDown) || input.wheelDelta < 0)
         {
             MoveRight();
         }
-        else if (input.GetKeyDown(Key.Left) || input.wheelDelta > 0)
+        else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.PageUp) || input.wheelDelta > 0)
         {
             MoveLeft();
         }

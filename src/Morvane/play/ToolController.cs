@@ -26,7 +26,7 @@ public sealed class ToolController : Component
     public void UseTool1()
     {
         var timer = GameTimerController.Instance;
-        if (timer == null || timer.isUseTool1 || !Spend(0))
+        if (timer == null || timer.isUseTool1 || !ToolsServe() || !Spend(0))
         {
             return;
         }
@@ -36,12 +36,15 @@ public sealed class ToolController : Component
     public void UseTool2()
     {
         var board = GameController.Instance;
-        if (board == null || board.isUseTool2 || !Spend(1))
+        if (board == null || board.isUseTool2 || !ToolsServe() || !Spend(1))
         {
             return;
         }
         board.UseTool2();
     }
+
+    /// <summary>Once the level is won or lost a tool would only spend a count (or add to the score).</summary>
+    private static bool ToolsServe() => PlayState.Current is { AcceptsTools: true };
 
     /// <summary>Takes one of the tool; with none left the tool shop opens instead.</summary>
     private static bool Spend(int tool)

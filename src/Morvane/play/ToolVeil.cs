@@ -1,3 +1,4 @@
+using System.Numerics;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
@@ -15,6 +16,12 @@ public static class ToolVeil
     public static GameObject Show(int sortingOrder)
     {
         var mask = ManagerObjectPool.Instance.poolEffect.GetObject(EffectType.ToolUsedMask);
+        // A veil from the pool is still parked far above the view: it covers the view it is shown in.
+        if (Camera.main is { } camera)
+        {
+            var centre = camera.transform.position;
+            mask.transform.position = new Vector3(centre.X, centre.Y, 0);
+        }
         mask.SetActive(true);
         var veil = mask.GetComponent<SpriteRenderer>()!;
         veil.color = new Color(0, 0, 0, 0);

@@ -25,8 +25,13 @@ public sealed class UIPanelFail : UIPanelBase
         ReportLoss();
         ManagerAudio.Instance.PlaySound(SoundName.Fail);
         var data = ManagerData.Instance;
-        bestScore.text = "Best : " + data.GetLevelScore(data.levelIndex);
+        // A level never won has no best to speak of.
+        int best = data.GetLevelScore(data.levelIndex);
+        bestScore.text = best > 0 ? "Best : " + best : "";
     }
+
+    /// <summary>Closing the panel would leave a board that can no longer be played: Back goes back.</summary>
+    public override void OnBack() => ButtonBack();
 
     public void ButtonReplay()
     {

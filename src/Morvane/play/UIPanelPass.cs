@@ -1,7 +1,9 @@
 using System.Numerics;
+using Morvane.Board.Authoring;
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
+using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
 using Morvane.Engine.Tweens;
 using Morvane.Engine.UI;
@@ -18,6 +20,8 @@ public sealed class UIPanelPass : UIPanelBase
     public static readonly int[] RateLevels = [12, 21, 32, 45, 54];
     public const int FirstAdvertLevel = 5;
     public const int PassesPerAdvert = 3;
+    public const float CountSeconds = 2f;
+    public static readonly Color NewBestColour = new(0.85f, 0.45f, 0.02f, 1f);
 
     private static readonly RunLocal<int> passes = new(() => 0);
 
@@ -33,20 +37,33 @@ public sealed class UIPanelPass : UIPanelBase
     public List<GameObject> button = new();
     public Text score = null!;
     public Text bestScore = null!;
+    public TimedNotice shareUnavailable = null!;
 
     private Tween? counter;
+    private Color bestColour;
 
     /// <summary>A rate level before the player has rated: the rate panel comes up instead of counting toward an advert.</summary>
     public static bool AsksForRating(int levelIndex) =>
         RateLevels.Contains(levelIndex) && World.Current.Settings.GetInt(UIPanelRate.RateKey) == 0;
 
+    public override void Init()
+    {
+        base.Init();
+        bestColour = bestScore.color;
+    }
+
     public override void OnEnter()
     {
         var data = ManagerData.Instance;
         int level = data.levelIndex;
+        int previousBest = data.GetLevelScore(level);
         SystemPorting.WinStage(SystemPorting.StageNumber);
         ManagerAudio.Instance.PlaySound(SoundName.Pass);
-        data.SetLevelUnlock(level + 1, true);
+        bool lastLevel = level >= ShippedLevels.Count(data.gameMode);
+        if (!lastLevel)
+        {
+            data.SetLevelUnlock(level + 1, true);
+        }
         var timer = GameTimerController.Instance;
         int stars = timer?.starCount ?? 0;
         int result = timer == null ? 0 : (int)(timer.timerValue * 100);
@@ -57,7 +74,7 @@ public sealed class UIPanelPass : UIPanelBase
         StopAllSequences();
         StartSequence(ShowButtons());
         StartSequence(ShowStars(stars, askRating));
-        ShowScore(result, data.GetLevelScore(level));
+        ShowScore(result, previousBest);
 
         if (askRating || level < FirstAdvertLevel)
         {
@@ -80,21 +97,35 @@ public sealed class UIPanelPass : UIPanelBase
         }
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         var data = ManagerData.Instance;
-        if (data.levelIndex < data.levelIndexMax)
+        if (data.levelIndex >= ShippedLevels.Count(data.gameMode))
         {
-            data.levelIndex++;
+            // Past the last level there is no board: the list shows the mode completed.
+            ManagerSceneState.Instance.ChangeState(new Scene02Level());
+            return;
         }
+        data.levelIndex++;
         ManagerSceneState.Instance.ChangeState(new Scene03Play());
     }
+
+    /// <summary>Back on a won level leaves it as the Levels button does; play never reopens.</summary>
+    public override void OnBack() => ExitLevel();
 
     public void ButtonShare()
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         SystemPorting.OpenShare();
+        if (!MorvaneGame.Options.HostSells)
+        {
+            shareUnavailable.Show();
+        }
     }
 
     public void ExitLevel()
     {
+        if (ManagerSceneState.Instance.isSwitching)
+        {
+            return;
+        }
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         ManagerSceneState.Instance.ChangeState(new Scene02Level());
     }
@@ -152,15 +183,28 @@ public sealed class UIPanelPass : UIPanelBase
 
     private static Tween Punch(Transform target) => target.TweenPunchScale(new Vector3(0.1f, 0.1f, 0.1f), 0.5f, 10, 1f);
 
-    private void ShowScore(int result, int best)
+    /// <summary>The best shows once the score has counted up: shown at once it would give the count away.</summary>
+    private void ShowScore(int result, int previousBest)
     {
-        bestScore.text = "Best : " + best;
+        bestScore.text = "";
+        bestScore.color = bestColour;
+        bestScore.transform.localScale = Vector3.One;
         score.text = "0";
         counter?.Kill();
-        counter = this.TweenCounter(0, result, 2f, value =>
+        counter = this.TweenCounter(0, result, CountSeconds, value =>
         {
             ManagerAudio.Instance.PlaySound(SoundName.PassScore);
             score.text = value.ToString();
-        });
+        }).OnComplete(() => RevealBest(result, previousBest));
+    }
+
+    private void RevealBest(int result, int previousBest)
+    {
+        bestScore.text = "Best : " + Math.Max(result, previousBest);
+        if (result > previousBest)
+        {
+            bestScore.color = NewBestColour;
+            bestScore.transform.TweenPunchScale(new Vector3(0.4f, 0.4f, 0.4f), 0.6f, 8, 1f);
+        }
     }
 }

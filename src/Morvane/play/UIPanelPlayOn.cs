@@ -1,4 +1,3 @@
-using Morvane.Board;
 using Morvane.Core;
 using Morvane.Engine.UI;
 
@@ -23,7 +22,9 @@ public sealed class UIPanelPlayOn : UIPanelSliding
 
     public void PlayOn()
     {
-        if (!this.IsOnTop())
+        // Farm water already on its way can still win after the time ran out: then there is nothing to buy.
+        var state = PlayState.Current;
+        if (!this.IsOnTop() || state is not { outcome: PlayOutcome.OutOfTime })
         {
             return;
         }
@@ -36,15 +37,16 @@ public sealed class UIPanelPlayOn : UIPanelSliding
         }
         data.ChangeGoldCount(-data.playOnPrice);
         ManagerUIPanel.Instance.ExitPanel();
-        if (GameController.Instance is { } board)
-        {
-            board.isGameOver = false;
-        }
+        state.Continue();
         if (GameTimerController.Instance is { } timer)
         {
-            timer.isPause = false;
             timer.timerValue = ContinueSeconds;
         }
+    }
+
+    /// <summary>Back must neither give up nor spend gold by itself: the player chooses here.</summary>
+    public override void OnBack()
+    {
     }
 
     public void GiveUp()

@@ -89,14 +89,17 @@ public sealed class PanelStackTests
     }
 
     [Fact]
-    public void PanelsOffThePlayScreenLeaveTheBoardAlone()
+    public void ABoardWhoseScreenHasGoneNeverPlaysAgain()
     {
         using var game = PlayWithPanels();
         var board = GameController.Instance!;
         ManagerSceneState.Instance.ChangeState(new Scene02Level());
         game.Step(1.5);
-        board.isGameOver = false;
         game.PressKey("Escape");
-        Assert.False(board.isGameOver);
+        Assert.True(board.isGameOver);
+        game.PressKey("Escape");
+        game.Step(0.6);
+        Assert.Empty(ManagerUIPanel.Instance.panelOpened);
+        Assert.True(board.isGameOver);
     }
 }

@@ -9,6 +9,7 @@ using Xunit;
 namespace Morvane.Tests.Desktop;
 
 /// <summary>The desktop's own logic, without a window: command line, language, window placement, drawing geometry.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class DesktopPartsTests
 {
     [Fact]
@@ -23,6 +24,17 @@ public sealed class DesktopPartsTests
         Assert.True(game.DevelopmentKeys);
         Assert.Equal("https://promo.example", game.PromotionServer);
         Assert.Equal(Path.GetFullPath("some/dir"), options.DataFolder);
+    }
+
+    [Theory]
+    [InlineData("pool", "1", GameMode.Pool, 1)]
+    [InlineData("pool", "144", GameMode.Pool, 144)]
+    [InlineData("farm", "200", GameMode.Farm, 200)]
+    [InlineData("farm", "+7", GameMode.Farm, 7)]
+    public void EveryLevelOfAModeIsTakenUpToItsLast(string mode, string level, GameMode expectedMode, int expectedLevel)
+    {
+        var options = Parse("--mode", mode, "--level", level);
+        Assert.Equal((expectedMode, expectedLevel), (options.Mode, options.Level));
     }
 
     [Fact]

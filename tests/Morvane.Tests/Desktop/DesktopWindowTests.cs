@@ -34,24 +34,50 @@ public sealed class DesktopWindowTests
         Assert.Contains("\"width\": 640", File.ReadAllText(Path.Combine(data.Path, "window.json")));
     }
 
+    public static TheoryData<string[], string> BadArguments => new()
+    {
+        { ["--bogus"], "--bogus" },
+        { ["--mode", "pool", "--level", "0"], "--level must be 1 or more" },
+        { ["--mode", "sea", "--level", "2"], "sea" },
+        { ["--level", "3"], "--level needs --mode" },
+        { ["--mode", "farm"], "--mode needs --level" },
+        { ["--exit-after", "-1"], "--exit-after must be 0 or more" },
+        { ["--screenshot", "shot.png"], "--screenshot needs --exit-after" },
+        { ["--promo-server", "ftp://example.org"], "--promo-server needs an http or https address" },
+        // Values that do not parse.
+        { ["--mode", "pool", "--level", "abc"], "--level must be 1 or more (Pool has levels 1-144, Farm 1-200), not 'abc'" },
+        { ["--width", "abc"], "--width must be a whole number from 1 to 16384, not 'abc'" },
+        { ["--height", "1.5"], "--height must be a whole number from 1 to 16384, not '1.5'" },
+        { ["--width", "99999999999"], "--width must be a whole number from 1 to 16384" },
+        { ["--exit-after", "abc"], "--exit-after must be 0 or more seconds, not 'abc'" },
+        { ["--exit-after", "NaN"], "--exit-after must be 0 or more seconds" },
+        { ["--seed", "abc"], "--seed must be a whole number, not 'abc'" },
+        { ["--dev", "yes"], "'yes'" },
+        // Empty values.
+        { ["--data-dir", ""], "--data-dir needs a folder, not an empty value" },
+        { ["--screenshot", "", "--exit-after", "1"], "--screenshot needs a file name, not an empty value" },
+        { ["--mode", "", "--level", "1"], "--mode must be pool or farm, not ''" },
+        // Levels the mode does not have.
+        { ["--mode", "pool", "--level", "145"], "at most 144 with --mode pool (Pool has levels 1-144, Farm 1-200), not '145'" },
+        { ["--mode", "farm", "--level", "201"], "at most 200 with --mode farm" },
+        { ["--mode", "farm", "--level", "99999999999"], "Farm 1-200" },
+    };
+
     [Theory]
-    [InlineData("--bogus", "--bogus")]
-    [InlineData("--mode pool --level 0", "--level must be 1 or more")]
-    [InlineData("--mode sea --level 2", "sea")]
-    [InlineData("--level 3", "--level needs --mode")]
-    [InlineData("--mode farm", "--mode needs --level")]
-    [InlineData("--exit-after -1", "--exit-after must be 0 or more")]
-    [InlineData("--screenshot shot.png", "--screenshot needs --exit-after")]
-    [InlineData("--promo-server ftp://example.org", "--promo-server needs an http or https address")]
-    public void BadArgumentsAreRefusedWithAUsageMessageBeforeAnyWindowOpens(string arguments, string complaint)
+    [MemberData(nameof(BadArguments))]
+    public void BadArgumentsAreRefusedWithAUsageMessageBeforeAnyWindowOpens(string[] arguments, string complaint)
     {
         using var data = new TemporaryFolder();
-        // No display at all: refusing must not depend on one.
-        var run = DesktopProcess.Run(NoDisplay, ["--data-dir", data.Path, .. arguments.Split(' ')]);
+        // No display at all: refusing must not depend on one. The data folder goes last, so an empty one given here wins.
+        var run = DesktopProcess.Run(NoDisplay, [.. arguments, .. arguments.Contains("--data-dir") ? [] : new[] { "--data-dir", data.Path }]);
 
-        Assert.True(run.ExitCode != 0, run.Describe());
+        Assert.True(run.ExitCode == 2, run.Describe());
         Assert.Contains(complaint, run.Error);
         Assert.Contains("--help", run.Error);
+        // A plain message: no stack trace, no .NET type name.
+        Assert.DoesNotContain("System.", run.Error);
+        Assert.DoesNotContain("   at ", run.Error);
+        Assert.DoesNotContain("Exception", run.Error);
         Assert.False(File.Exists(Path.Combine(data.Path, "window.json")), "A window was opened.");
     }
 
@@ -75,22 +101,7 @@ public sealed class DesktopWindowTests
 
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
-    /// <summary>Skips on a developer machine without a display; on CI a missing display is a broken set-up, so it fails.</summary>
-    private static void RequireDisplay()
-    {
-        if (!OperatingSystem.IsLinux()
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            return;
-        }
-        const string reason = "No display (neither DISPLAY nor WAYLAND_DISPLAY is set); run the tests under xvfb-run to include the window test.";
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
-        {
-            Assert.Fail(reason);
-        }
-        Skip.If(true, reason);
-    }
+    private static void RequireDisplay() => DesktopProcess.RequireDisplay();
 }
 
 /// <summary>Runs the built desktop executable and collects what it printed.</summary>
@@ -98,7 +109,11 @@ internal static class DesktopProcess
 {
     private static readonly Lazy<string> Assembly = new(Locate);
 
-    public static RunResult Run(IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
+    public static RunResult Run(IReadOnlyDictionary<string, string?>? environment, params string[] arguments) =>
+        Start(environment, arguments).WaitForExit();
+
+    /// <summary>Starts the executable and returns at once.</summary>
+    public static RunningGame Start(IReadOnlyDictionary<string, string?>? environment, params string[] arguments)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -122,16 +137,24 @@ internal static class DesktopProcess
                 start.Environment[name] = value;
             }
         }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        return new RunningGame(Process.Start(start)!);
+    }
+
+    /// <summary>Skips on a developer machine without a display; on CI a missing display is a broken set-up, so it fails.</summary>
+    public static void RequireDisplay()
+    {
+        if (!OperatingSystem.IsLinux()
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return new RunResult(-1, output.Result, error.Result + "\n(killed after 60 s)");
+            return;
         }
-        return new RunResult(process.ExitCode, output.Result, error.Result);
+        const string reason = "No display (neither DISPLAY nor WAYLAND_DISPLAY is set); run the tests under xvfb-run to include the window test.";
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
+        {
+            Assert.Fail(reason);
+        }
+        Skip.If(true, reason);
     }
 
     /// <summary>The desktop project's own build, whose files (native libraries included) are laid out as it runs.</summary>
@@ -150,6 +173,44 @@ internal static class DesktopProcess
             }
         }
         throw new FileNotFoundException($"No desktop build (src/Morvane.Desktop/bin/{configuration}/{framework}/Morvane.dll) above {output.FullName}.");
+    }
+}
+
+/// <summary>A started copy of the game, its output collected as it comes.</summary>
+internal sealed class RunningGame : IDisposable
+{
+    private readonly Process process;
+    private readonly Task<string> output;
+    private readonly Task<string> error;
+
+    public RunningGame(Process process)
+    {
+        this.process = process;
+        output = process.StandardOutput.ReadToEndAsync();
+        error = process.StandardError.ReadToEndAsync();
+    }
+
+    public int Id => process.Id;
+
+    public RunResult WaitForExit()
+    {
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return new RunResult(-1, output.Result, error.Result + "\n(killed after 60 s)");
+        }
+        return new RunResult(process.ExitCode, output.Result, error.Result);
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+        process.Dispose();
     }
 }
 

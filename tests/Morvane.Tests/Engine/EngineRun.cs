@@ -22,6 +22,7 @@ internal sealed class EngineRun : IDisposable
 
     private readonly List<string> errors = new();
     private readonly Action<LogLevel, string> listener;
+    private readonly LogSink log = new();
 
     public EngineRun(int width = 1280, int height = 720, SettingsStore? settings = null)
     {
@@ -38,7 +39,7 @@ internal sealed class EngineRun : IDisposable
                 Warnings.Add(message);
             }
         };
-        Log.Written += listener;
+        log.Written += listener;
         Renderer = new HeadlessRenderer(width, height);
         Http = new FakeHttp();
         World = new World(new WorldServices
@@ -51,6 +52,7 @@ internal sealed class EngineRun : IDisposable
             Settings = settings ?? new SettingsStore(),
             ResourceFolder = Folder,
             DataFolder = Folder,
+            Log = log,
         });
     }
 
@@ -133,7 +135,7 @@ internal sealed class EngineRun : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        Log.Written -= listener;
+        log.Written -= listener;
         try
         {
             Directory.Delete(Folder, recursive: true);

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Morvane.Tests.Engine;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SettingsStoreTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "morvane-settings-" + Guid.NewGuid().ToString("N"));
@@ -145,6 +146,31 @@ public sealed class SettingsStoreTests : IDisposable
         store.Save();
         Assert.Equal("new", new SettingsStore(FilePath).GetString("name"));
         Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void WhileWritesFailTheFailureIsSaidOnceAndTriedAgainOnlyAfterTheRetryInterval()
+    {
+        var store = new SettingsStore(FilePath) { RetryInterval = TimeSpan.FromHours(1) };
+        var blocker = Directory.CreateDirectory(FilePath + ".tmp");
+        store.SetInt("gold", 5);
+        store.Save();
+        Assert.NotNull(store.SaveFailure);
+
+        for (int frame = 0; frame < 100; frame++)
+        {
+            store.SetInt("gold", 6 + frame);
+            store.Save();
+        }
+        Assert.Single(warnings, w => w.Contains("Could not save"));
+
+        // Writable again: the frame's save waits for the interval, the save at exit does not.
+        blocker.Delete();
+        store.Save();
+        Assert.False(File.Exists(FilePath));
+        store.SaveNow();
+        Assert.Null(store.SaveFailure);
+        Assert.Equal(105, new SettingsStore(FilePath).GetInt("gold"));
     }
 
     [Theory]

@@ -346,4 +346,30 @@ public sealed class InputTests
         Assert.Empty(clicks);
         Assert.Equal(new Vector2(840, 360), run.World.Input.mousePosition);
     }
+
+    [Fact]
+    public void AClipCutsUprightPicturesAtItsEdgeAndLeavesOutWhatLiesBeyond()
+    {
+        using var run = new EngineRun(1280, 720);
+        var canvas = run.Canvas();
+        var window = run.UIObject("Window", canvas.transform).rectTransform;
+        window.sizeDelta = new Vector2(400, 200);
+        window.gameObject.AddComponent<UIClip>();
+        var texture = new Texture("strip", new ImageData(100, 10, new byte[100 * 10 * 4]));
+        var half = run.Image("Half", window, new Vector2(200, 0), new Vector2(100, 50));
+        half.sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f));
+        run.Image("Inside", window, Vector2.Zero, new Vector2(40, 40)).color = new Color(0, 1, 0, 1);
+        run.Image("Beyond", window, new Vector2(400, 0), new Vector2(40, 40)).color = new Color(1, 0, 0, 1);
+        run.Frames(1);
+
+        var commands = run.World.BuildDrawList().Commands.ToArray();
+        Assert.DoesNotContain(commands, c => c.Color == new Color(1, 0, 0, 1));
+        Assert.Contains(commands, c => c.Color == new Color(0, 1, 0, 1) && c.Size == new Vector2(40, 40));
+        // The picture straddles the right edge (x 840): its left half stays, showing the texture's left half.
+        var cut = commands.Single(c => c.Texture == texture);
+        Assert.Equal(50f, cut.Size.X, 2);
+        Assert.Equal(790f, cut.Position.X - cut.Pivot.X * cut.Size.X, 2);
+        Assert.Equal(0f, cut.Source.X, 2);
+        Assert.Equal(50f, cut.Source.Z, 2);
+    }
 }

@@ -32,7 +32,6 @@ internal sealed class FeedRun : IDisposable
                 Errors.Add(message);
             }
         };
-        Log.Written += listener;
         transport = new DefaultHttpTransport(timeout ?? TimeSpan.FromSeconds(30));
         Game = HeadlessGame.Start(new HeadlessOptions
         {
@@ -40,6 +39,7 @@ internal sealed class FeedRun : IDisposable
             DataFolder = dataFolder,
             Http = new RecordingTransport(transport, Requests),
         });
+        Game.Log.Written += listener;
         var feeds = Scene01Main.Feeds;
         Scene01Main.ShowMoreGameTipOnMain.Add(() => MoreGamesEnded++);
         feeds.OnLoadDownloadADIconEnd.Add(() => DownloadADEnded++);
@@ -103,7 +103,7 @@ internal sealed class FeedRun : IDisposable
     {
         Game.Dispose();
         transport.Dispose();
-        Log.Written -= listener;
+        Game.Log.Written -= listener;
     }
 
     /// <summary>A small picture of one colour; the colour tells icons apart.</summary>

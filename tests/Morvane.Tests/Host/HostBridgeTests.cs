@@ -155,7 +155,7 @@ public sealed class HostBridgeTests
                 warnings.Add(message);
             }
         }
-        Morvane.Engine.Device.Log.Written += Listen;
+        game.Log.Written += Listen;
         try
         {
             int before = Data.GetGoldCount();
@@ -168,7 +168,7 @@ public sealed class HostBridgeTests
         }
         finally
         {
-            Morvane.Engine.Device.Log.Written -= Listen;
+            game.Log.Written -= Listen;
         }
     }
 

@@ -15,11 +15,14 @@ public sealed class MenuPanelTests
     [InlineData(SceneName.Main, 0)]
     [InlineData(SceneName.Level, 1)]
     [InlineData(SceneName.Play, 2)]
-    public void TheQuitButtonNamesWhereItLeadsOnEachScreen(SceneName screen, int label)
+    public void TheTitleAndTheQuitButtonSayWhereTheMenuIs(SceneName screen, int label)
     {
         using var game = Started(new HeadlessOptions { StartScene = screen, LauncherLevelIndex = 1, LauncherMode = GameMode.Farm });
         var menu = Menu(game);
         Assert.Equal([label], Enumerable.Range(0, 3).Where(i => menu.quitText[i].activeSelf));
+        // Only a level is paused by the menu.
+        Assert.Equal(screen == SceneName.Play, menu.pausedTitle!.activeSelf);
+        Assert.Equal(screen != SceneName.Play, menu.menuTitle!.activeSelf);
     }
 
     [Fact]

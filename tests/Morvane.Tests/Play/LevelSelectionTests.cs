@@ -59,12 +59,12 @@ public sealed class LevelSelectionTests
     {
         using var game = LevelList(GameMode.Farm, 1);
         var slot = LevelSlot.Current!;
-        game.PressKey("Right");
+        game.PressKey("PageDown");
         Assert.Equal(2, slot.nowIndex);
         game.World.Input.Enqueue(new Morvane.Engine.Platform.InputEvent(Morvane.Engine.Platform.InputEventKind.Wheel, default, Wheel: -1));
         game.StepFrames(1);
         Assert.Equal(3, slot.nowIndex);
-        game.PressKey("Left");
+        game.PressKey("PageUp");
         Assert.Equal(2, slot.nowIndex);
         game.ClickObject("Page9");
         Assert.Equal(9, slot.nowIndex);

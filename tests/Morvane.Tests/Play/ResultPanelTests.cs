@@ -64,16 +64,18 @@ public sealed class ResultPanelTests
     }
 
     [Fact]
-    public void NextOnTheLastLevelReplaysIt()
+    public void NextOnTheLastLevelGoesToTheLevelListAndUnlocksNothingPastIt()
     {
-        using var game = PlayFixture.Play(GameMode.Pool, 1);
-        Data.levelIndexMax = 1;
-        ManagerUIPanel.Instance.EnterPanel(PanelType.PanelPass);
+        using var game = PlayFixture.Play(GameMode.Pool, 144);
+        PlayFixture.Solve(game, GameMode.Pool);
+        Assert.True(game.RunUntil(() => PlayFixture.PassPanelAsked, 20));
         game.Step(2.6);
         game.ClickObject("ButtonNext");
         game.ClickObject("ButtonNext");
         Assert.True(game.RunUntil(() => !ManagerSceneState.Instance.isSwitching, maxSeconds: 3));
-        Assert.Equal(1, Data.levelIndex);
+        Assert.IsType<Scene02Level>(ManagerSceneState.Instance.nowScene);
+        Assert.Equal(144, Data.levelIndex);
+        Assert.False(game.Settings.HasKey("PoolLevelUnlock145"));
     }
 
     [Theory]
@@ -87,13 +89,17 @@ public sealed class ResultPanelTests
         using var game = PlayFixture.Play(GameMode.Farm, 3);
         Data.SetLevelScore(3, storedScore);
         Data.SetLevelStar(3, storedStars);
-        Timer.isPause = true;
+        PlayState.Current!.Win();
         (Timer.timerValue, Timer.starCount) = (left, stars);
 
         ManagerUIPanel.Instance.EnterPanel(PanelType.PanelPass);
-        Assert.Equal("Best : " + savedScore, PassPanel.bestScore.text);
         Assert.Contains(30003, game.HostMessages);
-        game.Step(2.2);
+        // The best would give the count away: it shows when the count ends, marked when it is new.
+        game.Step(UIPanelPass.CountSeconds - 0.1);
+        Assert.Equal("", PassPanel.bestScore.text);
+        game.Step(0.3);
+        Assert.Equal("Best : " + savedScore, PassPanel.bestScore.text);
+        Assert.Equal(savedScore > storedScore, PassPanel.bestScore.color == UIPanelPass.NewBestColour);
 
         Assert.Equal(savedScore, Data.GetLevelScore(3));
         Assert.Equal(savedStars, Data.GetLevelStar(3));
@@ -106,7 +112,7 @@ public sealed class ResultPanelTests
     public void StarsComeInHalfASecondApartAndButtonsAfterTwoSeconds()
     {
         using var game = PlayFixture.Play(GameMode.Pool, 1);
-        Timer.isPause = true;
+        PlayState.Current!.Win();
         Timer.starCount = 3;
         ManagerUIPanel.Instance.EnterPanel(PanelType.PanelPass);
         var shown = new List<int>();
@@ -198,7 +204,18 @@ public sealed class ResultPanelTests
         Assert.Single(game.HostMessages, m => m == 40202);
         Assert.Contains(game.Audio.Played, p => p.Clip == nameof(SoundName.Fail));
         game.Step(0.6);
-        Assert.Equal("Best : 0", game.FindComponent<Text>("BestScore").text);
+        // Never won: no best to show.
+        Assert.Equal("", game.FindComponent<Text>("BestScore").text);
+    }
+
+    [Fact]
+    public void TheFailPanelShowsABestWonBefore()
+    {
+        using var game = PlayFixture.Play(GameMode.Pool, 2);
+        Data.SetLevelScore(2, 1234);
+        RunOutOfTime(game);
+        game.ClickObject("ButtonGiveUp");
+        Assert.Equal("Best : 1234", game.FindComponent<Text>("BestScore").text);
     }
 
     [Theory]

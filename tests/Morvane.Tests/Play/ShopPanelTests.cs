@@ -1,4 +1,5 @@
 using Morvane.Core;
+using Morvane.Engine.Objects;
 using Morvane.Engine.UI;
 using Morvane.Play;
 using Morvane.Testing;
@@ -94,12 +95,70 @@ public sealed class ShopPanelTests
 
         int gold = Data.GetGoldCount();
         game.ClickObject("ButtonBuyGold1");
+        // The packs wait for the host's answer; one that never comes frees them after a while.
+        Assert.True(shop.isPending);
+        Assert.True(game.Find("Waiting").activeSelf);
+        Assert.All(shop.buyButton, b => Assert.False(b.interactable));
+        game.ClickObject("ButtonBuyGold6");
+        game.Step(UIPanelGoldShop.PendingSeconds);
+        Assert.False(shop.isPending);
         game.ClickObject("ButtonBuyGold6");
         Assert.Equal([51, 56], game.HostMessages.Where(m => m is > 50 and < 60));
         Assert.Equal(gold, Data.GetGoldCount());
         Assert.Equal(2, game.Audio.Played.Count(p => p.Clip == nameof(SoundName.ButtonClick)));
         Assert.Equal(PanelType.PanelGoldShop, Panels.panelOpened.Peek().panelType);
     }
+
+    [Fact]
+    public void ABoughtPackArrivesWithItsPanelAndFreesTheShop()
+    {
+        using var game = PlayFixture.Play(GameMode.Pool, 1);
+        Data.SetGoldCount(7);
+        Panels.EnterPanel(PanelType.PanelGoldShop);
+        game.Step(0.6);
+        var shop = (UIPanelGoldShop)Panels.panelOpened.Peek();
+        Assert.Equal(1, ShopGoldDigits(game));
+        game.ClickObject("ButtonBuyGold2");
+        game.Step(1);
+        Assert.True(shop.isPending);
+        game.SimulateHostCallback("notifyItemBought", "2");
+        game.StepFrames(2);
+        Assert.Equal(7 + Data.goldCount[1], Data.GetGoldCount());
+        Assert.True(Panels.IsOpen(PanelType.PanelGoldGet));
+        Assert.False(shop.isPending);
+        Assert.Equal((7 + Data.goldCount[1]).ToString().Length, ShopGoldDigits(game));
+    }
+
+    [Fact]
+    public void AHostThatSellsNothingSaysSoOnThePacksAndOnShare()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherLevelIndex = 1, LauncherMode = GameMode.Pool, HostSells = false });
+        game.StepFrames(1);
+        Panels.EnterPanel(PanelType.PanelGoldShop);
+        game.Step(0.6);
+        var shop = (UIPanelGoldShop)Panels.panelOpened.Peek();
+        game.ClickObject("ButtonBuyGold3");
+        Assert.False(shop.isPending);
+        Assert.True(game.Find("NotAvailable").activeSelf);
+        game.Step(TimedNotice.ShowSeconds + 0.1);
+        Assert.Null(GameObject.Find("NotAvailable"));
+
+        Panels.ExitPanel();
+        Panels.EnterPanel(PanelType.PanelPass);
+        game.Step(2.6);
+        game.ClickObject("ButtonShare");
+        Assert.True(game.Find("NotAvailable").activeSelf);
+    }
+
+    [Fact]
+    public void TheToolShopShowsThePlayersGold()
+    {
+        using var game = ToolShopFor(0, 1234, 0);
+        Assert.Equal(4, ShopGoldDigits(game));
+    }
+
+    private static int ShopGoldDigits(HeadlessGame game) =>
+        game.Find("ShopGold").GetComponentInChildren<ShowNum>()!.numImage.Count(d => d.gameObject.activeSelf);
 
     [Fact]
     public void GoldReceivedShowsTheAmountAndClosesItselfAfterTwoSeconds()

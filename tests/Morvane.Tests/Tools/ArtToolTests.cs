@@ -117,6 +117,7 @@ public sealed class ArtToolTests
         ("UI/Timer/Star", 56, 56),
         ("UI/Mode/Pool", 560, 400),
         ("UI/Mode/Farm", 560, 400),
+        .. new[] { 16, 24, 32, 48, 64, 128, 256, 512 }.Select(size => ($"UI/App/Icon{size}", size, size)),
         ("UI/Badge", 56, 56),
         ("UI/Panel/Side", 734, 1440),
         ("UI/Promo/Frame", 256, 256),
@@ -153,8 +154,8 @@ public sealed class ArtToolTests
         Assert.All(dim.Pixels, p => Assert.True(p.R == 0 && p.G == 0 && p.B == 0, "the dimming block must be black: code sets its alpha"));
 
         // Sprites that sit on other pictures keep clear corners, and their drawing stays inside them:
-        // a shape cut by the picture's edge shows a hard line on screen.
-        foreach (var (path, width, height) in UiPictures.Where(p => !p.Path.StartsWith("UI/Background/") && p.Path != "UI/Panel/Dim" && p.Path != "UI/Timer/Fill"))
+        // a shape cut by the picture's edge shows a hard line on screen. The app icons sit on no screen and fill their square.
+        foreach (var (path, width, height) in UiPictures.Where(p => !p.Path.StartsWith("UI/Background/") && !p.Path.StartsWith("UI/App/") && p.Path != "UI/Panel/Dim" && p.Path != "UI/Timer/Fill"))
         {
             var image = Load(path);
             int corner = new[] { image[0, 0], image[width - 1, 0], image[0, height - 1], image[width - 1, height - 1] }.Max(p => p.A);

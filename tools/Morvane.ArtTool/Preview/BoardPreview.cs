@@ -1,7 +1,10 @@
 using Morvane.ArtTool.Board;
 using Morvane.ArtTool.Drawing;
 using Morvane.ArtTool.Effects;
+using Morvane.Board;
 using SkiaSharp;
+using BoardCell = Morvane.Board.Model.Cell;
+using LevelBoard = Morvane.Board.Model.LevelBoard;
 
 namespace Morvane.ArtTool.Preview;
 
@@ -36,15 +39,8 @@ public static class BoardPreview
     /// <summary>Level 1 of a world as the game ships it, so the previews show the real first board.</summary>
     private static int[,] FirstLevel(string resourceFolder, string world)
     {
-        var map = System.Xml.Linq.XDocument.Load(Path.Combine(resourceFolder, "Map", world, "Level001.xml")).Root!;
-        var size = map.Element("MapSize")!.Value.Split(',').Select(v => int.Parse(v.Trim(), System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        var cells = map.Element("Map")!.Value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
-        var grid = new int[size[0], size[1]];
-        for (int i = 0; i < grid.Length; i++)
-        {
-            grid[i / size[1], i % size[1]] = int.Parse(cells[i], System.Globalization.CultureInfo.InvariantCulture);
-        }
-        return grid;
+        var text = File.ReadAllText(Path.Combine(resourceFolder, "Map", world, "Level001.xml"));
+        return LevelMapReader.Read(LevelMapReader.Parse(text), 1);
     }
 
     public static IEnumerable<string> WriteAll(string resourceFolder, string outputFolder)
@@ -150,18 +146,16 @@ public static class BoardPreview
         }
     }
 
-    /// <summary>A board of pieces with water spreading through its joints, as in Farm mode.</summary>
+    /// <summary>
+    /// A board of pieces with water spreading through its joints, as in Farm mode. Which sides
+    /// are open and joined is the game's own board model; only the timing is the picture's.
+    /// </summary>
     private sealed class PreviewBoard
     {
-        private static readonly Dictionary<int, string> Kinds = new()
-        {
-            [0] = "PipeNull", [1] = "PipeDanTong", [2] = "PipeZhiTong", [3] = "PipeSanTong", [4] = "PipeSiTong",
-            [5] = "PipeWanTou", [6] = "PipeFarmStart", [7] = "PipeFarmEnd", [8] = "PipePoolStart", [9] = "PipePoolEnd",
-        };
-
         private readonly string world;
         private readonly int rows;
         private readonly int columns;
+        private readonly LevelBoard board;
         private readonly Piece[,] pieces;
 
         public PreviewBoard(string world, int[,] map, int[,] turns)
@@ -170,13 +164,16 @@ public static class BoardPreview
             rows = map.GetLength(0);
             columns = map.GetLength(1);
             pieces = new Piece[rows, columns];
+            var rotations = new Direction[rows, columns];
             for (int r = 0; r < rows; r++)
             {
                 for (int c = 0; c < columns; c++)
                 {
-                    pieces[r, c] = Piece.Make(Kinds[map[r, c] % 10], turns[r, c]);
+                    pieces[r, c] = Piece.Make(LevelBoard.KindOf(map[r, c]).ToString(), turns[r, c]);
+                    rotations[r, c] = (Direction)turns[r, c];
                 }
             }
+            board = new LevelBoard(map, rotations);
             Flood();
         }
 
@@ -235,7 +232,8 @@ public static class BoardPreview
                         bool full = time >= wetAt + list.Count * FrameTime;
                         if (full && !pool)
                         {
-                            var open = piece.Kind == "PipeFarmEnd" ? [] : piece.OpenSides.Where(s => s != piece.Entry && !Joined(r, c, s));
+                            var cell = new BoardCell(r, c);
+                            var open = piece.Kind == "PipeFarmEnd" ? [] : board.Openings(cell).Where(d => !board.Joined(cell, d)).Select(d => (Side)d).Where(s => s != piece.Entry);
                             foreach (var side in open)
                             {
                                 var step = side.Step();
@@ -272,34 +270,18 @@ public static class BoardPreview
             return surface.Snapshot();
         }
 
-        private (int R, int C)? Neighbour(int r, int c, Side side)
-        {
-            var step = side.Step();
-            int nr = r + (int)step.Y, nc = c + (int)step.X;
-            return nr >= 0 && nr < rows && nc >= 0 && nc < columns ? (nr, nc) : null;
-        }
-
-        private bool Joined(int r, int c, Side side) =>
-            Neighbour(r, c, side) is { } n && pieces[n.R, n.C].OpenSides.Contains(side.Opposite());
-
         /// <summary>Water leaves the source and enters each joined piece when the one before it is full.</summary>
         private void Flood()
         {
-            var queue = new PriorityQueue<(int R, int C, Side Entry, float At), float>();
-            for (int r = 0; r < rows; r++)
+            var queue = new PriorityQueue<(BoardCell Cell, Side Entry, float At), float>();
+            if (board.Source is { } source)
             {
-                for (int c = 0; c < columns; c++)
-                {
-                    if (pieces[r, c].Kind is "PipePoolEnd" or "PipeFarmStart")
-                    {
-                        var entry = pieces[r, c].Kind == "PipePoolEnd" ? Side.Down : Side.Left;
-                        queue.Enqueue((r, c, entry, 0f), 0f);
-                    }
-                }
+                var entry = board.Kind(source) == PipeType.PipePoolEnd ? Side.Down : Side.Left;
+                queue.Enqueue((source, entry, 0f), 0f);
             }
             while (queue.TryDequeue(out var next, out _))
             {
-                var piece = pieces[next.R, next.C];
+                var piece = pieces[next.Cell.Row, next.Cell.Column];
                 if (piece.WetAt != null)
                 {
                     continue;
@@ -307,11 +289,11 @@ public static class BoardPreview
                 piece.WetAt = next.At;
                 piece.Entry = next.Entry;
                 float done = next.At + piece.ListFor(next.Entry).Count * FrameTime;
-                foreach (var side in piece.OpenSides)
+                foreach (var side in board.Openings(next.Cell))
                 {
-                    if (side != next.Entry && Joined(next.R, next.C, side) && Neighbour(next.R, next.C, side) is { } n)
+                    if ((Side)side != next.Entry && board.Joined(next.Cell, side))
                     {
-                        queue.Enqueue((n.R, n.C, side.Opposite(), done), done);
+                        queue.Enqueue((next.Cell.Neighbour(side), (Side)side.Opposite(), done), done);
                     }
                 }
             }
@@ -322,7 +304,6 @@ public static class BoardPreview
     {
         public required string Kind { get; init; }
         public required int Turns { get; init; }
-        public required IReadOnlyList<Side> OpenSides { get; init; }
         public required Func<Side, FrameList> ListFor { get; init; }
         public float? WetAt { get; set; }
         public Side Entry { get; set; }
@@ -337,7 +318,6 @@ public static class BoardPreview
                 {
                     Kind = kind,
                     Turns = turns,
-                    OpenSides = turning.Layout.Openings.Select(s => s.Turned(turns)).ToList(),
                     ListFor = side => turning.Lists.FirstOrDefault(l => l.Entry == side.Turned(-turns)) ?? turning.Lists[0],
                 };
             }
@@ -349,11 +329,10 @@ public static class BoardPreview
                 {
                     Kind = kind,
                     Turns = fixedArt.BoardTurns,
-                    OpenSides = fixedArt.Pipe.Openings.ToList(),
                     ListFor = _ => list,
                 };
             }
-            return new Piece { Kind = kind, Turns = 0, OpenSides = [], ListFor = _ => new FrameList("Water", Side.Up, 1) };
+            return new Piece { Kind = kind, Turns = 0, ListFor = _ => new FrameList("Water", Side.Up, 1) };
         }
     }
 }

@@ -86,10 +86,10 @@ public sealed class ModeArt : ISpriteFamily
     }
 
     /// <summary>The last (full) frame of a board piece, turned clockwise as the board turns it.</summary>
-    private static void Piece(SKCanvas canvas, string list, float x, float y, int quarterTurns, float size = CellSize)
+    internal static void Piece(SKCanvas canvas, string list, float x, float y, int quarterTurns, float size = CellSize)
     {
         string prefix = "Sprites/Pipe/" + list;
-        var asset = ArtCatalog.Families.Where(f => f is not ModeArt).SelectMany(f => f.Sprites()).Last(a => a.Path.StartsWith(prefix, StringComparison.Ordinal));
+        var asset = ArtCatalog.Families.Where(f => f is not ModeArt and not AppIconArt).SelectMany(f => f.Sprites()).Last(a => a.Path.StartsWith(prefix, StringComparison.Ordinal));
         using var picture = asset.Draw();
         using var image = SKImage.FromBitmap(picture.Bitmap);
         canvas.Save();

@@ -1,5 +1,5 @@
 using Morvane.Board;
-using Morvane.Board.Authoring;
+using Morvane.Board.Model;
 
 namespace Morvane.LevelTool.Generation;
 

@@ -1,3 +1,4 @@
+using Morvane.Board.Model;
 using Morvane.Core;
 
 namespace Morvane.Board.Authoring;
@@ -47,7 +48,7 @@ public static class LevelProof
         }
         if (mode == GameMode.Pool)
         {
-            problems.AddRange(result.Visit.Where(cell => !WinRules.Sealed(path, cell)).Select(cell => $"{cell} leaks"));
+            problems.AddRange(result.Visit.Where(cell => !path.Sealed(cell)).Select(cell => $"{cell} leaks"));
         }
         if (!WinRules.Check(new LevelBoard(cells, solution), mode).Won)
         {

@@ -19,7 +19,8 @@ public sealed class MainDecor : Component
         var space = DecorParts.BackdropSpace(transform);
         DecorParts.Cloud(space, 1, new Vector2(760, 236));
         DecorParts.Cloud(space, 2, new Vector2(-120, 318));
-        DecorParts.Cloud(space, 3, new Vector2(80, 166));
+        // High enough to pass above the slide's tower and the barn's roof, never in front of them.
+        DecorParts.Cloud(space, 3, new Vector2(80, 214));
 
         // The pool at the bottom left, between the card's foot and the long pipe.
         DecorParts.Bubbles(space, new Region(-620, -294, -160, -160), 5, 26f);

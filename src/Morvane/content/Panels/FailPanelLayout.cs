@@ -20,7 +20,7 @@ internal static class FailPanelLayout
         PanelLayout.ActionButton("ButtonLevels", slot, "Orange", "Back", new Vector2(-130, -120), ButtonSize, panel.ButtonBack,
             "Levels", "Niveles", "Niveaux", "Level");
         PanelLayout.ActionButton("ButtonReplay", slot, "Green", "Replay", new Vector2(130, -120), ButtonSize, panel.ButtonReplay,
-            "Replay", "Repetir", "Rejouer", "Nochmal");
+            "Replay", "Repetir", "Rejouer", "Nochmal").Button.defaultFocus = true;
         return root;
     }
 }

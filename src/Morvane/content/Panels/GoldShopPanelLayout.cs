@@ -23,9 +23,15 @@ internal static class GoldShopPanelLayout
             var holder = Ui.Rect("GoldPack" + pack, slot, Ui.Centre, place, new Vector2(160, 150));
             Ui.Image("Gold", holder, "Icon/Gold", Ui.Centre, new Vector2(0, 40), new Vector2(52, 52)).raycastTarget = false;
             panel.countText.Add(PanelLayout.Body("Count", holder, new Vector2(0, -2), new Vector2(160, 34), 30));
-            panel.priceText.Add(PanelLayout.ActionButton("ButtonBuyGold" + pack, holder, "Green", null, new Vector2(0, -46), new Vector2(150, 54),
-                () => panel.BuyGold(pack)).Label);
+            var (button, label) = PanelLayout.ActionButton("ButtonBuyGold" + pack, holder, "Green", null, new Vector2(0, -46), new Vector2(150, 54),
+                () => panel.BuyGold(pack));
+            panel.priceText.Add(label);
+            panel.buyButton.Add(button);
         }
+        PanelLayout.GoldPlate(slot);
+        panel.unavailable = PanelLayout.Notice("NotAvailable", slot, PanelLayout.NotAvailable);
+        panel.waiting = PanelLayout.FootLine("Waiting", slot,
+            "Waiting for the store…", "Esperando a la tienda…", "En attente de la boutique…", "Warte auf den Store…").gameObject;
         return root;
     }
 }

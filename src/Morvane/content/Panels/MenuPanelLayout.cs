@@ -26,12 +26,14 @@ internal static class MenuPanelLayout
         var content = Ui.Rect("Content", slot, Ui.Centre, Vector2.Zero, UIPanelMenu.SlotSize);
         panel.slotContent = content;
 
-        Ui.Label("Title", content, Ui.Top, new Vector2(0, -42), new Vector2(260, 56), 38, "Paused", "Pausa", "Pause", "Pause");
+        // Only a level pauses; the other screens call it the menu.
+        panel.pausedTitle = Ui.Label("Title", content, Ui.Top, new Vector2(0, -42), new Vector2(260, 56), 38, "Paused", "Pausa", "Pause", "Pause").gameObject;
+        panel.menuTitle = Ui.Label("TitleMenu", content, Ui.Top, new Vector2(0, -42), new Vector2(260, 56), 38, "Menu", "Menú", "Menu", "Menü").gameObject;
         panel.switchSprite = [Ui.Picture("Switch/Off"), Ui.Picture("Switch/On")];
         panel.soundOffMark = Switch(content, "ButtonSound", "SoundOn", 215, panel.SoundButton, "Sound", "Sonido", "Son", "Ton");
         panel.musicOffMark = Switch(content, "ButtonMusic", "MusicOn", 125, panel.MusicButton, "Music", "Música", "Musique", "Musik");
         PanelLayout.ActionButton("ButtonResume", content, "Green", "Next", new Vector2(0, 45), WideButton, panel.ButtonResume,
-            "Continue", "Continuar", "Continuer", "Weiter");
+            "Continue", "Continuar", "Continuer", "Weiter").Button.defaultFocus = true;
         MoreGames(content, panel);
         panel.ADImage = PromotionLayout.Icon("ADImage", content, Ui.Centre, new Vector2(0, -170), new Vector2(145, 145), panel.ButtonAD, withMark: false).Icon;
         Quit(content, panel);

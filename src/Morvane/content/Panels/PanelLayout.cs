@@ -35,6 +35,32 @@ internal static class PanelLayout
     public static void CloseButton(Transform slot, UIPanelBase panel, PanelType type) =>
         Ui.IconButton("Close" + type, slot, "Close", Ui.TopRight, new Vector2(-26, -26), panel.ExitIfOnTop);
 
+    /// <summary>The player's gold on a plate just above the frame's top-left corner.</summary>
+    public static void GoldPlate(Transform slot)
+    {
+        var plate = Ui.Image("ShopGold", slot, "Button/Grey", Ui.TopLeft, new Vector2(95, 34), new Vector2(150, 52));
+        plate.raycastTarget = false;
+        var readout = plate.gameObject.AddComponent<GoldReadout>();
+        readout.goldNum = Ui.Number("GoldNum", plate.transform, Ui.Centre, new Vector2(4, 0), new Vector2(130, 40), 5, 28, "Gold");
+    }
+
+    /// <summary>A hidden line just below the frame, light on the dimmed screen, for what is going on with a button.</summary>
+    public static Text FootLine(string name, Transform slot, params string[] texts)
+    {
+        var text = Ui.Label(name, slot, Ui.Centre, new Vector2(0, -FrameSize.Y / 2 - 30), new Vector2(600, 40), 28, texts);
+        text.raycastTarget = false;
+        text.gameObject.SetActive(false);
+        return text;
+    }
+
+    /// <summary>A foot line that shows for a moment when told: what a button could not do.</summary>
+    public static TimedNotice Notice(string name, Transform slot, params string[] texts) =>
+        FootLine(name, slot, texts).gameObject.AddComponent<TimedNotice>();
+
+    /// <summary>The words for a purchase or share that the desktop version has no host for.</summary>
+    public static readonly string[] NotAvailable =
+        ["Not available in this version", "No disponible en esta versión", "Pas disponible dans cette version", "In dieser Version nicht verfügbar"];
+
     public static Text Body(string name, Transform parent, Vector2 position, Vector2 box, float fontSize, params string[] texts)
     {
         var text = Ui.Label(name, parent, Ui.Centre, position, box, fontSize, texts);

@@ -22,8 +22,11 @@ internal static class PassPanelLayout
             "Levels", "Niveles", "Niveaux", "Level").Button.gameObject);
         panel.button.Add(PanelLayout.ActionButton("ButtonShare", slot, "Blue", "Share", new Vector2(0, -145), ButtonSize, panel.ButtonShare,
             "Share", "Compartir", "Partager", "Teilen").Button.gameObject);
-        panel.button.Add(PanelLayout.ActionButton("ButtonNext", slot, "Green", "Next", new Vector2(175, -145), ButtonSize, panel.ButttonNext,
-            "Next", "Siguiente", "Suivant", "Weiter").Button.gameObject);
+        panel.shareUnavailable = PanelLayout.Notice("NotAvailable", slot, PanelLayout.NotAvailable);
+        var next = PanelLayout.ActionButton("ButtonNext", slot, "Green", "Next", new Vector2(175, -145), ButtonSize, panel.ButttonNext,
+            "Next", "Siguiente", "Suivant", "Weiter").Button;
+        next.defaultFocus = true;
+        panel.button.Add(next.gameObject);
         return root;
     }
 

@@ -23,7 +23,7 @@ internal static class PlayOnPanelLayout
         PanelLayout.ActionButton("ButtonGiveUp", slot, "Grey", null, new Vector2(-130, -120), ButtonSize, panel.GiveUp,
             "Give up", "Rendirse", "Abandonner", "Aufgeben");
         PanelLayout.ActionButton("ButtonPlayOn", slot, "Green", "Gold", new Vector2(130, -120), ButtonSize, panel.PlayOn,
-            "Continue", "Continuar", "Continuer", "Weiter");
+            "Continue", "Continuar", "Continuer", "Weiter").Button.defaultFocus = true;
         return root;
     }
 }

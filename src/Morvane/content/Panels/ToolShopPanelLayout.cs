@@ -33,6 +33,7 @@ internal static class ToolShopPanelLayout
             panel.toolImage.Add(holder.gameObject);
         }
         panel.toolPrice = PanelLayout.ActionButton("ButtonBuyTool", slot, "Green", "Gold", new Vector2(0, -130), new Vector2(220, 70), panel.ButTool).Label;
+        PanelLayout.GoldPlate(slot);
         return root;
     }
 }

@@ -1,4 +1,4 @@
-namespace Morvane.Board;
+namespace Morvane.Board.Model;
 
 /// <summary>
 /// The openings of every piece kind in every rotation, in the order the pieces list them (the
@@ -28,7 +28,17 @@ public static class PieceOpenings
 
     private static readonly int[][] masks = table.Select(kind => kind.Select(MaskOf).ToArray()).ToArray();
 
+    private static readonly bool[][] changes = table
+        .Select(kind => kind.Select((sides, rotation) => !sides.SequenceEqual(kind[(rotation + 1) % 4])).ToArray())
+        .ToArray();
+
     public static IReadOnlyList<Direction> Of(PipeType kind, Direction rotation) => table[(int)kind][(int)rotation];
+
+    /// <summary>The same openings without a list around them, for the flow checks' inner loop.</summary>
+    internal static ReadOnlySpan<Direction> Span(PipeType kind, Direction rotation) => table[(int)kind][(int)rotation];
+
+    /// <summary>Whether a quarter turn from this rotation gives other openings, or the same in the same order.</summary>
+    public static bool TurnChanges(PipeType kind, Direction rotation) => changes[(int)kind][(int)rotation];
 
     /// <summary>The openings as bits: bit d is set when side d is open.</summary>
     public static int Mask(PipeType kind, Direction rotation) => masks[(int)kind][(int)rotation];

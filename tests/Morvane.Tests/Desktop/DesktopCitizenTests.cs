@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Morvane.Engine.Imaging;
+using Xunit;
+
+namespace Morvane.Tests.Desktop;
+
+/// <summary>The real executable among other programs: stop signals, a second copy, a data folder it cannot write.</summary>
+public sealed class DesktopCitizenTests
+{
+    private const int SignalHangUp = 1;
+    private const int SignalInterrupt = 2;
+    private const int SignalTerminate = 15;
+
+    [SkippableTheory]
+    [InlineData(SignalTerminate)]
+    [InlineData(SignalInterrupt)]
+    [InlineData(SignalHangUp)]
+    public void AStopSignalEndsTheGameAsClosingTheWindowDoes(int signal)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Signals are sent the Linux way.");
+        DesktopProcess.RequireDisplay();
+        using var data = new TemporaryFolder();
+        using var game = DesktopProcess.Start(null, "--data-dir", data.Path, "--width", "640", "--height", "360");
+        WaitForFirstFrame(data.Path);
+
+        Assert.Equal(0, kill(game.Id, signal));
+        var run = game.WaitForExit();
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Contains("\"width\": 640", File.ReadAllText(Path.Combine(data.Path, "window.json")));
+        Assert.True(File.Exists(Path.Combine(data.Path, "settings.json")), "The settings were not saved.");
+    }
+
+    [SkippableFact]
+    public void ASecondCopyOnTheSameDataFolderSaysSoAndACrashedCopyLeavesNoLock()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "The crash is a Linux kill.");
+        DesktopProcess.RequireDisplay();
+        using var data = new TemporaryFolder();
+        using (var first = DesktopProcess.Start(null, "--data-dir", data.Path))
+        {
+            WaitForFirstFrame(data.Path);
+
+            var second = DesktopProcess.Run(null, "--data-dir", data.Path, "--exit-after", "1");
+
+            Assert.True(second.ExitCode == 1, second.Describe());
+            Assert.Contains("already running", second.Error);
+            Assert.Contains(data.Path, second.Error);
+            // The first copy's log is its own still.
+            Assert.Contains("First frame on screen", ReadShared(Path.Combine(data.Path, "morvane.log")));
+            // A crash: the first copy ends without a word.
+            Assert.Equal(0, kill(first.Id, 9));
+            first.WaitForExit();
+        }
+
+        var third = DesktopProcess.Run(null, "--data-dir", data.Path, "--exit-after", "1");
+        Assert.True(third.ExitCode == 0, third.Describe());
+    }
+
+    [SkippableFact]
+    public void AFolderThatCannotBeWrittenIsSaidOnceInTheWindowAndInTheLogAndPlayGoesOn()
+    {
+        DesktopProcess.RequireDisplay();
+        using var data = new TemporaryFolder();
+        // A folder where the settings' temporary file must go: every save fails, even for root.
+        Directory.CreateDirectory(Path.Combine(data.Path, "settings.json.tmp"));
+        var shot = Path.Combine(data.Path, "shot.png");
+
+        var run = DesktopProcess.Run(null, "--data-dir", data.Path, "--mode", "pool", "--level", "1", "--screenshot", shot, "--exit-after", "3", "--width", "640", "--height", "360");
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Single(run.Error.Split('\n'), line => line.Contains("Could not save settings"));
+        Assert.Single(File.ReadAllLines(Path.Combine(data.Path, "morvane.log")), line => line.Contains("Could not save settings"));
+        // The notice: a dark red strip along the foot of the window, under the game's picture.
+        var image = ImageCodec.Decode(File.ReadAllBytes(shot))!;
+        Assert.True(IsNoticeRed(image, 2, 357), "No notice at the foot of the window.");
+        Assert.False(IsNoticeRed(image, 2, 180), "The notice covers the middle of the window.");
+    }
+
+    [SkippableFact]
+    public void ADamagedDesktopFileIsReportedInTheLogToo()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Only Linux can be run without a display.");
+        using var data = new TemporaryFolder();
+        File.WriteAllText(Path.Combine(data.Path, "desktop.json"), "{\"host\": \"sandb");
+
+        // Without a display it stops at the window, after the log has been opened.
+        var run = DesktopProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--data-dir", data.Path);
+
+        Assert.Contains("desktop.json", run.Error);
+        Assert.Contains(File.ReadAllLines(Path.Combine(data.Path, "morvane.log")), line => line.Contains("Warning") && line.Contains("desktop.json"));
+    }
+
+    private static bool IsNoticeRed(ImageData image, int x, int y)
+    {
+        int i = (y * image.Width + x) * 4;
+        return image.Pixels[i] > 100 && image.Pixels[i + 1] < 60 && image.Pixels[i + 2] < 60;
+    }
+
+    private static void WaitForFirstFrame(string dataFolder)
+    {
+        var log = Path.Combine(dataFolder, "morvane.log");
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            if (File.Exists(log) && ReadShared(log).Contains("First frame on screen"))
+            {
+                return;
+            }
+            Thread.Sleep(50);
+        }
+        Assert.Fail("The game did not show its first frame within 60 s.");
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+}
