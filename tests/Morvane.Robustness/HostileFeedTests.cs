@@ -44,7 +44,7 @@ public sealed class HostileFeedTests
         using var server = new LoopbackServer();
         using var folder = new FeedFolder();
         Serve(server, scenario);
-        using var run = new FeedRun(server.BaseAddress, folder.Data, timeout: TimeSpan.FromSeconds(2));
+        using var run = new FeedRun(server.BaseAddress, folder.Data, timeout: TimeSpan.FromSeconds(1));
         long heapBefore = GC.GetTotalMemory(forceFullCollection: true);
 
         // A feed may rightly stop part-way (a link that names no app): play on until every feed
@@ -52,7 +52,7 @@ public sealed class HostileFeedTests
         var wall = Stopwatch.StartNew();
         var quiet = Stopwatch.StartNew();
         int requests = 0;
-        while (!run.AllEnded && quiet.Elapsed < TimeSpan.FromSeconds(3) && wall.Elapsed < TimeSpan.FromSeconds(60))
+        while (!run.AllEnded && quiet.Elapsed < TimeSpan.FromSeconds(1.5) && wall.Elapsed < TimeSpan.FromSeconds(60))
         {
             var frame = Stopwatch.StartNew();
             run.Game.StepFrames(1);
