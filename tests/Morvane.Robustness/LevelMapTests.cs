@@ -4,7 +4,7 @@ using System.Net.Sockets;
 using Morvane.Board;
 using Morvane.Core;
 using Morvane.Engine.Device;
-using Morvane.Testing;
+using Morvane.Tests.Board;
 using Xunit;
 
 namespace Morvane.Robustness;
@@ -56,52 +56,28 @@ public sealed class LevelMapTests : IDisposable
     public void ThePlayScreenBuildsEveryMutatedMapItCanReadAndShowsItsNoticeForTheRest()
     {
         var random = new Random(9);
-        var errors = new List<string>();
-        void Listen(LogLevel level, string message)
+        using var errors = new LoggedProblems(LogLevel.Error);
+        int maps = FuzzCounts.Of(30);
+        for (int i = 0; i < maps; i++)
         {
-            if (level == LogLevel.Error)
-            {
-                errors.Add(message);
-            }
-        }
-        Log.Written += Listen;
-        try
-        {
-            int maps = FuzzCounts.Of(30);
-            for (int i = 0; i < maps; i++)
-            {
-                var (mode, level) = Sources[random.Next(Sources.Length)];
-                var map = LevelMapMutations.Mutate(LevelMapMutations.ShippedMap(mode, level), random, FetchedFrom);
-                PlayOn(Enum.Parse<GameMode>(mode), level, map, i, random.Next());
-                Assert.True(errors.Count == 0, $"Map {i}: {string.Join(" | ", errors)} for {Shown(map)}");
-            }
-        }
-        finally
-        {
-            Log.Written -= Listen;
+            var (mode, level) = Sources[random.Next(Sources.Length)];
+            var map = LevelMapMutations.Mutate(LevelMapMutations.ShippedMap(mode, level), random, FetchedFrom);
+            PlayOn(Enum.Parse<GameMode>(mode), level, map, i, random.Next());
+            Assert.True(errors.Messages.Count == 0, $"Map {i}: {errors} for {Shown(map)}");
         }
         Assert.False(fetches.Pending(), "A map made the game fetch something.");
     }
 
+    /// <summary>The level started on the map (its first frame builds the board), then played a little.</summary>
     private static void PlayOn(GameMode mode, int level, string map, int index, int seed)
     {
-        using var game = HeadlessGame.Start(new HeadlessOptions
-        {
-            StartScene = SceneName.Play,
-            LauncherMode = mode,
-            LauncherLevelIndex = level,
-            RandomSeed = seed,
-        });
-        string folder = Path.Combine(game.DataFolder, "maps");
-        var file = LevelMapPath.File(folder, mode, level);
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, map);
-        GameController.isEditor = true;
-        GameController.editorFolder = folder;
+        var clock = Stopwatch.StartNew();
+        using var game = PlayFixture.PlayMapText(mode, level, seed, map);
         var random = new Random(seed);
         for (int frame = 0; frame < 40; frame++)
         {
-            var clock = Stopwatch.StartNew();
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"Map {index}: a frame took {clock.Elapsed.TotalSeconds:F1} s: {Shown(map)}");
+            clock.Restart();
             if (frame % 4 == 3)
             {
                 game.Click(random.Next(0, 1280), random.Next(0, 720));
@@ -110,7 +86,6 @@ public sealed class LevelMapTests : IDisposable
             {
                 game.StepFrames(1);
             }
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"Map {index}: a frame took {clock.Elapsed.TotalSeconds:F1} s: {Shown(map)}");
         }
     }
 

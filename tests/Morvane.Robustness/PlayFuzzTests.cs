@@ -46,42 +46,27 @@ public sealed class PlayFuzzTests
 
     private static void Fuzz(SceneName screen, GameMode mode, int level, int seed, int actions)
     {
-        var errors = new List<string>();
-        void Listen(LogLevel logLevel, string message)
+        using var errors = new LoggedProblems(LogLevel.Error);
+        using var game = HeadlessGame.Start(new HeadlessOptions
         {
-            if (logLevel == LogLevel.Error)
+            StartScene = screen,
+            LauncherMode = screen == SceneName.Play ? mode : null,
+            LauncherLevelIndex = level,
+            RandomSeed = seed,
+        });
+        game.StepFrames(1);
+        var random = new Random(seed * 7919 + level);
+        var done = new List<string>();
+        for (int i = 0; i < actions; i++)
+        {
+            done.Add(Act(game, random));
+            if (done.Count > 12)
             {
-                errors.Add(message);
+                done.RemoveAt(0);
             }
-        }
-        Log.Written += Listen;
-        try
-        {
-            using var game = HeadlessGame.Start(new HeadlessOptions
-            {
-                StartScene = screen,
-                LauncherMode = screen == SceneName.Play ? mode : null,
-                LauncherLevelIndex = level,
-                RandomSeed = seed,
-            });
-            game.StepFrames(1);
-            var random = new Random(seed * 7919 + level);
-            var done = new List<string>();
-            for (int i = 0; i < actions; i++)
-            {
-                done.Add(Act(game, random));
-                if (done.Count > 12)
-                {
-                    done.RemoveAt(0);
-                }
-                string after = $"seed {seed}, action {i}: " + string.Join(" > ", done);
-                Assert.True(errors.Count == 0, $"{string.Join(" | ", errors)} after {after}");
-                Invariants.Hold(game.Settings, after);
-            }
-        }
-        finally
-        {
-            Log.Written -= Listen;
+            string after = $"seed {seed}, action {i}: " + string.Join(" > ", done);
+            Assert.True(errors.Messages.Count == 0, $"{errors} after {after}");
+            Invariants.Hold(game.Settings, after);
         }
     }
 

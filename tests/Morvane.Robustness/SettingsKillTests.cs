@@ -21,28 +21,16 @@ public sealed class SettingsKillTests : IDisposable
     {
         var random = new Random(20261224);
         string file = Path.Combine(folder, "settings.json");
-        var warnings = new List<string>();
-        void Listen(LogLevel level, string message)
-        {
-            if (level != LogLevel.Info)
-            {
-                warnings.Add(message);
-            }
-        }
         int trials = FuzzCounts.Of(12);
         for (int trial = 0; trial < trials; trial++)
         {
             int lastSaved = RunAndKill(file, TimeSpan.FromMilliseconds(random.Next(0, 120)));
 
-            Log.Written += Listen;
             SettingsStore store;
-            try
+            using (var warnings = new LoggedProblems(LogLevel.Warning))
             {
                 store = new SettingsStore(file);
-            }
-            finally
-            {
-                Log.Written -= Listen;
+                Assert.Empty(warnings.Messages);
             }
             int generation = store.GetInt("generation");
             string after = $"kill {trial + 1} of {trials}";
@@ -52,7 +40,6 @@ public sealed class SettingsKillTests : IDisposable
                 Assert.Equal(generation, store.GetInt("key" + k, -1));
                 Assert.Equal("generation " + generation, store.GetString("text" + k));
             }
-            Assert.Empty(warnings);
             Assert.Equal(["settings.json"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
         }
     }

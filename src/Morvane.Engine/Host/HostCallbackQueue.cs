@@ -46,13 +46,13 @@ public sealed class HostCallbackQueue
     {
         if (objectName.Length == 0 || method.Length == 0)
         {
-            Log.Warning($"Host call \"{objectName}\".\"{method}\"(\"{argument}\"): no object or method named; ignored.");
+            Log.Warning($"Host call \"{objectName}\".\"{method}\"(\"{Shown(argument)}\"): no object or method named; ignored.");
             return;
         }
         var target = world.FindActive(objectName);
         if (target == null)
         {
-            Log.Warning($"Host call {method}(\"{argument}\"): no active object \"{objectName}\".");
+            Log.Warning($"Host call {method}(\"{Shown(argument)}\"): no active object \"{objectName}\".");
             return;
         }
         foreach (var component in target.components.ToArray())
@@ -68,10 +68,13 @@ public sealed class HostCallbackQueue
             }
             catch (TargetInvocationException e)
             {
-                Log.Error($"Host call {objectName}.{method}(\"{argument}\") failed: {e.InnerException}");
+                Log.Error($"Host call {objectName}.{method}(\"{Shown(argument)}\") failed: {e.InnerException}");
             }
             return;
         }
-        Log.Warning($"Host call {method}(\"{argument}\"): \"{objectName}\" has no such method.");
+        Log.Warning($"Host call {method}(\"{Shown(argument)}\"): \"{objectName}\" has no such method.");
     }
+
+    // An argument comes from outside and may be of any length; the log shows its start.
+    private static string Shown(string argument) => argument.Length <= 80 ? argument : argument[..80] + "…";
 }

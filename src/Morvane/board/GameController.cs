@@ -99,9 +99,10 @@ public sealed class GameController : Component
         {
             GetMapInfo();
         }
-        catch (InvalidDataException)
+        catch (InvalidDataException e)
         {
             // The board stays empty; the rest of the screen, its menu included, goes on.
+            Engine.Device.Log.Warning($"The map of {ManagerData.Instance.gameMode} level {ManagerData.Instance.levelIndex} cannot be read: {e.Message}");
             ShowLoadFailed();
             return;
         }

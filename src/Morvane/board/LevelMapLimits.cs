@@ -15,4 +15,7 @@ public static class LevelMapLimits
 
     /// <summary>Element nesting, the root counted as 1; a map needs 2.</summary>
     public const int MaxDepth = 8;
+
+    /// <summary>A level's time limit in seconds: shipped levels give 30 to 140; an hour is more than any level needs.</summary>
+    public const int MaxSeconds = 3600;
 }

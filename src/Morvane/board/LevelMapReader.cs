@@ -120,6 +120,18 @@ public static class LevelMapReader
         return grid;
     }
 
+    /// <summary>
+    /// The level's time limit in whole seconds from "Time"; <paramref name="missing"/> when there
+    /// is none, or it holds no whole number from 1 to <see cref="LevelMapLimits.MaxSeconds"/>
+    /// (a limit of 0 or less would lose the level before it starts).
+    /// </summary>
+    public static float TimeLimit(XDocument document, float missing) =>
+        document.Root?.Element("Time") is { } time
+        && int.TryParse(time.Value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seconds)
+        && seconds is >= 1 and <= LevelMapLimits.MaxSeconds
+            ? seconds
+            : missing;
+
     /// <summary>A new grid in which cell [c, r] holds the old cell [r, c].</summary>
     public static int[,] Transpose(int[,] grid)
     {

@@ -155,6 +155,7 @@ public sealed partial class Scene01Main
             }
             if (image == null)
             {
+                Log.Warning($"Promotion feed {prefix}: no picture could be had for '{entry.Link}'; entry skipped.");
                 continue;
             }
             if (!fromCache)

@@ -47,6 +47,7 @@ public sealed class SystemNotify : Component
         {
             if (!int.TryParse(param, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
             {
+                Engine.Device.Log.Warning($"Video availability \"{(param.Length <= 80 ? param : param[..80] + "…")}\" is no number; nothing changed.");
                 return;
             }
             isVideoReady = value == 1;

@@ -142,8 +142,7 @@ public sealed class GameTimerController : Component
         try
         {
             var map = LevelMapReader.Parse(world.Resources.LoadText(LevelMapPath.ResourceName(data.gameMode, data.levelIndex)));
-            var time = map.Root?.Element("Time");
-            return time != null && int.TryParse(time.Value.Trim(), out int seconds) ? seconds : DefaultLimit;
+            return LevelMapReader.TimeLimit(map, DefaultLimit);
         }
         catch (InvalidDataException)
         {

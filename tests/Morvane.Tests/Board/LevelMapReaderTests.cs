@@ -85,6 +85,22 @@ public sealed class LevelMapReaderTests
         Assert.Equal((side, side, 12), (grid.GetLength(0), grid.GetLength(1), grid[side - 1, side - 1]));
     }
 
+    [Theory]
+    [InlineData("<Time>90</Time>", 90f)]
+    [InlineData("<Time> 45 </Time>", 45f)]
+    [InlineData("", 60f)]
+    [InlineData("<Time>0</Time>", 60f)]
+    [InlineData("<Time>-5</Time>", 60f)]
+    [InlineData("<Time>3601</Time>", 60f)]
+    [InlineData("<Time>99999999999</Time>", 60f)]
+    [InlineData("<Time>1e3</Time>", 60f)]
+    [InlineData("<Time>soon</Time>", 60f)]
+    public void TheTimeLimitIsTheMapsWholeSecondsWithinAnHourElseTheDefault(string time, float expected)
+    {
+        var map = LevelMapReader.Parse($"<LevelData><MapSize>1,1</MapSize><Map>0</Map>{time}</LevelData>");
+        Assert.Equal(expected, LevelMapReader.TimeLimit(map, 60f));
+    }
+
     [Fact]
     public void FromLevel145TheBoardIsTheTransposeOfTheMap()
     {

@@ -25,9 +25,14 @@ internal static class PlayFixture
     }
 
     /// <summary>Plays a board of our own, written as rows of comma-separated cell values.</summary>
-    public static HeadlessGame PlayMap(GameMode mode, int seed, params string[] rows)
+    public static HeadlessGame PlayMap(GameMode mode, int seed, params string[] rows) =>
+        // Level 100 lies below the levels that are read transposed.
+        PlayMapText(mode, 100, seed,
+            $"<LevelData><MapSize>{rows.Length},{rows[0].Split(',').Length}</MapSize><Map>{string.Join(",", rows)},</Map><Time>60</Time></LevelData>");
+
+    /// <summary>Plays any text as the level's map, whether it can be read or not.</summary>
+    public static HeadlessGame PlayMapText(GameMode mode, int level, int seed, string map)
     {
-        const int level = 100; // below the levels that are read transposed
         var game = HeadlessGame.Start(new HeadlessOptions
         {
             StartScene = SceneName.Play,
@@ -39,7 +44,7 @@ internal static class PlayFixture
         string folder = Path.Combine(game.DataFolder, "maps");
         var file = LevelMapPath.File(folder, mode, level);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, $"<LevelData><MapSize>{rows.Length},{rows[0].Split(',').Length}</MapSize><Map>{string.Join(",", rows)},</Map><Time>60</Time></LevelData>");
+        File.WriteAllText(file, map);
         GameController.isEditor = true;
         GameController.editorFolder = folder;
         game.StepFrames(1);
