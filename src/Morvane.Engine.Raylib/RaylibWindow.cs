@@ -16,7 +16,7 @@ namespace Morvane.Engine.Raylib;
 /// its size, position and borderless fullscreen state. One per process; everything it loaded
 /// is released on dispose.
 /// </summary>
-public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
+public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisposable
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -28,6 +28,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
     private readonly FontFace font;
     private readonly InputPoller input;
     private readonly List<TextLine> lines = new();
+    private readonly RetainedPicture picture;
     private WindowPlacement windowed;
     private bool disposed;
 
@@ -62,6 +63,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         SetWindowMinSize(MinimumWidth, MinimumHeight);
         font = FontFace.Create(fontSheet.GetAwaiter().GetResult(), fontPath.GetAwaiter().GetResult());
         input = new InputPoller();
+        picture = new RetainedPicture(font);
         windowed = WindowPlacement.Default;
     }
 
@@ -157,6 +159,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
             return;
         }
         disposed = true;
+        picture.Dispose();
         textures.Dispose();
         font.Dispose();
         CloseWindow();
@@ -164,29 +167,27 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
 
     private bool Present(DrawList list, Color background, string? capturePath)
     {
+        picture.Update(list.Commands, background, GetScreenWidth(), GetScreenHeight(), this);
         BeginDrawing();
-        Rlgl.DisableBackfaceCulling();
-        ClearBackground(Quads.Premultiplied(background with { a = 1f }));
-        BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (ref readonly var command in list.Commands)
-        {
-            if (command.Kind == DrawKind.Text)
-            {
-                DrawText(command);
-            }
-            else
-            {
-                DrawQuad(command);
-            }
-        }
-        EndBlendMode();
-        Rlgl.DrawRenderBatchActive();
+        picture.Show();
         bool saved = capturePath == null || SaveScreen(capturePath);
         // Swap and poll by hand rather than EndDrawing, which also writes a screenshot into the
         // working folder whenever F12 is held; the poll is read at once so no transition is lost.
         SwapScreenBuffer();
         input.Poll();
         return saved;
+    }
+
+    void ICommandPainter.Paint(in DrawCommand command)
+    {
+        if (command.Kind == DrawKind.Text)
+        {
+            DrawText(command);
+        }
+        else
+        {
+            DrawQuad(command);
+        }
     }
 
     private void DrawQuad(in DrawCommand c)

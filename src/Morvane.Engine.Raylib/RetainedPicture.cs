@@ -1,0 +1,107 @@
+using System.Numerics;
+using Morvane.Engine.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Morvane.Engine.Rendering.Color;
+
+namespace Morvane.Engine.Raylib;
+
+/// <summary>Draws one command into whatever target is bound.</summary>
+internal interface ICommandPainter
+{
+    void Paint(in DrawCommand command);
+}
+
+/// <summary>
+/// The picture kept between frames in a texture the size of the window. A frame repaints only
+/// the regions that changed, clipped to them, and then copies the whole picture to the window:
+/// most frames move a few small things over a large still scene, and a software renderer pays
+/// for every pixel it blends.
+/// </summary>
+internal sealed class RetainedPicture : IDisposable
+{
+    private readonly FrameDamage damage = new();
+    private readonly CommandBounds bounds;
+    private RenderTexture2D target;
+
+    public RetainedPicture(ITextMeasure font) => bounds = new CommandBounds(font);
+
+    /// <summary>Share of the window the last frame repainted, 0..1.</summary>
+    public double LastShare => damage.Share;
+
+    /// <summary>Brings the kept picture up to date with <paramref name="commands"/>.</summary>
+    public void Update(ReadOnlySpan<DrawCommand> commands, Color background, int width, int height, ICommandPainter painter)
+    {
+        EnsureTarget(width, height);
+        damage.Update(commands, background, width, height, bounds);
+        if (!damage.Full && damage.Regions.IsEmpty)
+        {
+            return;
+        }
+        var clear = Quads.Premultiplied(background with { a = 1f });
+        BeginTextureMode(target);
+        Rlgl.DisableBackfaceCulling();
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (damage.Full)
+        {
+            ClearBackground(clear);
+            foreach (ref readonly var command in commands)
+            {
+                painter.Paint(command);
+            }
+        }
+        else
+        {
+            var covered = damage.Bounds;
+            foreach (var region in damage.Regions)
+            {
+                BeginScissorMode(region.X, region.Y, region.Width, region.Height);
+                ClearBackground(clear);
+                for (int i = 0; i < commands.Length; i++)
+                {
+                    if (covered[i].Intersects(region))
+                    {
+                        painter.Paint(commands[i]);
+                    }
+                }
+                EndScissorMode();
+            }
+        }
+        EndBlendMode();
+        EndTextureMode();
+    }
+
+    /// <summary>Copies the kept picture to the window; call between BeginDrawing and the swap.</summary>
+    public void Show()
+    {
+        // The picture is opaque, so a plain copy gives the same pixels as blending, for less work.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var texture = target.Texture;
+        // Render textures are stored bottom row first.
+        DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0)
+        {
+            UnloadRenderTexture(target);
+            target = default;
+        }
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
+        {
+            return;
+        }
+        Dispose();
+        target = LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        SetTextureFilter(target.Texture, TextureFilter.Point);
+        damage.Invalidate();
+    }
+}
