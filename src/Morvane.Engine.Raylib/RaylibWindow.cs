@@ -29,6 +29,8 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisp
     private readonly InputPoller input;
     private readonly List<TextLine> lines = new();
     private readonly RetainedPicture picture;
+    private readonly SubBufferCopy? subBuffer;
+    private bool shownFocused;
     private WindowPlacement windowed;
     private bool disposed;
 
@@ -64,6 +66,8 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisp
         font = FontFace.Create(fontSheet.GetAwaiter().GetResult(), fontPath.GetAwaiter().GetResult());
         input = new InputPoller();
         picture = new RetainedPicture(font);
+        subBuffer = SubBufferCopy.ForCurrentContext();
+        Log.Info(subBuffer != null ? "Frames are shown by copying only the parts that changed." : "Frames are shown by swapping the whole window.");
         windowed = WindowPlacement.Default;
     }
 
@@ -107,6 +111,15 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisp
         input.FullscreenShortcut = false;
         return pressed;
     }
+
+    /// <summary>The window has the keyboard focus.</summary>
+    public bool IsFocused => input.Focused;
+
+    /// <summary>The window is minimised or hidden, so nothing drawn would be seen.</summary>
+    public bool IsHidden => IsWindowMinimized() || IsWindowHidden();
+
+    /// <summary>Input transitions handed to the game so far; a change means the player did something.</summary>
+    public long InputEventsDelivered => input.EventsDelivered;
 
     /// <summary>Pictures uploaded so far.</summary>
     public int TextureCount => textures.Count;
@@ -167,13 +180,24 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisp
 
     private bool Present(DrawList list, Color background, string? capturePath)
     {
+        textures.Prepare(list.Commands);
         picture.Update(list.Commands, background, GetScreenWidth(), GetScreenHeight(), this);
         BeginDrawing();
-        picture.Show();
+        // Coming back to the front may have uncovered parts of the window the system did not keep.
+        bool focusChanged = input.Focused != shownFocused;
+        shownFocused = input.Focused;
+        picture.CopyToBackBuffer(whole: subBuffer == null || focusChanged);
         bool saved = capturePath == null || SaveScreen(capturePath);
         // Swap and poll by hand rather than EndDrawing, which also writes a screenshot into the
         // working folder whenever F12 is held; the poll is read at once so no transition is lost.
-        SwapScreenBuffer();
+        if (subBuffer != null)
+        {
+            picture.ShowCopied(subBuffer);
+        }
+        else
+        {
+            SwapScreenBuffer();
+        }
         input.Poll();
         return saved;
     }

@@ -22,6 +22,7 @@ internal sealed class RetainedPicture : IDisposable
 {
     private readonly FrameDamage damage = new();
     private readonly CommandBounds bounds;
+    private readonly List<PixelRect> shown = new();
     private RenderTexture2D target;
 
     public RetainedPicture(ITextMeasure font) => bounds = new CommandBounds(font);
@@ -71,17 +72,45 @@ internal sealed class RetainedPicture : IDisposable
         EndTextureMode();
     }
 
-    /// <summary>Copies the kept picture to the window; call between BeginDrawing and the swap.</summary>
-    public void Show()
+    /// <summary>
+    /// Copies the kept picture into the back buffer, between BeginDrawing and showing it: all of
+    /// it when <paramref name="whole"/>, else only what the last update repainted, since the
+    /// back buffer still holds the rest (the whole when nothing was repainted, as a refresh).
+    /// </summary>
+    public void CopyToBackBuffer(bool whole)
     {
+        shown.Clear();
+        var texture = target.Texture;
+        if (whole || damage.Full || damage.Regions.IsEmpty)
+        {
+            shown.Add(new PixelRect(0, 0, texture.Width, texture.Height));
+        }
+        else
+        {
+            foreach (var region in damage.Regions)
+            {
+                shown.Add(region);
+            }
+        }
         // The picture is opaque, so a plain copy gives the same pixels as blending, for less work.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        var texture = target.Texture;
-        // Render textures are stored bottom row first.
-        DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        foreach (var r in shown)
+        {
+            // Render textures keep their bottom row first, hence the flipped source.
+            DrawTextureRec(texture, new Rectangle(r.X, texture.Height - r.Bottom, r.Width, -r.Height), new Vector2(r.X, r.Y), Raylib_cs.Color.White);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Shows what <see cref="CopyToBackBuffer"/> copied, without a swap.</summary>
+    public void ShowCopied(SubBufferCopy copier)
+    {
+        foreach (var region in shown)
+        {
+            copier.Show(region, target.Texture.Height);
+        }
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using Morvane.Engine.Device;
+using Morvane.Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Texture = Morvane.Engine.Rendering.Texture;
@@ -9,20 +10,47 @@ namespace Morvane.Engine.Raylib;
 internal sealed class TextureCache : IDisposable
 {
     private readonly List<(Texture Owner, Uploaded Copy)> uploaded = new();
+    private readonly HashSet<Texture> seen = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> pending = new();
+
+    /// <summary>
+    /// Uploads every picture of the frame not on the GPU yet. A new screen brings dozens at once;
+    /// they are decoded and their mip levels made on all cores, and only the upload itself, which
+    /// needs the GL context, stays on this thread.
+    /// </summary>
+    public void Prepare(ReadOnlySpan<DrawCommand> commands)
+    {
+        foreach (ref readonly var command in commands)
+        {
+            if (command.Texture is { } texture && !IsUploaded(texture) && seen.Add(texture))
+            {
+                pending.Add(texture);
+            }
+        }
+        if (pending.Count == 0)
+        {
+            return;
+        }
+        var chains = new MipChain?[pending.Count];
+        Parallel.For(0, pending.Count, i => chains[i] = Build(pending[i]));
+        for (int i = 0; i < pending.Count; i++)
+        {
+            Keep(pending[i], chains[i]);
+        }
+        pending.Clear();
+        seen.Clear();
+    }
 
     public int Count => uploaded.Count;
 
     /// <summary>The GPU copy of <paramref name="texture"/>, uploading it now if needed; false when it cannot be had.</summary>
     public bool TryGet(Texture texture, out Texture2D gpu)
     {
-        if (texture.NativeHandle is Uploaded copy && copy.Cache == this)
+        if (!IsUploaded(texture))
         {
-            gpu = copy.Gpu;
-            return !copy.Failed;
+            Keep(texture, Build(texture));
         }
-        copy = Upload(texture);
-        texture.NativeHandle = copy;
-        uploaded.Add((texture, copy));
+        var copy = (Uploaded)texture.NativeHandle!;
         gpu = copy.Gpu;
         return !copy.Failed;
     }
@@ -44,16 +72,28 @@ internal sealed class TextureCache : IDisposable
         uploaded.Clear();
     }
 
-    private Uploaded Upload(Texture texture)
+    private bool IsUploaded(Texture texture) => texture.NativeHandle is Uploaded copy && copy.Cache == this;
+
+    private static MipChain? Build(Texture texture) =>
+        texture.TakePixels() is { } image ? MipChain.FromStraight(image.Pixels, image.Width, image.Height) : null;
+
+    private void Keep(Texture texture, MipChain? chain)
     {
-        var image = texture.Image;
-        using var chain = MipChain.FromStraight(image.Pixels, image.Width, image.Height);
-        var gpu = chain.Upload();
+        var gpu = default(Texture2D);
+        if (chain != null)
+        {
+            using (chain)
+            {
+                gpu = chain.Upload();
+            }
+        }
         if (gpu.Id == 0)
         {
-            Log.Warning($"Could not upload the picture '{texture.name}' ({image.Width} x {image.Height}).");
+            Log.Warning($"Could not upload the picture '{texture.name}' ({texture.width} x {texture.height}).");
         }
-        return new Uploaded(this, gpu, failed: gpu.Id == 0);
+        var copy = new Uploaded(this, gpu, failed: gpu.Id == 0);
+        texture.NativeHandle = copy;
+        uploaded.Add((texture, copy));
     }
 
     private sealed class Uploaded
