@@ -20,6 +20,9 @@ internal sealed class DesktopGame
     private const double FrameInterval = FramePacing.FrameInterval;
     private const double LongestStep = 0.1;
 
+    // Long enough for a screen's fade-in to have brought all its pictures.
+    private const double TrimDelay = 1.0;
+
     // Every 2 ms still sees a 5 ms click; every 1 ms would double the idle wake-ups.
     private const int PollMilliseconds = 2;
 
@@ -108,6 +111,8 @@ internal sealed class DesktopGame
         double lastFrame = 0;
         double nextFrame = 0;
         var pacing = new FramePacing();
+        int texturesTrimmed = 0;
+        double trimAt = double.PositiveInfinity;
         long inputSeen = 0;
         int lastPicture = 0;
         int drawnWidth = -1;
@@ -157,6 +162,11 @@ internal sealed class DesktopGame
                 }
                 return 0;
             }
+            if (now >= trimAt)
+            {
+                trimAt = double.PositiveInfinity;
+                MemoryTrim.Now();
+            }
             int picture = HashCode.Combine(list.Fingerprint(), background);
             bool resized = window.ScreenWidth != drawnWidth || window.ScreenHeight != drawnHeight;
             if (pacing.ShouldShow(now, picture != lastPicture, resized, window.IsFocused, window.IsHidden))
@@ -164,6 +174,12 @@ internal sealed class DesktopGame
                 window.Render(list, background);
                 lastPicture = picture;
                 pacing.Shown(now);
+                if (window.TextureCount != texturesTrimmed)
+                {
+                    // New pictures came with a new screen: once it settles, their decoding buffers go back.
+                    texturesTrimmed = window.TextureCount;
+                    trimAt = now + TrimDelay;
+                }
                 drawnWidth = window.ScreenWidth;
                 drawnHeight = window.ScreenHeight;
                 if (!Started)

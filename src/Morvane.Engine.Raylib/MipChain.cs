@@ -37,13 +37,39 @@ internal sealed unsafe class MipChain : IDisposable
     /// <summary>An empty chain; fill <see cref="Base"/>, then build the smaller levels.</summary>
     public static MipChain Create(int width, int height) => new(width, height);
 
-    /// <summary>A chain from straight-alpha pixels.</summary>
-    public static MipChain FromStraight(ReadOnlySpan<byte> rgba, int width, int height)
+    /// <summary>
+    /// A chain from straight-alpha pixels, leaving out its <paramref name="skippedLevels"/> largest
+    /// levels: what remains is exactly the lower part of the whole chain.
+    /// </summary>
+    public static MipChain FromStraight(ReadOnlySpan<byte> rgba, int width, int height, int skippedLevels = 0)
     {
-        var chain = new MipChain(width, height);
-        Premultiply(rgba, chain.Base);
-        chain.BuildLevels();
-        return chain;
+        skippedLevels = Math.Clamp(skippedLevels, 0, LevelCount(width, height) - 1);
+        if (skippedLevels == 0)
+        {
+            var chain = new MipChain(width, height);
+            Premultiply(rgba, chain.Base);
+            chain.BuildLevels();
+            return chain;
+        }
+        var above = new MipChain(width, height);
+        try
+        {
+            Premultiply(rgba, above.Base);
+            for (int level = 0; level < skippedLevels; level++)
+            {
+                var below = new MipChain(Math.Max(1, above.Width / 2), Math.Max(1, above.Height / 2));
+                Halve(above.Base, above.Width, above.Height, below.Base, below.Width, below.Height);
+                above.Dispose();
+                above = below;
+            }
+            above.BuildLevels();
+            return above;
+        }
+        catch
+        {
+            above.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Fills every level below the base from the one above it.</summary>

@@ -220,12 +220,14 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisp
         {
             return;
         }
-        if (!textures.TryGet(c.Texture ?? Texture.White, out var gpu))
+        if (!textures.TryGet(c, out var gpu))
         {
             return;
         }
         var frame = new QuadFrame(c.Position, c.Size, c.Pivot, c.Rotation);
-        var uv = new SourceRect(c.Source, gpu.Width, gpu.Height);
+        // Source rectangles are in the picture's own pixels, whatever levels the GPU copy left out.
+        var image = c.Texture ?? Texture.White;
+        var uv = new SourceRect(c.Source, image.width, image.height);
         var color = Quads.Premultiplied(c.Color);
         if (c.RadialFill >= 1f)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Morvane.Engine.Device;
 using Morvane.Engine.Platform;
 using Raylib_cs;
@@ -6,51 +7,67 @@ using Texture = Morvane.Engine.Rendering.Texture;
 
 namespace Morvane.Engine.Raylib;
 
-/// <summary>Uploads pictures on first use and keeps the GPU copy in the texture's handle slot.</summary>
+/// <summary>
+/// Uploads pictures on first use and keeps the GPU copy in the texture's handle slot. A picture
+/// drawn at half its size or less never has its full-size level sampled (trilinear filtering reads
+/// the levels nearest the drawn size), so those levels are left out until it is drawn larger: the
+/// 2x art in a 1280 x 720 window takes a quarter of the memory and looks exactly the same.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly List<(Texture Owner, Uploaded Copy)> uploaded = new();
-    private readonly HashSet<Texture> seen = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Texture> pending = new();
+    private readonly Dictionary<Texture, int> pending = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Texture Texture, int Skipped)> batch = new();
+
+    public int Count => uploaded.Count;
 
     /// <summary>
-    /// Uploads every picture of the frame not on the GPU yet. A new screen brings dozens at once;
-    /// they are decoded and their mip levels made on all cores, and only the upload itself, which
-    /// needs the GL context, stays on this thread.
+    /// Uploads every picture of the frame not on the GPU in enough detail. A new screen brings
+    /// dozens at once; they are decoded and their mip levels made on all cores, and only the
+    /// upload itself, which needs the GL context, stays on this thread.
     /// </summary>
     public void Prepare(ReadOnlySpan<DrawCommand> commands)
     {
         foreach (ref readonly var command in commands)
         {
-            if (command.Texture is { } texture && !IsUploaded(texture) && seen.Add(texture))
+            if (command.Texture is not { } texture)
             {
-                pending.Add(texture);
+                continue;
             }
+            int skippable = SkippableLevels(command, texture);
+            if (IsUploaded(texture, out var copy) && copy.Skipped <= skippable)
+            {
+                continue;
+            }
+            pending[texture] = pending.TryGetValue(texture, out int least) ? Math.Min(least, skippable) : skippable;
         }
         if (pending.Count == 0)
         {
             return;
         }
-        var chains = new MipChain?[pending.Count];
-        Parallel.For(0, pending.Count, i => chains[i] = Build(pending[i]));
-        for (int i = 0; i < pending.Count; i++)
+        foreach (var (texture, skipped) in pending)
         {
-            Keep(pending[i], chains[i]);
+            batch.Add((texture, skipped));
         }
         pending.Clear();
-        seen.Clear();
+        var chains = new MipChain?[batch.Count];
+        Parallel.For(0, batch.Count, i => chains[i] = Build(batch[i].Texture, batch[i].Skipped));
+        for (int i = 0; i < batch.Count; i++)
+        {
+            Keep(batch[i].Texture, chains[i], batch[i].Skipped);
+        }
+        batch.Clear();
     }
 
-    public int Count => uploaded.Count;
-
-    /// <summary>The GPU copy of <paramref name="texture"/>, uploading it now if needed; false when it cannot be had.</summary>
-    public bool TryGet(Texture texture, out Texture2D gpu)
+    /// <summary>The GPU copy to draw <paramref name="command"/> with, uploading it now if needed; false when it cannot be had.</summary>
+    public bool TryGet(in DrawCommand command, out Texture2D gpu)
     {
-        if (!IsUploaded(texture))
+        var texture = command.Texture ?? Texture.White;
+        int skippable = SkippableLevels(command, texture);
+        if (!IsUploaded(texture, out var copy) || copy.Skipped > skippable)
         {
-            Keep(texture, Build(texture));
+            copy = Keep(texture, Build(texture, skippable), skippable);
         }
-        var copy = (Uploaded)texture.NativeHandle!;
         gpu = copy.Gpu;
         return !copy.Failed;
     }
@@ -60,10 +77,7 @@ internal sealed class TextureCache : IDisposable
         for (int i = uploaded.Count - 1; i >= 0; i--)
         {
             var (owner, copy) = uploaded[i];
-            if (!copy.Failed)
-            {
-                UnloadTexture(copy.Gpu);
-            }
+            Release(copy);
             if (ReferenceEquals(owner.NativeHandle, copy))
             {
                 owner.NativeHandle = null;
@@ -72,12 +86,47 @@ internal sealed class TextureCache : IDisposable
         uploaded.Clear();
     }
 
-    private bool IsUploaded(Texture texture) => texture.NativeHandle is Uploaded copy && copy.Cache == this;
+    /// <summary>
+    /// How many of the largest levels drawing <paramref name="command"/> never samples: one for
+    /// each halving of its size on screen. A turn at an odd angle blurs what the filter reads
+    /// along the axes, so it counts as drawn larger.
+    /// </summary>
+    internal static int SkippableLevels(in DrawCommand command, Texture texture)
+    {
+        var source = new Vector2(MathF.Abs(command.Source.Z), MathF.Abs(command.Source.W));
+        if (source.X == 0f && source.Y == 0f)
+        {
+            source = new Vector2(texture.width, texture.height);
+        }
+        float scale = MathF.Max(MathF.Abs(command.Size.X) / MathF.Max(source.X, 1f), MathF.Abs(command.Size.Y) / MathF.Max(source.Y, 1f));
+        if (command.Rotation % 90f != 0f)
+        {
+            scale *= MathF.Sqrt(2f);
+        }
+        if (!(scale > 0f) || !float.IsFinite(scale))
+        {
+            return 0;
+        }
+        // The small allowance keeps exact halves (the 2x art at the reference size) from rounding the wrong way.
+        int levels = (int)MathF.Floor(MathF.Log2(1f / scale) + 1e-3f);
+        return Math.Clamp(levels, 0, MipChain.LevelCount(texture.width, texture.height) - 1);
+    }
 
-    private static MipChain? Build(Texture texture) =>
-        texture.TakePixels() is { } image ? MipChain.FromStraight(image.Pixels, image.Width, image.Height) : null;
+    private bool IsUploaded(Texture texture, out Uploaded copy)
+    {
+        if (texture.NativeHandle is Uploaded mine && mine.Cache == this)
+        {
+            copy = mine;
+            return true;
+        }
+        copy = null!;
+        return false;
+    }
 
-    private void Keep(Texture texture, MipChain? chain)
+    private static MipChain? Build(Texture texture, int skipped) =>
+        texture.TakePixels() is { } image ? MipChain.FromStraight(image.Pixels, image.Width, image.Height, skipped) : null;
+
+    private Uploaded Keep(Texture texture, MipChain? chain, int skipped)
     {
         var gpu = default(Texture2D);
         if (chain != null)
@@ -91,22 +140,43 @@ internal sealed class TextureCache : IDisposable
         {
             Log.Warning($"Could not upload the picture '{texture.name}' ({texture.width} x {texture.height}).");
         }
-        var copy = new Uploaded(this, gpu, failed: gpu.Id == 0);
+        var copy = new Uploaded(this, gpu, skipped, failed: gpu.Id == 0);
+        int earlier = IsUploaded(texture, out var old) ? uploaded.FindIndex(entry => ReferenceEquals(entry.Copy, old)) : -1;
+        if (earlier >= 0)
+        {
+            Release(old);
+            uploaded[earlier] = (texture, copy);
+        }
+        else
+        {
+            uploaded.Add((texture, copy));
+        }
         texture.NativeHandle = copy;
-        uploaded.Add((texture, copy));
+        return copy;
+    }
+
+    private static void Release(Uploaded copy)
+    {
+        if (!copy.Failed)
+        {
+            UnloadTexture(copy.Gpu);
+        }
     }
 
     private sealed class Uploaded
     {
-        public Uploaded(TextureCache cache, Texture2D gpu, bool failed)
+        public Uploaded(TextureCache cache, Texture2D gpu, int skipped, bool failed)
         {
             Cache = cache;
             Gpu = gpu;
+            Skipped = skipped;
             Failed = failed;
         }
 
         public TextureCache Cache { get; }
         public Texture2D Gpu { get; }
+        /// <summary>Largest levels left out.</summary>
+        public int Skipped { get; }
         public bool Failed { get; }
     }
 }
