@@ -165,7 +165,7 @@ internal sealed class DesktopGame
             if (now >= trimAt)
             {
                 trimAt = double.PositiveInfinity;
-                MemoryTrim.Now();
+                MemoryTrim.Now(window.TextureBytes);
             }
             int picture = HashCode.Combine(list.Fingerprint(), background);
             bool resized = window.ScreenWidth != drawnWidth || window.ScreenHeight != drawnHeight;

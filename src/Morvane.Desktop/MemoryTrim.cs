@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Morvane.Engine.Device;
 
 namespace Morvane.Desktop;
 
@@ -17,12 +18,16 @@ internal static class MemoryTrim
     /// <summary>Call once at start, before the big allocations.</summary>
     public static void Configure() => Native(() => mallopt(MmapThresholdOption, MmapThreshold));
 
-    /// <summary>A full collection, then what the C heap holds free goes back to the system.</summary>
-    public static void Now()
+    /// <summary>A full collection, then what the C heap holds free goes back to the system; the sizes go to the log.</summary>
+    public static void Now(long textureBytes)
     {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // Aggressive, or the collector keeps the emptied space of the decoded pictures committed for later.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         Native(() => malloc_trim(0));
+        Log.Info($"Memory after loading: managed heap {Mebibytes(GC.GetGCMemoryInfo().HeapSizeBytes)} ({Mebibytes(GC.GetGCMemoryInfo().TotalCommittedBytes)} committed), pictures {Mebibytes(textureBytes)}, process {Mebibytes(Environment.WorkingSet)}.");
     }
+
+    private static string Mebibytes(long bytes) => $"{bytes / (1024.0 * 1024.0):F1} MiB";
 
     private static void Native(Func<int> call)
     {

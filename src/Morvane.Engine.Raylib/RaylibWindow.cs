@@ -124,6 +124,9 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisp
     /// <summary>Pictures uploaded so far.</summary>
     public int TextureCount => textures.Count;
 
+    /// <summary>Bytes of picture data the GPU holds, mip levels included.</summary>
+    public long TextureBytes => textures.Bytes;
+
     /// <summary>True when text falls back to Raylib's small bitmap face.</summary>
     public bool UsesBuiltInFont => font.IsBuiltIn;
 

@@ -18,7 +18,7 @@ internal interface ICommandPainter
 /// most frames move a few small things over a large still scene, and a software renderer pays
 /// for every pixel it blends.
 /// </summary>
-internal sealed class RetainedPicture : IDisposable
+internal sealed unsafe class RetainedPicture : IDisposable
 {
     private readonly FrameDamage damage = new();
     private readonly CommandBounds bounds;
@@ -129,8 +129,34 @@ internal sealed class RetainedPicture : IDisposable
             return;
         }
         Dispose();
-        target = LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        target = ColourOnlyTarget(Math.Max(1, width), Math.Max(1, height));
         SetTextureFilter(target.Texture, TextureFilter.Point);
         damage.Invalidate();
+    }
+
+    /// <summary>A render texture without the depth buffer Raylib's own would carry: flat 2D drawing never reads one.</summary>
+    private static RenderTexture2D ColourOnlyTarget(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        var colour = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.FramebufferAttach(framebuffer, colour.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            Rlgl.UnloadTexture(colour.Id);
+            // The driver wants a depth buffer after all: Raylib's own kind then.
+            return LoadRenderTexture(width, height);
+        }
+        return new RenderTexture2D { Id = framebuffer, Texture = colour };
     }
 }

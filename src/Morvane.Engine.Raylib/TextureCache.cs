@@ -10,16 +10,20 @@ namespace Morvane.Engine.Raylib;
 /// <summary>
 /// Uploads pictures on first use and keeps the GPU copy in the texture's handle slot. A picture
 /// drawn at half its size or less never has its full-size level sampled (trilinear filtering reads
-/// the levels nearest the drawn size), so those levels are left out until it is drawn larger: the
-/// 2x art in a 1280 x 720 window takes a quarter of the memory and looks exactly the same.
+/// the levels nearest the drawn size), so those levels are left out until it is drawn larger; and
+/// one drawn exactly at the size of its largest level needs no smaller ones. The 2x art in a
+/// 1280 x 720 window so takes a fifth of the memory and looks exactly the same.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly List<(Texture Owner, Uploaded Copy)> uploaded = new();
-    private readonly Dictionary<Texture, int> pending = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(Texture Texture, int Skipped)> batch = new();
+    private readonly Dictionary<Texture, Detail> pending = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Texture Texture, Detail Detail)> batch = new();
 
     public int Count => uploaded.Count;
+
+    /// <summary>Bytes handed to the GPU for the pictures it holds now, mip levels included.</summary>
+    public long Bytes { get; private set; }
 
     /// <summary>
     /// Uploads every picture of the frame not on the GPU in enough detail. A new screen brings
@@ -34,27 +38,27 @@ internal sealed class TextureCache : IDisposable
             {
                 continue;
             }
-            int skippable = SkippableLevels(command, texture);
-            if (IsUploaded(texture, out var copy) && copy.Skipped <= skippable)
+            var needed = Detail.For(command, texture);
+            if (IsUploaded(texture, out var copy) && copy.Detail.Serves(needed))
             {
                 continue;
             }
-            pending[texture] = pending.TryGetValue(texture, out int least) ? Math.Min(least, skippable) : skippable;
+            pending[texture] = pending.TryGetValue(texture, out var other) ? other.With(needed) : needed;
         }
         if (pending.Count == 0)
         {
             return;
         }
-        foreach (var (texture, skipped) in pending)
+        foreach (var (texture, needed) in pending)
         {
-            batch.Add((texture, skipped));
+            batch.Add((texture, IsUploaded(texture, out var copy) ? copy.Detail.With(needed) : needed));
         }
         pending.Clear();
         var chains = new MipChain?[batch.Count];
-        Parallel.For(0, batch.Count, i => chains[i] = Build(batch[i].Texture, batch[i].Skipped));
+        Parallel.For(0, batch.Count, i => chains[i] = Build(batch[i].Texture, batch[i].Detail));
         for (int i = 0; i < batch.Count; i++)
         {
-            Keep(batch[i].Texture, chains[i], batch[i].Skipped);
+            Keep(batch[i].Texture, chains[i], batch[i].Detail);
         }
         batch.Clear();
     }
@@ -63,10 +67,12 @@ internal sealed class TextureCache : IDisposable
     public bool TryGet(in DrawCommand command, out Texture2D gpu)
     {
         var texture = command.Texture ?? Texture.White;
-        int skippable = SkippableLevels(command, texture);
-        if (!IsUploaded(texture, out var copy) || copy.Skipped > skippable)
+        var needed = Detail.For(command, texture);
+        bool uploaded = IsUploaded(texture, out var copy);
+        if (!uploaded || !copy.Detail.Serves(needed))
         {
-            copy = Keep(texture, Build(texture, skippable), skippable);
+            var detail = uploaded ? copy.Detail.With(needed) : needed;
+            copy = Keep(texture, Build(texture, detail), detail);
         }
         gpu = copy.Gpu;
         return !copy.Failed;
@@ -86,32 +92,6 @@ internal sealed class TextureCache : IDisposable
         uploaded.Clear();
     }
 
-    /// <summary>
-    /// How many of the largest levels drawing <paramref name="command"/> never samples: one for
-    /// each halving of its size on screen. A turn at an odd angle blurs what the filter reads
-    /// along the axes, so it counts as drawn larger.
-    /// </summary>
-    internal static int SkippableLevels(in DrawCommand command, Texture texture)
-    {
-        var source = new Vector2(MathF.Abs(command.Source.Z), MathF.Abs(command.Source.W));
-        if (source.X == 0f && source.Y == 0f)
-        {
-            source = new Vector2(texture.width, texture.height);
-        }
-        float scale = MathF.Max(MathF.Abs(command.Size.X) / MathF.Max(source.X, 1f), MathF.Abs(command.Size.Y) / MathF.Max(source.Y, 1f));
-        if (command.Rotation % 90f != 0f)
-        {
-            scale *= MathF.Sqrt(2f);
-        }
-        if (!(scale > 0f) || !float.IsFinite(scale))
-        {
-            return 0;
-        }
-        // The small allowance keeps exact halves (the 2x art at the reference size) from rounding the wrong way.
-        int levels = (int)MathF.Floor(MathF.Log2(1f / scale) + 1e-3f);
-        return Math.Clamp(levels, 0, MipChain.LevelCount(texture.width, texture.height) - 1);
-    }
-
     private bool IsUploaded(Texture texture, out Uploaded copy)
     {
         if (texture.NativeHandle is Uploaded mine && mine.Cache == this)
@@ -123,24 +103,27 @@ internal sealed class TextureCache : IDisposable
         return false;
     }
 
-    private static MipChain? Build(Texture texture, int skipped) =>
-        texture.TakePixels() is { } image ? MipChain.FromStraight(image.Pixels, image.Width, image.Height, skipped) : null;
+    private static MipChain? Build(Texture texture, Detail detail) =>
+        texture.TakePixels() is { } image ? MipChain.FromStraight(image.Pixels, image.Width, image.Height, detail.Skipped, detail.Mipmapped) : null;
 
-    private Uploaded Keep(Texture texture, MipChain? chain, int skipped)
+    private Uploaded Keep(Texture texture, MipChain? chain, Detail detail)
     {
         var gpu = default(Texture2D);
+        long length = 0;
         if (chain != null)
         {
             using (chain)
             {
                 gpu = chain.Upload();
             }
+            length = gpu.Id != 0 ? chain.Length : 0;
         }
         if (gpu.Id == 0)
         {
             Log.Warning($"Could not upload the picture '{texture.name}' ({texture.width} x {texture.height}).");
         }
-        var copy = new Uploaded(this, gpu, skipped, failed: gpu.Id == 0);
+        var copy = new Uploaded(this, gpu, detail, length, failed: gpu.Id == 0);
+        Bytes += length;
         int earlier = IsUploaded(texture, out var old) ? uploaded.FindIndex(entry => ReferenceEquals(entry.Copy, old)) : -1;
         if (earlier >= 0)
         {
@@ -155,8 +138,9 @@ internal sealed class TextureCache : IDisposable
         return copy;
     }
 
-    private static void Release(Uploaded copy)
+    private void Release(Uploaded copy)
     {
+        Bytes -= copy.Length;
         if (!copy.Failed)
         {
             UnloadTexture(copy.Gpu);
@@ -165,18 +149,19 @@ internal sealed class TextureCache : IDisposable
 
     private sealed class Uploaded
     {
-        public Uploaded(TextureCache cache, Texture2D gpu, int skipped, bool failed)
+        public Uploaded(TextureCache cache, Texture2D gpu, Detail detail, long length, bool failed)
         {
+            Length = length;
             Cache = cache;
             Gpu = gpu;
-            Skipped = skipped;
+            Detail = detail;
             Failed = failed;
         }
 
         public TextureCache Cache { get; }
         public Texture2D Gpu { get; }
-        /// <summary>Largest levels left out.</summary>
-        public int Skipped { get; }
+        public Detail Detail { get; }
+        public long Length { get; }
         public bool Failed { get; }
     }
 }
