@@ -103,8 +103,14 @@ internal sealed class TextureCache : IDisposable
         return false;
     }
 
-    private static MipChain? Build(Texture texture, Detail detail) =>
-        texture.TakePixels() is { } image ? MipChain.FromStraight(image.Pixels, image.Width, image.Height, detail.Skipped, detail.Mipmapped) : null;
+    private static MipChain? Build(Texture texture, Detail detail)
+    {
+        if (texture.ReadEncoded() is { } file && PictureDecoder.Decode(file, texture.width, texture.height, detail) is { } chain)
+        {
+            return chain;
+        }
+        return texture.TakePixels() is { } image ? MipChain.FromStraight(image.Pixels, image.Width, image.Height, detail.Skipped, detail.Mipmapped) : null;
+    }
 
     private Uploaded Keep(Texture texture, MipChain? chain, Detail detail)
     {

@@ -9,7 +9,7 @@ namespace Morvane.Engine.Rendering;
 /// </summary>
 public sealed class Texture
 {
-    private readonly Func<ImageData?>? decode;
+    private readonly Func<byte[]?>? readEncoded;
     private ImageData? pixels;
 
     public Texture(string name, ImageData image)
@@ -20,13 +20,13 @@ public sealed class Texture
         height = image.Height;
     }
 
-    /// <summary>A picture of known size whose pixels <paramref name="decode"/> gives (null when it no longer can).</summary>
-    public Texture(string name, int width, int height, Func<ImageData?> decode)
+    /// <summary>A picture of known size whose PNG or JPEG file <paramref name="readEncoded"/> gives (null when it no longer can).</summary>
+    public Texture(string name, int width, int height, Func<byte[]?> readEncoded)
     {
         this.name = name;
         this.width = width;
         this.height = height;
-        this.decode = decode;
+        this.readEncoded = readEncoded;
     }
 
     public string name { get; }
@@ -43,12 +43,15 @@ public sealed class Texture
     public ImageData? TakePixels()
     {
         var taken = pixels ?? Decode();
-        if (decode != null)
+        if (readEncoded != null)
         {
             pixels = null;
         }
         return taken;
     }
+
+    /// <summary>The file the picture is decoded from, for a backend with a decoder of its own; null for a picture made from pixels.</summary>
+    public byte[]? ReadEncoded() => readEncoded?.Invoke();
 
     /// <summary>Backend-owned handle of the uploaded copy.</summary>
     public object? NativeHandle { get; set; }
@@ -58,7 +61,7 @@ public sealed class Texture
 
     private ImageData? Decode()
     {
-        var image = decode?.Invoke();
+        var image = ReadEncoded() is { } file ? ImageCodec.Decode(file) : null;
         // A file changed since its size was read would misplace every frame drawn from it.
         return image != null && image.Width == width && image.Height == height ? image : null;
     }

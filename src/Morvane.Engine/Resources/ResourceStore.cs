@@ -130,19 +130,14 @@ public sealed class ResourceStore
         {
             return null;
         }
-        return new Texture(path, width, height, () => DecodeFile(path, file));
+        return new Texture(path, width, height, () => ReadPicture(path, file));
     }
 
-    private static ImageData? DecodeFile(string path, string file)
+    private static byte[]? ReadPicture(string path, string file)
     {
         try
         {
-            var image = ImageCodec.Decode(File.ReadAllBytes(file));
-            if (image == null)
-            {
-                Log.Warning($"Picture \"{path}\" could not be decoded.");
-            }
-            return image;
+            return File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
