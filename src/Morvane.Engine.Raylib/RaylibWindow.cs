@@ -165,6 +165,9 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisp
 
     public void Render(DrawList list, Color background) => Present(list, background, null);
 
+    /// <summary>Makes the next frame repaint the whole window rather than what changed.</summary>
+    internal void RepaintWhole() => picture.Invalidate();
+
     /// <summary>Draws a frame and saves exactly that picture as a PNG before showing it.</summary>
     public bool RenderAndCapture(DrawList list, Color background, string pngPath) => Present(list, background, pngPath);
 
@@ -195,7 +198,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisp
         // working folder whenever F12 is held; the poll is read at once so no transition is lost.
         if (subBuffer != null)
         {
-            picture.ShowCopied(subBuffer);
+            picture.ShowChanged(subBuffer);
         }
         else
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Morvane.Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -22,7 +23,11 @@ internal sealed unsafe class RetainedPicture : IDisposable
 {
     private readonly FrameDamage damage = new();
     private readonly CommandBounds bounds;
-    private readonly List<PixelRect> shown = new();
+    // About half a second of frames.
+    private const int SettleFrames = 30;
+
+    private readonly List<PixelRect> changed = new();
+    private int framesSinceResize;
     private RenderTexture2D target;
 
     public RetainedPicture(ITextMeasure font) => bounds = new CommandBounds(font);
@@ -72,30 +77,38 @@ internal sealed unsafe class RetainedPicture : IDisposable
         EndTextureMode();
     }
 
+    /// <summary>Forgets the kept picture, so the next update repaints it whole.</summary>
+    public void Invalidate() => damage.Invalidate();
+
     /// <summary>
-    /// Copies the kept picture into the back buffer, between BeginDrawing and showing it: all of
-    /// it when <paramref name="whole"/>, else only what the last update repainted, since the
-    /// back buffer still holds the rest (the whole when nothing was repainted, as a refresh).
+    /// Copies the kept picture into the back buffer, between BeginDrawing and showing it, and
+    /// notes what of it is new to the window: all of it when <paramref name="whole"/>, else what
+    /// the last update repainted (all when nothing was, as a refresh). Only that much is copied,
+    /// since the back buffer keeps the rest, except for a while after the window changed size:
+    /// the driver replaces its buffers when it notices, which may be some frames later.
     /// </summary>
     public void CopyToBackBuffer(bool whole)
     {
-        shown.Clear();
+        changed.Clear();
         var texture = target.Texture;
+        var all = new PixelRect(0, 0, texture.Width, texture.Height);
         if (whole || damage.Full || damage.Regions.IsEmpty)
         {
-            shown.Add(new PixelRect(0, 0, texture.Width, texture.Height));
+            changed.Add(all);
         }
         else
         {
             foreach (var region in damage.Regions)
             {
-                shown.Add(region);
+                changed.Add(region);
             }
         }
+        bool settling = framesSinceResize < SettleFrames;
+        framesSinceResize++;
         // The picture is opaque, so a plain copy gives the same pixels as blending, for less work.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        foreach (var r in shown)
+        foreach (var r in settling ? [all] : CollectionsMarshal.AsSpan(changed))
         {
             // Render textures keep their bottom row first, hence the flipped source.
             DrawTextureRec(texture, new Rectangle(r.X, texture.Height - r.Bottom, r.Width, -r.Height), new Vector2(r.X, r.Y), Raylib_cs.Color.White);
@@ -104,10 +117,10 @@ internal sealed unsafe class RetainedPicture : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>Shows what <see cref="CopyToBackBuffer"/> copied, without a swap.</summary>
-    public void ShowCopied(SubBufferCopy copier)
+    /// <summary>Shows what <see cref="CopyToBackBuffer"/> found new, without a swap.</summary>
+    public void ShowChanged(SubBufferCopy copier)
     {
-        foreach (var region in shown)
+        foreach (var region in changed)
         {
             copier.Show(region, target.Texture.Height);
         }
@@ -130,6 +143,7 @@ internal sealed unsafe class RetainedPicture : IDisposable
         }
         Dispose();
         target = ColourOnlyTarget(Math.Max(1, width), Math.Max(1, height));
+        framesSinceResize = 0;
         SetTextureFilter(target.Texture, TextureFilter.Point);
         damage.Invalidate();
     }

@@ -76,7 +76,7 @@ public sealed class DesktopWindowTests
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
     /// <summary>Skips on a developer machine without a display; on CI a missing display is a broken set-up, so it fails.</summary>
-    private static void RequireDisplay()
+    internal static void RequireDisplay()
     {
         if (!OperatingSystem.IsLinux()
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
