@@ -16,7 +16,7 @@ namespace Morvane.Engine.Raylib;
 /// its size, position and borderless fullscreen state. One per process; everything it loaded
 /// is released on dispose.
 /// </summary>
-public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisposable
+public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, ITextMeasure, IDisposable
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -25,7 +25,9 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisp
     private const int MinimumHeight = 180;
 
     private readonly TextureCache textures = new();
-    private readonly FontFace font;
+    private readonly Task<string?> fontPath;
+    private readonly Task<GlyphSheet?> fontSheet;
+    private FontFace? loadedFont;
     private readonly InputPoller input;
     private readonly List<TextLine> lines = new();
     private readonly RetainedPicture picture;
@@ -41,8 +43,6 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisp
     /// <exception cref="InvalidOperationException">No display, or no OpenGL context could be had.</exception>
     public RaylibWindow(string title)
     {
-        Task<string?> fontPath;
-        Task<GlyphSheet?> fontSheet;
         using (var probe = DisplayProbe.Open())
         {
             if (probe.Problem is string reason)
@@ -63,13 +63,17 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisp
         }
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(MinimumWidth, MinimumHeight);
-        font = FontFace.Create(fontSheet.GetAwaiter().GetResult(), fontPath.GetAwaiter().GetResult());
         input = new InputPoller();
-        picture = new RetainedPicture(font);
+        picture = new RetainedPicture(this);
         subBuffer = SubBufferCopy.ForCurrentContext();
         Log.Info(subBuffer != null ? "Frames are shown by copying only the parts that changed." : "Frames are shown by swapping the whole window.");
         windowed = WindowPlacement.Default;
     }
+
+    /// <summary>The face, once its sheet is ready: waited for only when text is first measured or drawn, so the window shows sooner.</summary>
+    private FontFace Font => loadedFont ??= FontFace.Create(fontSheet.GetAwaiter().GetResult(), fontPath.GetAwaiter().GetResult());
+
+    float ITextMeasure.Width(ReadOnlySpan<char> text, float fontSize) => Font.Width(text, fontSize);
 
     /// <summary>Puts the window where it was (centred when that is on no monitor now) and shows it.</summary>
     public void Show(WindowPlacement placement)
@@ -128,7 +132,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisp
     public long TextureBytes => textures.Bytes;
 
     /// <summary>True when text falls back to Raylib's small bitmap face.</summary>
-    public bool UsesBuiltInFont => font.IsBuiltIn;
+    public bool UsesBuiltInFont => Font.IsBuiltIn;
 
     /// <summary>Polls the system and queues what changed (pointer, wheel, keys, focus) since the last look.</summary>
     public void PollInput(InputState target)
@@ -158,7 +162,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisp
         float widest = 0f;
         foreach (var line in text.AsSpan().EnumerateLines())
         {
-            widest = MathF.Max(widest, font.Width(line, fontSize));
+            widest = MathF.Max(widest, Font.Width(line, fontSize));
         }
         return widest;
     }
@@ -180,7 +184,14 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisp
         disposed = true;
         picture.Dispose();
         textures.Dispose();
-        font.Dispose();
+        if (loadedFont != null)
+        {
+            loadedFont.Dispose();
+        }
+        else
+        {
+            fontSheet.ContinueWith(sheet => sheet.Result?.Dispose(), TaskScheduler.Default);
+        }
         CloseWindow();
     }
 
@@ -253,7 +264,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisp
             return;
         }
         var frame = new QuadFrame(c.Position, c.Size, c.Pivot, c.Rotation);
-        TextLayout.Break(text, c.FontSize, c.Size.X, font, lines);
+        TextLayout.Break(text, c.FontSize, c.Size.X, Font, lines);
         if (c.OutlineWidth > 0f && c.OutlineColor.a > 0f)
         {
             // Every line's outline goes under every line's face, so lines never cut each other.
@@ -266,7 +277,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisp
                 var origin = TextLayout.LineOrigin(c.Alignment, c.Size, line.Width, i, lines.Count, c.FontSize);
                 foreach (var offset in offsets)
                 {
-                    font.DrawLine(text.AsSpan(line.Start, line.Length), frame, origin + offset, c.FontSize, outline);
+                    Font.DrawLine(text.AsSpan(line.Start, line.Length), frame, origin + offset, c.FontSize, outline);
                 }
             }
         }
@@ -275,7 +286,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IDisp
         {
             var line = lines[i];
             var origin = TextLayout.LineOrigin(c.Alignment, c.Size, line.Width, i, lines.Count, c.FontSize);
-            font.DrawLine(text.AsSpan(line.Start, line.Length), frame, origin, c.FontSize, face);
+            Font.DrawLine(text.AsSpan(line.Start, line.Length), frame, origin, c.FontSize, face);
         }
     }
 
