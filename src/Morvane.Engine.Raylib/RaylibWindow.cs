@@ -203,17 +203,18 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
         // Coming back to the front may have uncovered parts of the window the system did not keep.
         bool focusChanged = input.Focused != shownFocused;
         shownFocused = input.Focused;
-        picture.CopyToBackBuffer(whole: subBuffer == null || focusChanged);
+        bool swap = subBuffer == null || picture.Settling;
+        picture.CopyToBackBuffer(whole: swap || focusChanged);
         bool saved = capturePath == null || SaveScreen(capturePath);
         // Swap and poll by hand rather than EndDrawing, which also writes a screenshot into the
         // working folder whenever F12 is held; the poll is read at once so no transition is lost.
-        if (subBuffer != null)
+        if (swap)
         {
-            picture.ShowChanged(subBuffer);
+            SwapScreenBuffer();
         }
         else
         {
-            SwapScreenBuffer();
+            picture.ShowChanged(subBuffer!);
         }
         input.Poll();
         return saved;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Morvane.Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -81,18 +80,24 @@ internal sealed unsafe class RetainedPicture : IDisposable
     public void Invalidate() => damage.Invalidate();
 
     /// <summary>
+    /// True for a while after the window changed size. The driver replaces its buffers only when
+    /// it notices, which may be some frames later; until then the picture must be swapped whole,
+    /// since copying part of a buffer of the old size to a window of the new one fails.
+    /// </summary>
+    public bool Settling => framesSinceResize < SettleFrames;
+
+    /// <summary>
     /// Copies the kept picture into the back buffer, between BeginDrawing and showing it, and
     /// notes what of it is new to the window: all of it when <paramref name="whole"/>, else what
     /// the last update repainted (all when nothing was, as a refresh). Only that much is copied,
-    /// since the back buffer keeps the rest, except for a while after the window changed size:
-    /// the driver replaces its buffers when it notices, which may be some frames later.
+    /// since the back buffer keeps the rest, except while <see cref="Settling"/> and just after.
     /// </summary>
     public void CopyToBackBuffer(bool whole)
     {
         changed.Clear();
         var texture = target.Texture;
         var all = new PixelRect(0, 0, texture.Width, texture.Height);
-        if (whole || damage.Full || damage.Regions.IsEmpty)
+        if (whole || framesSinceResize <= SettleFrames || damage.Full || damage.Regions.IsEmpty)
         {
             changed.Add(all);
         }
@@ -103,12 +108,11 @@ internal sealed unsafe class RetainedPicture : IDisposable
                 changed.Add(region);
             }
         }
-        bool settling = framesSinceResize < SettleFrames;
         framesSinceResize++;
         // The picture is opaque, so a plain copy gives the same pixels as blending, for less work.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        foreach (var r in settling ? [all] : CollectionsMarshal.AsSpan(changed))
+        foreach (var r in changed)
         {
             // Render textures keep their bottom row first, hence the flipped source.
             DrawTextureRec(texture, new Rectangle(r.X, texture.Height - r.Bottom, r.Width, -r.Height), new Vector2(r.X, r.Y), Raylib_cs.Color.White);

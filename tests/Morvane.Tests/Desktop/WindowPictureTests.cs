@@ -118,5 +118,14 @@ public sealed class WindowPictureTests
             }
         }
         Assert.True(worst <= 1, $"A picture drawn at half size from its reduced copy differs by {worst} from the same drawn from its full one.");
+
+        // A new size at once, before the driver has caught up with it: the frames must still reach the window.
+        window.Show(new WindowPlacement(Width + 160, Height + 90));
+        for (int i = 0; i < 3; i++)
+        {
+            window.Render(Frame(back, Sprite(piece, 120 + i, 100, 64, 64)), Sky);
+        }
+        var resized = Capture(window, Frame(back, Sprite(piece, 130, 100, 64, 64)), Path.Combine(folder.Path, "resized.png"));
+        Assert.Equal((Width + 160, Height + 90), (resized.Width, resized.Height));
     }
 }
