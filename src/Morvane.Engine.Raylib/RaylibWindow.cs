@@ -31,7 +31,6 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
     private readonly InputPoller input;
     private readonly List<TextLine> lines = new();
     private readonly RetainedPicture picture;
-    private readonly SubBufferCopy? subBuffer;
     private bool shownFocused;
     private WindowPlacement windowed;
     private bool disposed;
@@ -64,8 +63,8 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(MinimumWidth, MinimumHeight);
         input = new InputPoller();
-        picture = new RetainedPicture(this);
-        subBuffer = SubBufferCopy.ForCurrentContext();
+        var subBuffer = SubBufferCopy.ForCurrentContext();
+        picture = new RetainedPicture(this, subBuffer);
         Log.Info(subBuffer != null ? "Frames are shown by copying only the parts that changed." : "Frames are shown by swapping the whole window.");
         windowed = WindowPlacement.Default;
     }
@@ -198,24 +197,15 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
     private bool Present(DrawList list, Color background, string? capturePath)
     {
         textures.Prepare(list.Commands);
-        picture.Update(list.Commands, background, GetScreenWidth(), GetScreenHeight(), this);
         BeginDrawing();
         // Coming back to the front may have uncovered parts of the window the system did not keep.
         bool focusChanged = input.Focused != shownFocused;
         shownFocused = input.Focused;
-        bool swap = subBuffer == null || picture.Settling;
-        picture.CopyToBackBuffer(whole: swap || focusChanged);
+        picture.Update(list.Commands, background, GetScreenWidth(), GetScreenHeight(), this, whole: focusChanged);
         bool saved = capturePath == null || SaveScreen(capturePath);
-        // Swap and poll by hand rather than EndDrawing, which also writes a screenshot into the
-        // working folder whenever F12 is held; the poll is read at once so no transition is lost.
-        if (swap)
-        {
-            SwapScreenBuffer();
-        }
-        else
-        {
-            picture.ShowChanged(subBuffer!);
-        }
+        // Shown by hand rather than by EndDrawing, which also writes a screenshot into the working
+        // folder whenever F12 is held; the poll is read at once so no transition is lost.
+        picture.Show();
         input.Poll();
         return saved;
     }

@@ -13,41 +13,119 @@ internal interface ICommandPainter
 }
 
 /// <summary>
-/// The picture kept between frames in a texture the size of the window. A frame repaints only
-/// the regions that changed, clipped to them, and then copies the whole picture to the window:
-/// most frames move a few small things over a large still scene, and a software renderer pays
-/// for every pixel it blends.
+/// The picture kept between frames: a frame repaints only the regions that changed, clipped to
+/// them, since most frames move a few small things over a large still scene and a software
+/// renderer pays for every pixel it blends. Where the window can be shown part by part
+/// (<see cref="SubBufferCopy"/>) the back buffer itself keeps the picture and only the changed
+/// parts are shown; elsewhere a texture the size of the window keeps it, and it is copied whole
+/// into the back buffer and swapped, as a swap leaves the back buffer undefined.
 /// </summary>
 internal sealed unsafe class RetainedPicture : IDisposable
 {
-    private readonly FrameDamage damage = new();
-    private readonly CommandBounds bounds;
     // About half a second of frames.
     private const int SettleFrames = 30;
 
+    private readonly FrameDamage damage = new();
+    private readonly CommandBounds bounds;
+    private readonly SubBufferCopy? partial;
     private readonly List<PixelRect> changed = new();
-    private int framesSinceResize;
     private RenderTexture2D target;
+    private int width = -1;
+    private int height = -1;
+    // Counts frames since the window changed size. The driver replaces its buffers only when it
+    // notices, which may be some frames later; until then every frame is painted whole and
+    // swapped, since copying part of a buffer of the old size to a window of the new one fails.
+    private int framesSinceResize;
+    private bool swap;
 
-    public RetainedPicture(ITextMeasure font) => bounds = new CommandBounds(font);
+    public RetainedPicture(ITextMeasure font, SubBufferCopy? partial)
+    {
+        bounds = new CommandBounds(font);
+        this.partial = partial;
+    }
 
     /// <summary>Share of the window the last frame repainted, 0..1.</summary>
     public double LastShare => damage.Share;
 
-    /// <summary>Brings the kept picture up to date with <paramref name="commands"/>.</summary>
-    public void Update(ReadOnlySpan<DrawCommand> commands, Color background, int width, int height, ICommandPainter painter)
+    /// <summary>
+    /// Brings the picture up to date with <paramref name="commands"/> in the back buffer (call
+    /// between BeginDrawing and <see cref="Show"/>); <paramref name="whole"/> shows all of it
+    /// even where nothing changed.
+    /// </summary>
+    public void Update(ReadOnlySpan<DrawCommand> commands, Color background, int width, int height, ICommandPainter painter, bool whole)
     {
-        EnsureTarget(width, height);
-        damage.Update(commands, background, width, height, bounds);
-        if (!damage.Full && damage.Regions.IsEmpty)
+        if (width != this.width || height != this.height)
         {
+            (this.width, this.height) = (width, height);
+            framesSinceResize = 0;
+            damage.Invalidate();
+        }
+        bool intoTexture = partial == null;
+        if (intoTexture)
+        {
+            EnsureTarget(width, height);
+        }
+        else
+        {
+            ReleaseTarget();
+        }
+        damage.Update(commands, background, width, height, bounds);
+        swap = intoTexture || framesSinceResize < SettleFrames;
+        // The frame that ends the settling is painted whole too, as the last swap left the back buffer undefined.
+        bool paintWhole = damage.Full || (!intoTexture && framesSinceResize <= SettleFrames);
+        changed.Clear();
+        if (whole || paintWhole || damage.Regions.IsEmpty)
+        {
+            changed.Add(new PixelRect(0, 0, width, height));
+        }
+        else
+        {
+            foreach (var region in damage.Regions)
+            {
+                changed.Add(region);
+            }
+        }
+        if (intoTexture)
+        {
+            BeginTextureMode(target);
+        }
+        if (paintWhole || !damage.Regions.IsEmpty)
+        {
+            Paint(commands, background, painter, paintWhole);
+        }
+        if (intoTexture)
+        {
+            EndTextureMode();
+            CopyTargetToBackBuffer();
+        }
+        framesSinceResize++;
+    }
+
+    /// <summary>Makes what <see cref="Update"/> painted visible in the window.</summary>
+    public void Show()
+    {
+        if (swap || partial == null)
+        {
+            SwapScreenBuffer();
             return;
         }
+        foreach (var region in changed)
+        {
+            partial.Show(region, height);
+        }
+    }
+
+    /// <summary>Forgets the kept picture, so the next update repaints it whole.</summary>
+    public void Invalidate() => damage.Invalidate();
+
+    public void Dispose() => ReleaseTarget();
+
+    private void Paint(ReadOnlySpan<DrawCommand> commands, Color background, ICommandPainter painter, bool whole)
+    {
         var clear = Quads.Premultiplied(background with { a = 1f });
-        BeginTextureMode(target);
         Rlgl.DisableBackfaceCulling();
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        if (damage.Full)
+        if (whole)
         {
             ClearBackground(clear);
             foreach (ref readonly var command in commands)
@@ -73,70 +151,18 @@ internal sealed unsafe class RetainedPicture : IDisposable
             }
         }
         EndBlendMode();
-        EndTextureMode();
     }
 
-    /// <summary>Forgets the kept picture, so the next update repaints it whole.</summary>
-    public void Invalidate() => damage.Invalidate();
-
-    /// <summary>
-    /// True for a while after the window changed size. The driver replaces its buffers only when
-    /// it notices, which may be some frames later; until then the picture must be swapped whole,
-    /// since copying part of a buffer of the old size to a window of the new one fails.
-    /// </summary>
-    public bool Settling => framesSinceResize < SettleFrames;
-
-    /// <summary>
-    /// Copies the kept picture into the back buffer, between BeginDrawing and showing it, and
-    /// notes what of it is new to the window: all of it when <paramref name="whole"/>, else what
-    /// the last update repainted (all when nothing was, as a refresh). Only that much is copied,
-    /// since the back buffer keeps the rest, except while <see cref="Settling"/> and just after.
-    /// </summary>
-    public void CopyToBackBuffer(bool whole)
+    private void CopyTargetToBackBuffer()
     {
-        changed.Clear();
-        var texture = target.Texture;
-        var all = new PixelRect(0, 0, texture.Width, texture.Height);
-        if (whole || framesSinceResize <= SettleFrames || damage.Full || damage.Regions.IsEmpty)
-        {
-            changed.Add(all);
-        }
-        else
-        {
-            foreach (var region in damage.Regions)
-            {
-                changed.Add(region);
-            }
-        }
-        framesSinceResize++;
         // The picture is opaque, so a plain copy gives the same pixels as blending, for less work.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        foreach (var r in changed)
-        {
-            // Render textures keep their bottom row first, hence the flipped source.
-            DrawTextureRec(texture, new Rectangle(r.X, texture.Height - r.Bottom, r.Width, -r.Height), new Vector2(r.X, r.Y), Raylib_cs.Color.White);
-        }
+        var texture = target.Texture;
+        // Render textures keep their bottom row first, hence the flipped source.
+        DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-    }
-
-    /// <summary>Shows what <see cref="CopyToBackBuffer"/> found new, without a swap.</summary>
-    public void ShowChanged(SubBufferCopy copier)
-    {
-        foreach (var region in changed)
-        {
-            copier.Show(region, target.Texture.Height);
-        }
-    }
-
-    public void Dispose()
-    {
-        if (target.Id != 0)
-        {
-            UnloadRenderTexture(target);
-            target = default;
-        }
     }
 
     private void EnsureTarget(int width, int height)
@@ -145,11 +171,19 @@ internal sealed unsafe class RetainedPicture : IDisposable
         {
             return;
         }
-        Dispose();
+        ReleaseTarget();
         target = ColourOnlyTarget(Math.Max(1, width), Math.Max(1, height));
-        framesSinceResize = 0;
         SetTextureFilter(target.Texture, TextureFilter.Point);
         damage.Invalidate();
+    }
+
+    private void ReleaseTarget()
+    {
+        if (target.Id != 0)
+        {
+            UnloadRenderTexture(target);
+            target = default;
+        }
     }
 
     /// <summary>A render texture without the depth buffer Raylib's own would carry: flat 2D drawing never reads one.</summary>
