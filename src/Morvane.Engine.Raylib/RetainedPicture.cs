@@ -44,9 +44,6 @@ internal sealed unsafe class RetainedPicture : IDisposable
         this.partial = partial;
     }
 
-    /// <summary>Share of the window the last frame repainted, 0..1.</summary>
-    public double LastShare => damage.Share;
-
     /// <summary>
     /// Brings the picture up to date with <paramref name="commands"/> in the back buffer (call
     /// between BeginDrawing and <see cref="Show"/>); <paramref name="whole"/> shows all of it

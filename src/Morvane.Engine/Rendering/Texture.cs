@@ -36,9 +36,6 @@ public sealed class Texture
     /// <summary>The pixels, decoding them if they are not held; null when they cannot be had.</summary>
     public ImageData? Image => pixels ?? Decode();
 
-    /// <summary>True while the pixels are in memory.</summary>
-    public bool HoldsPixels => pixels != null;
-
     /// <summary>The pixels for an upload; afterwards a picture that can decode them again holds none. Safe from any thread.</summary>
     public ImageData? TakePixels()
     {
