@@ -11,9 +11,9 @@ namespace Morvane.Desktop;
 
 /// <summary>
 /// One run of the game in a window. Frames come every 1/60 s of real time; between them the
-/// loop sleeps a millisecond at a time and polls input, so clicks are caught without spinning.
-/// The picture is only redrawn when it changed, the window changed size, or half a second
-/// passed, so a still screen costs next to nothing.
+/// loop sleeps a few milliseconds at a time and polls input, so clicks are caught without
+/// spinning. The picture is only shown when it changed or the window changed size, at the rate
+/// <see cref="FramePacing"/> sets, so a still screen costs next to nothing.
 /// </summary>
 internal sealed class DesktopGame
 {
@@ -22,13 +22,14 @@ internal sealed class DesktopGame
     /// <summary>Follows the window title in the sandbox, in English until the game knows its language.</summary>
     public const string SandboxMark = " (sandbox: videos and purchases are free)";
 
-    private const double FrameInterval = 1.0 / 60.0;
+    private const double FrameInterval = FramePacing.FrameInterval;
     private const double LongestStep = 0.1;
+
+    // Long enough for a screen's fade-in to have brought all its pictures.
+    private const double TrimDelay = 1.0;
 
     // Every 2 ms still sees a 5 ms click; every 1 ms would double the idle wake-ups.
     private const int PollMilliseconds = 2;
-    // A still picture is redrawn now and then in case the window system lost it; software GL makes each redraw dear.
-    private const double RefreshInterval = 5.0;
 
     // While the data folder cannot be written, a save is tried again this often, not every frame.
     private static readonly TimeSpan SaveRetryInterval = TimeSpan.FromSeconds(5);
@@ -146,7 +147,10 @@ internal sealed class DesktopGame
         var clock = Stopwatch.StartNew();
         double lastFrame = 0;
         double nextFrame = 0;
-        double lastDraw = double.NegativeInfinity;
+        var pacing = new FramePacing();
+        int texturesTrimmed = 0;
+        double trimAt = double.PositiveInfinity;
+        long inputSeen = 0;
         int lastPicture = 0;
         int drawnWidth = -1;
         int drawnHeight = -1;
@@ -180,6 +184,11 @@ internal sealed class DesktopGame
                 break;
             }
             window.PollInput(world.Input);
+            if (window.InputEventsDelivered != inputSeen)
+            {
+                inputSeen = window.InputEventsDelivered;
+                pacing.Input(now);
+            }
 
             var list = world.BuildDrawList();
             if (world.Settings.SaveFailure != null)
@@ -195,13 +204,24 @@ internal sealed class DesktopGame
                 }
                 return 0;
             }
+            if (now >= trimAt)
+            {
+                trimAt = double.PositiveInfinity;
+                MemoryTrim.Now(window.TextureBytes);
+            }
             int picture = HashCode.Combine(list.Fingerprint(), background);
             bool resized = window.ScreenWidth != drawnWidth || window.ScreenHeight != drawnHeight;
-            if (picture != lastPicture || resized || now - lastDraw >= RefreshInterval)
+            if (pacing.ShouldShow(now, picture != lastPicture, resized, window.IsFocused, window.IsHidden))
             {
                 window.Render(list, background);
                 lastPicture = picture;
-                lastDraw = now;
+                pacing.Shown(now);
+                if (window.TextureCount != texturesTrimmed)
+                {
+                    // New pictures came with a new screen: once it settles, their decoding buffers go back.
+                    texturesTrimmed = window.TextureCount;
+                    trimAt = now + TrimDelay;
+                }
                 drawnWidth = window.ScreenWidth;
                 drawnHeight = window.ScreenHeight;
                 if (!Started)

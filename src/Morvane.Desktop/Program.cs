@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        MemoryTrim.Configure();
         var parsed = LaunchCommand.Build(Launch).Parse(args);
         if (parsed.Errors.Count > 0)
         {

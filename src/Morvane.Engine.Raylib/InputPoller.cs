@@ -50,6 +50,12 @@ internal sealed class InputPoller
     /// <summary>The player asked to close the window (latched: Raylib reports it for one poll only).</summary>
     public bool CloseRequested { get; private set; }
 
+    /// <summary>Whether the window had the keyboard focus at the last poll.</summary>
+    public bool Focused => focused;
+
+    /// <summary>How many transitions were handed to the game so far.</summary>
+    public long EventsDelivered { get; private set; }
+
     /// <summary>F11 or Alt+Enter was pressed since this was last taken.</summary>
     public bool FullscreenShortcut { get; set; }
 
@@ -168,6 +174,7 @@ internal sealed class InputPoller
         {
             input.Enqueue(e);
         }
+        EventsDelivered += pending.Count;
         pending.Clear();
     }
 

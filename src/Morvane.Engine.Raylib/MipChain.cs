@@ -15,11 +15,11 @@ internal sealed unsafe class MipChain : IDisposable
 {
     private byte* data;
 
-    private MipChain(int width, int height)
+    private MipChain(int width, int height, bool mipmapped = true)
     {
         Width = width;
         Height = height;
-        Levels = LevelCount(width, height);
+        Levels = mipmapped ? LevelCount(width, height) : 1;
         Length = ChainLength(width, height, Levels);
         data = (byte*)NativeMemory.Alloc((nuint)Length);
     }
@@ -37,13 +37,40 @@ internal sealed unsafe class MipChain : IDisposable
     /// <summary>An empty chain; fill <see cref="Base"/>, then build the smaller levels.</summary>
     public static MipChain Create(int width, int height) => new(width, height);
 
-    /// <summary>A chain from straight-alpha pixels.</summary>
-    public static MipChain FromStraight(ReadOnlySpan<byte> rgba, int width, int height)
+    /// <summary>
+    /// A chain from straight-alpha pixels, leaving out its <paramref name="skippedLevels"/> largest
+    /// levels: what remains is exactly the lower part of the whole chain, or only its first level
+    /// when it is never drawn smaller than that.
+    /// </summary>
+    public static MipChain FromStraight(ReadOnlySpan<byte> rgba, int width, int height, int skippedLevels = 0, bool mipmapped = true)
     {
-        var chain = new MipChain(width, height);
-        Premultiply(rgba, chain.Base);
-        chain.BuildLevels();
-        return chain;
+        skippedLevels = Math.Clamp(skippedLevels, 0, LevelCount(width, height) - 1);
+        if (skippedLevels == 0)
+        {
+            var chain = new MipChain(width, height, mipmapped);
+            Premultiply(rgba, chain.Base);
+            chain.BuildLevels();
+            return chain;
+        }
+        var above = new MipChain(width, height, mipmapped: false);
+        try
+        {
+            Premultiply(rgba, above.Base);
+            for (int level = 0; level < skippedLevels; level++)
+            {
+                var below = new MipChain(Math.Max(1, above.Width / 2), Math.Max(1, above.Height / 2), mipmapped && level == skippedLevels - 1);
+                Halve(above.Base, above.Width, above.Height, below.Base, below.Width, below.Height);
+                above.Dispose();
+                above = below;
+            }
+            above.BuildLevels();
+            return above;
+        }
+        catch
+        {
+            above.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Fills every level below the base from the one above it.</summary>

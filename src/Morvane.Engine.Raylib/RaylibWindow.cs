@@ -16,7 +16,7 @@ namespace Morvane.Engine.Raylib;
 /// its size, position and borderless fullscreen state. One per process; everything it loaded
 /// is released on dispose.
 /// </summary>
-public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
+public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, ITextMeasure, IDisposable
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -25,9 +25,14 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
     private const int MinimumHeight = 180;
 
     private readonly TextureCache textures = new();
-    private readonly FallbackFont font;
+    private readonly Task<string?> fontPath;
+    private readonly Task<GlyphSheet?> fontSheet;
+    private readonly Task<List<FaceFile>> fallbackFaces;
+    private FallbackFont? loadedFont;
     private readonly InputPoller input;
     private readonly List<TextLine> lines = new();
+    private readonly RetainedPicture picture;
+    private bool shownFocused;
     private WindowPlacement windowed;
     private bool disposed;
 
@@ -38,9 +43,6 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
     /// <exception cref="InvalidOperationException">No display, or no OpenGL context could be had.</exception>
     public RaylibWindow(string title)
     {
-        Task<string?> fontPath;
-        Task<GlyphSheet?> fontSheet;
-        Task<List<FaceFile>> fallbackFaces;
         using (var probe = DisplayProbe.Open())
         {
             if (probe.Problem is string reason)
@@ -62,11 +64,19 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         }
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(MinimumWidth, MinimumHeight);
-        font = new FallbackFont(FontFace.Create(fontSheet.GetAwaiter().GetResult(), fontPath.GetAwaiter().GetResult()),
-            new FaceChain(fallbackFaces.GetAwaiter().GetResult()));
         input = new InputPoller();
+        var subBuffer = SubBufferCopy.ForCurrentContext();
+        picture = new RetainedPicture(this, subBuffer);
+        Log.Info(subBuffer != null ? "Frames are shown by copying only the parts that changed." : "Frames are shown by swapping the whole window.");
         windowed = WindowPlacement.Default;
     }
+
+    /// <summary>The face, once its sheet is ready: waited for only when text is first measured or drawn, so the window shows sooner.</summary>
+    private FallbackFont Font => loadedFont ??= new FallbackFont(
+        FontFace.Create(fontSheet.GetAwaiter().GetResult(), fontPath.GetAwaiter().GetResult()),
+        new FaceChain(fallbackFaces.GetAwaiter().GetResult()));
+
+    float ITextMeasure.Width(ReadOnlySpan<char> text, float fontSize) => Font.Width(text, fontSize);
 
     /// <summary>Puts the window where it was (centred when that is on no monitor now) and shows it.</summary>
     public void Show(WindowPlacement placement)
@@ -128,11 +138,23 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         return pressed;
     }
 
+    /// <summary>The window has the keyboard focus.</summary>
+    public bool IsFocused => input.Focused;
+
+    /// <summary>The window is minimised or hidden, so nothing drawn would be seen.</summary>
+    public bool IsHidden => IsWindowMinimized() || IsWindowHidden();
+
+    /// <summary>Input transitions handed to the game so far; a change means the player did something.</summary>
+    public long InputEventsDelivered => input.EventsDelivered;
+
     /// <summary>Pictures uploaded so far.</summary>
     public int TextureCount => textures.Count;
 
+    /// <summary>Bytes of picture data the GPU holds, mip levels included.</summary>
+    public long TextureBytes => textures.Bytes;
+
     /// <summary>True when text falls back to Raylib's small bitmap face.</summary>
-    public bool UsesBuiltInFont => font.IsBuiltIn;
+    public bool UsesBuiltInFont => Font.IsBuiltIn;
 
     /// <summary>Polls the system and queues what changed (pointer, wheel, keys, focus) since the last look.</summary>
     public void PollInput(InputState target)
@@ -162,12 +184,15 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         float widest = 0f;
         foreach (var line in text.AsSpan().EnumerateLines())
         {
-            widest = MathF.Max(widest, font.Width(line, fontSize));
+            widest = MathF.Max(widest, Font.Width(line, fontSize));
         }
         return widest;
     }
 
     public void Render(DrawList list, Color background) => Present(list, background, null);
+
+    /// <summary>Makes the next frame repaint the whole window rather than what changed.</summary>
+    internal void RepaintWhole() => picture.Invalidate();
 
     /// <summary>Draws a frame and saves exactly that picture as a PNG before showing it.</summary>
     public bool RenderAndCapture(DrawList list, Color background, string pngPath) => Present(list, background, pngPath);
@@ -179,36 +204,45 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
             return;
         }
         disposed = true;
+        picture.Dispose();
         textures.Dispose();
-        font.Dispose();
+        if (loadedFont != null)
+        {
+            loadedFont.Dispose();
+        }
+        else
+        {
+            fontSheet.ContinueWith(sheet => sheet.Result?.Dispose(), TaskScheduler.Default);
+        }
         CloseWindow();
     }
 
     private bool Present(DrawList list, Color background, string? capturePath)
     {
+        textures.Prepare(list.Commands);
         BeginDrawing();
-        Rlgl.DisableBackfaceCulling();
-        ClearBackground(Quads.Premultiplied(background with { a = 1f }));
-        BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (ref readonly var command in list.Commands)
-        {
-            if (command.Kind == DrawKind.Text)
-            {
-                DrawText(command);
-            }
-            else
-            {
-                DrawQuad(command);
-            }
-        }
-        EndBlendMode();
-        Rlgl.DrawRenderBatchActive();
+        // Coming back to the front may have uncovered parts of the window the system did not keep.
+        bool focusChanged = input.Focused != shownFocused;
+        shownFocused = input.Focused;
+        picture.Update(list.Commands, background, GetScreenWidth(), GetScreenHeight(), this, whole: focusChanged);
         bool saved = capturePath == null || SaveScreen(capturePath);
-        // Swap and poll by hand rather than EndDrawing, which also writes a screenshot into the
-        // working folder whenever F12 is held; the poll is read at once so no transition is lost.
-        SwapScreenBuffer();
+        // Shown by hand rather than by EndDrawing, which also writes a screenshot into the working
+        // folder whenever F12 is held; the poll is read at once so no transition is lost.
+        picture.Show();
         input.Poll();
         return saved;
+    }
+
+    void ICommandPainter.Paint(in DrawCommand command)
+    {
+        if (command.Kind == DrawKind.Text)
+        {
+            DrawText(command);
+        }
+        else
+        {
+            DrawQuad(command);
+        }
     }
 
     private void DrawQuad(in DrawCommand c)
@@ -217,12 +251,14 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         {
             return;
         }
-        if (!textures.TryGet(c.Texture ?? Texture.White, out var gpu))
+        if (!textures.TryGet(c, out var gpu))
         {
             return;
         }
         var frame = new QuadFrame(c.Position, c.Size, c.Pivot, c.Rotation);
-        var uv = new SourceRect(c.Source, gpu.Width, gpu.Height);
+        // Source rectangles are in the picture's own pixels, whatever levels the GPU copy left out.
+        var image = c.Texture ?? Texture.White;
+        var uv = new SourceRect(c.Source, image.width, image.height);
         var color = Quads.Premultiplied(c.Color);
         if (c.RadialFill >= 1f)
         {
@@ -242,7 +278,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
             return;
         }
         var frame = new QuadFrame(c.Position, c.Size, c.Pivot, c.Rotation);
-        float fontSize = TextFit.Size(text, c.FontSize, c.Size, font, lines);
+        float fontSize = TextFit.Size(text, c.FontSize, c.Size, Font, lines);
         if (c.OutlineWidth > 0f && c.OutlineColor.a > 0f)
         {
             // Every line's outline goes under every line's face, so lines never cut each other.
@@ -255,7 +291,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
                 var origin = TextLayout.LineOrigin(c.Alignment, c.Size, line.Width, i, lines.Count, fontSize);
                 foreach (var offset in offsets)
                 {
-                    font.DrawLine(text.AsSpan(line.Start, line.Length), frame, origin + offset, fontSize, outline);
+                    Font.DrawLine(text.AsSpan(line.Start, line.Length), frame, origin + offset, fontSize, outline);
                 }
             }
         }
@@ -264,7 +300,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         {
             var line = lines[i];
             var origin = TextLayout.LineOrigin(c.Alignment, c.Size, line.Width, i, lines.Count, fontSize);
-            font.DrawLine(text.AsSpan(line.Start, line.Length), frame, origin, fontSize, face);
+            Font.DrawLine(text.AsSpan(line.Start, line.Length), frame, origin, fontSize, face);
         }
     }
 

@@ -1,28 +1,79 @@
+using System.Numerics;
 using Morvane.Engine.Device;
+using Morvane.Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Texture = Morvane.Engine.Rendering.Texture;
 
 namespace Morvane.Engine.Raylib;
 
-/// <summary>Uploads pictures on first use and keeps the GPU copy in the texture's handle slot.</summary>
+/// <summary>
+/// Uploads pictures on first use and keeps the GPU copy in the texture's handle slot. A picture
+/// drawn at half its size or less never has its full-size level sampled (trilinear filtering reads
+/// the levels nearest the drawn size), so those levels are left out until it is drawn larger; and
+/// one drawn exactly at the size of its largest level needs no smaller ones. The 2x art in a
+/// 1280 x 720 window so takes a fifth of the memory and looks exactly the same.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly List<(Texture Owner, Uploaded Copy)> uploaded = new();
+    private readonly Dictionary<Texture, Detail> pending = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Texture Texture, Detail Detail)> batch = new();
 
     public int Count => uploaded.Count;
 
-    /// <summary>The GPU copy of <paramref name="texture"/>, uploading it now if needed; false when it cannot be had.</summary>
-    public bool TryGet(Texture texture, out Texture2D gpu)
+    /// <summary>Bytes handed to the GPU for the pictures it holds now, mip levels included.</summary>
+    public long Bytes { get; private set; }
+
+    /// <summary>
+    /// Uploads every picture of the frame not on the GPU in enough detail. A new screen brings
+    /// dozens at once; they are decoded and their mip levels made on all cores, and only the
+    /// upload itself, which needs the GL context, stays on this thread.
+    /// </summary>
+    public void Prepare(ReadOnlySpan<DrawCommand> commands)
     {
-        if (texture.NativeHandle is Uploaded copy && copy.Cache == this)
+        foreach (ref readonly var command in commands)
         {
-            gpu = copy.Gpu;
-            return !copy.Failed;
+            if (command.Texture is not { } texture)
+            {
+                continue;
+            }
+            var needed = Detail.For(command, texture);
+            if (IsUploaded(texture, out var copy) && copy.Detail.Serves(needed))
+            {
+                continue;
+            }
+            pending[texture] = pending.TryGetValue(texture, out var other) ? other.With(needed) : needed;
         }
-        copy = Upload(texture);
-        texture.NativeHandle = copy;
-        uploaded.Add((texture, copy));
+        if (pending.Count == 0)
+        {
+            return;
+        }
+        foreach (var (texture, needed) in pending)
+        {
+            batch.Add((texture, IsUploaded(texture, out var copy) ? copy.Detail.With(needed) : needed));
+        }
+        pending.Clear();
+        var chains = new MipChain?[batch.Count];
+        Parallel.For(0, batch.Count, i => chains[i] = Build(batch[i].Texture, batch[i].Detail));
+        for (int i = 0; i < batch.Count; i++)
+        {
+            Keep(batch[i].Texture, chains[i], batch[i].Detail);
+        }
+        batch.Clear();
+    }
+
+    /// <summary>The GPU copy to draw <paramref name="command"/> with, uploading it now if needed; false when it cannot be had.</summary>
+    public bool TryGet(in DrawCommand command, out Texture2D gpu)
+    {
+        var texture = command.Texture ?? Texture.White;
+        var needed = Detail.For(command, texture);
+        bool uploaded = IsUploaded(texture, out var copy);
+        if (!uploaded || !copy.Detail.Serves(needed))
+        {
+            var detail = uploaded ? copy.Detail.With(needed) : needed;
+            copy = Keep(texture, Build(texture, detail), detail);
+        }
         gpu = copy.Gpu;
         return !copy.Failed;
     }
@@ -32,10 +83,7 @@ internal sealed class TextureCache : IDisposable
         for (int i = uploaded.Count - 1; i >= 0; i--)
         {
             var (owner, copy) = uploaded[i];
-            if (!copy.Failed)
-            {
-                UnloadTexture(copy.Gpu);
-            }
+            Release(copy);
             if (ReferenceEquals(owner.NativeHandle, copy))
             {
                 owner.NativeHandle = null;
@@ -44,29 +92,82 @@ internal sealed class TextureCache : IDisposable
         uploaded.Clear();
     }
 
-    private Uploaded Upload(Texture texture)
+    private bool IsUploaded(Texture texture, out Uploaded copy)
     {
-        var image = texture.Image;
-        using var chain = MipChain.FromStraight(image.Pixels, image.Width, image.Height);
-        var gpu = chain.Upload();
+        if (texture.NativeHandle is Uploaded mine && mine.Cache == this)
+        {
+            copy = mine;
+            return true;
+        }
+        copy = null!;
+        return false;
+    }
+
+    private static MipChain? Build(Texture texture, Detail detail)
+    {
+        if (texture.ReadEncoded() is { } file && PictureDecoder.Decode(file, texture.width, texture.height, detail) is { } chain)
+        {
+            return chain;
+        }
+        return texture.TakePixels() is { } image ? MipChain.FromStraight(image.Pixels, image.Width, image.Height, detail.Skipped, detail.Mipmapped) : null;
+    }
+
+    private Uploaded Keep(Texture texture, MipChain? chain, Detail detail)
+    {
+        var gpu = default(Texture2D);
+        long length = 0;
+        if (chain != null)
+        {
+            using (chain)
+            {
+                gpu = chain.Upload();
+            }
+            length = gpu.Id != 0 ? chain.Length : 0;
+        }
         if (gpu.Id == 0)
         {
-            Log.Warning($"Could not upload the picture '{texture.name}' ({image.Width} x {image.Height}).");
+            Log.Warning($"Could not upload the picture '{texture.name}' ({texture.width} x {texture.height}).");
         }
-        return new Uploaded(this, gpu, failed: gpu.Id == 0);
+        var copy = new Uploaded(this, gpu, detail, length, failed: gpu.Id == 0);
+        Bytes += length;
+        int earlier = IsUploaded(texture, out var old) ? uploaded.FindIndex(entry => ReferenceEquals(entry.Copy, old)) : -1;
+        if (earlier >= 0)
+        {
+            Release(old);
+            uploaded[earlier] = (texture, copy);
+        }
+        else
+        {
+            uploaded.Add((texture, copy));
+        }
+        texture.NativeHandle = copy;
+        return copy;
+    }
+
+    private void Release(Uploaded copy)
+    {
+        Bytes -= copy.Length;
+        if (!copy.Failed)
+        {
+            UnloadTexture(copy.Gpu);
+        }
     }
 
     private sealed class Uploaded
     {
-        public Uploaded(TextureCache cache, Texture2D gpu, bool failed)
+        public Uploaded(TextureCache cache, Texture2D gpu, Detail detail, long length, bool failed)
         {
+            Length = length;
             Cache = cache;
             Gpu = gpu;
+            Detail = detail;
             Failed = failed;
         }
 
         public TextureCache Cache { get; }
         public Texture2D Gpu { get; }
+        public Detail Detail { get; }
+        public long Length { get; }
         public bool Failed { get; }
     }
 }

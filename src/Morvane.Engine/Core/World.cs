@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Morvane.Engine.Device;
 using Morvane.Engine.Host;
@@ -504,7 +505,7 @@ public sealed class World : IDisposable
 
     private static readonly Dictionary<(Type, string), bool> overrideCache = new();
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string method)
     {
         lock (overrideCache)
         {

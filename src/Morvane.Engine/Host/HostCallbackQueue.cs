@@ -57,7 +57,7 @@ public sealed class HostCallbackQueue
         }
         foreach (var component in target.components.ToArray())
         {
-            var info = component.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public, [typeof(string)]);
+            var info = component.PublicMethodTakingText(method);
             if (info == null)
             {
                 continue;

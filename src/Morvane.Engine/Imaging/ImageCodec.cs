@@ -56,6 +56,26 @@ public static class ImageCodec
         }
     }
 
+    /// <summary>The size of the PNG or JPEG in <paramref name="stream"/> without decoding it, or null when it would not decode.</summary>
+    public static (int Width, int Height)? ReadSize(Stream stream)
+    {
+        Span<byte> head = stackalloc byte[8];
+        try
+        {
+            if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length || !LooksLikePngOrJpeg(head))
+            {
+                return null;
+            }
+            stream.Position = 0;
+            var info = ImageInfo.FromStream(stream);
+            return info is { } header && Acceptable(header.Width, header.Height) ? (header.Width, header.Height) : null;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>A complete PNG file with alpha.</summary>
     public static byte[] EncodePng(ImageData image)
     {
@@ -64,7 +84,9 @@ public static class ImageCodec
         return stream.ToArray();
     }
 
+    private static bool Acceptable(int width, int height) => width > 0 && height > 0 && width <= MaxSide && height <= MaxSide;
+
     private static bool LooksLikePngOrJpeg(ReadOnlySpan<byte> b) =>
-        (b.Length > 8 && b[0] == 0x89 && b[1] == (byte)'P' && b[2] == (byte)'N' && b[3] == (byte)'G')
+        (b.Length >= 8 && b[0] == 0x89 && b[1] == (byte)'P' && b[2] == (byte)'N' && b[3] == (byte)'G')
         || (b.Length > 3 && b[0] == 0xFF && b[1] == 0xD8 && b[2] == 0xFF);
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
 using Morvane.Engine.Core;
 using Morvane.Engine.Sequences;
 
@@ -10,6 +12,11 @@ namespace Morvane.Engine.Objects;
 /// <see cref="LateUpdate"/> every frame while active and enabled; <see cref="OnDisable"/> when it
 /// stops being so; <see cref="OnDestroy"/> when it or its object is destroyed (if it ever woke).
 /// </summary>
+/// <remarks>
+/// The world asks each kind of component which steps it overrides, and the host calls public
+/// methods by name, so every component's methods are kept when a release build trims the code.
+/// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool enabledSelf = true;
@@ -69,4 +76,8 @@ public abstract class Component
         world.Scheduler.Add(this, action, delay, Math.Max(interval, 1e-4f));
 
     public void CancelInvokes() => world.Scheduler.CancelOwnedBy(this);
+
+    /// <summary>This kind's public instance method of that name taking one string, if any (how the host's calls arrive).</summary>
+    internal MethodInfo? PublicMethodTakingText(string name) =>
+        GetType().GetMethod(name, BindingFlags.Instance | BindingFlags.Public, [typeof(string)]);
 }

@@ -42,4 +42,34 @@ public struct DrawCommand
     public TextAlignment Alignment;
     public Color OutlineColor;
     public float OutlineWidth;
+
+    /// <summary>A digest of everything that shows; equal commands have equal digests.</summary>
+    public readonly int Digest()
+    {
+        var hash = new HashCode();
+        hash.Add(Kind);
+        hash.Add(Texture);
+        hash.Add(Source);
+        hash.Add(Position);
+        hash.Add(Size);
+        hash.Add(Pivot);
+        hash.Add(Rotation);
+        hash.Add(Color);
+        hash.Add(RadialFill);
+        hash.Add(RadialClockwise);
+        hash.Add(OutlineColor);
+        hash.Add(OutlineWidth);
+        hash.Add(Text);
+        hash.Add(FontSize);
+        hash.Add(Alignment);
+        return hash.ToHashCode();
+    }
+
+    /// <summary>True when both draw exactly the same pixels.</summary>
+    public readonly bool SameAs(in DrawCommand other) =>
+        Kind == other.Kind && ReferenceEquals(Texture, other.Texture) && Source == other.Source
+        && Position == other.Position && Size == other.Size && Pivot == other.Pivot && Rotation == other.Rotation
+        && Color == other.Color && RadialFill == other.RadialFill && RadialClockwise == other.RadialClockwise
+        && OutlineColor == other.OutlineColor && OutlineWidth == other.OutlineWidth
+        && string.Equals(Text, other.Text, StringComparison.Ordinal) && FontSize == other.FontSize && Alignment == other.Alignment;
 }

@@ -29,21 +29,7 @@ public sealed class DrawList
         hash.Add(Count);
         foreach (ref readonly var c in items.AsSpan(0, Count))
         {
-            hash.Add(c.Kind);
-            hash.Add(c.Texture);
-            hash.Add(c.Source);
-            hash.Add(c.Position);
-            hash.Add(c.Size);
-            hash.Add(c.Pivot);
-            hash.Add(c.Rotation);
-            hash.Add(c.Color);
-            hash.Add(c.RadialFill);
-            hash.Add(c.RadialClockwise);
-            hash.Add(c.OutlineColor);
-            hash.Add(c.OutlineWidth);
-            hash.Add(c.Text);
-            hash.Add(c.FontSize);
-            hash.Add(c.Alignment);
+            hash.Add(c.Digest());
         }
         return hash.ToHashCode();
     }

@@ -61,10 +61,10 @@ public sealed class ResourceStore
         }
         Sprite? sprite = null;
         var file = FindFile(path, [".png", ".jpg"]);
-        var image = file == null ? null : ImageCodec.Decode(File.ReadAllBytes(file));
-        if (image != null)
+        var texture = file == null ? null : OpenPicture(path, file);
+        if (texture != null)
         {
-            sprite = Sprite.Create(new Texture(path, image), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit);
+            sprite = Sprite.Create(texture, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit);
             if (standIns.ContainsKey(path))
             {
                 Dress(path, sprite);
@@ -164,6 +164,42 @@ public sealed class ResourceStore
         }
         clips[path] = clip;
         return clip;
+    }
+
+    /// <summary>
+    /// The picture with only its size read: screens load far more pictures than they show at
+    /// once, and decoding is most of what loading costs.
+    /// </summary>
+    private static Texture? OpenPicture(string path, string file)
+    {
+        (int Width, int Height)? size;
+        try
+        {
+            using var stream = File.OpenRead(file);
+            size = ImageCodec.ReadSize(stream);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (size is not var (width, height))
+        {
+            return null;
+        }
+        return new Texture(path, width, height, () => ReadPicture(path, file));
+    }
+
+    private static byte[]? ReadPicture(string path, string file)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Picture \"{path}\" could not be read: {e.Message}");
+            return null;
+        }
     }
 
     private string? FindFile(string path, string[] extensions)

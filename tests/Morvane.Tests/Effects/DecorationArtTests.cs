@@ -30,7 +30,8 @@ public sealed class DecorationArtTests
         ("WaterStrip2", 2560, 96, Kind.Band),
         ("Pool/Floor", 2260, 1212, Kind.Layer),
         ("Pool/Water", 2260, 1212, Kind.Layer),
-        ("Pool/Deck", 2560, 1440, Kind.Layer),
+        // Stored at half the size it is drawn at, as the backdrops are.
+        ("Pool/Deck", 1280, 720, Kind.Layer),
         ("Toy/FloatBlue", 52, 60, Kind.RopeFloat),
         ("Toy/FloatWhite", 52, 60, Kind.RopeFloat),
         ("Toy/Ring", 152, 152, Kind.Sprite),
@@ -79,13 +80,13 @@ public sealed class DecorationArtTests
     {
         var deck = Load("Pool/Deck");
         var backdrop = LoadUi("UI/Background/Pool");
-        // The basin lies 150 px in from the sides, 104 from the top and 124 from the foot, with round corners of 70.
-        for (int y = 0; y < deck.Height; y += 7)
+        // The basin lies 75 px in from the sides, 52 from the top and 62 from the foot, with round corners of 35 (both stored at half size).
+        for (int y = 0; y < deck.Height; y += 4)
         {
-            for (int x = 0; x < deck.Width; x += 7)
+            for (int x = 0; x < deck.Width; x += 4)
             {
-                bool deckOnly = x < 140 || x >= deck.Width - 140 || y < 94 || y >= deck.Height - 114;
-                bool deepInBasin = x >= 230 && x < deck.Width - 230 && y >= 184 && y < deck.Height - 204;
+                bool deckOnly = x < 70 || x >= deck.Width - 70 || y < 47 || y >= deck.Height - 57;
+                bool deepInBasin = x >= 115 && x < deck.Width - 115 && y >= 92 && y < deck.Height - 102;
                 if (deckOnly)
                 {
                     var (d, b) = (At(deck, x, y), At(backdrop, x, y));

@@ -152,10 +152,12 @@ public sealed class DecorationTests
         var commands = game.DrawList().Commands.ToArray();
         var backdrop = commands.Single(c => c.Texture?.name == "Sprites/UI/Background/Pool");
         var floor = commands.Single(c => c.Texture?.name == "Sprites/UI/Decor/Pool/Floor");
-        // Where the backdrop shows its basin, which starts 150 px in from its left and 104 from its top.
+        // Where the backdrop shows its basin, which starts 150 px in from its left and 104 from its top
+        // as drawn; the backdrop is stored at half that size, the floor at its own.
+        const float Stored = 0.5f;
         var area = UITests.Area(backdrop);
-        float perPixel = area.Z / backdrop.Source.Z;
-        var basinCorner = new Vector2(area.X + (150 - backdrop.Source.X) * perPixel, area.Y + (104 - backdrop.Source.Y) * perPixel);
+        float perPixel = area.Z / backdrop.Source.Z * Stored;
+        var basinCorner = new Vector2(area.X + (150 - backdrop.Source.X / Stored) * perPixel, area.Y + (104 - backdrop.Source.Y / Stored) * perPixel);
         var floorArea = UITests.Area(floor);
 
         Assert.True(Vector2.Distance(basinCorner, new Vector2(floorArea.X, floorArea.Y)) < 1f, $"the floor starts at {floorArea}, the basin at {basinCorner}.");

@@ -26,7 +26,7 @@ public sealed class PoolDrainArt : ISpriteFamily
     {
         yield return new SpriteAsset(DecorPath.Of("Pool/Floor"), BasinWidth, BasinHeight, () => UiPaint.Draw(BasinWidth, BasinHeight, DrawFloor));
         yield return new SpriteAsset(DecorPath.Of("Pool/Water"), BasinWidth, BasinHeight, () => UiPaint.Draw(BasinWidth, BasinHeight, DrawWater));
-        yield return new SpriteAsset(DecorPath.Of("Pool/Deck"), BackgroundArt.Width, BackgroundArt.Height, () => UiPaint.Draw(BackgroundArt.Width, BackgroundArt.Height, DrawDeck));
+        yield return SpriteAsset.Halved(DecorPath.Of("Pool/Deck"), BackgroundArt.Width, BackgroundArt.Height, () => UiPaint.Draw(BackgroundArt.Width, BackgroundArt.Height, DrawDeck));
     }
 
     private static void DrawFloor(SKCanvas canvas)

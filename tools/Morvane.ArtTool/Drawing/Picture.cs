@@ -40,6 +40,30 @@ public sealed class Picture : IDisposable
         bitmap.NotifyPixelsChanged();
     }
 
+    /// <summary>A picture half as wide and high, each pixel the mean of the four it covers (premultiplied, so edges keep their colour).</summary>
+    public Picture Halved()
+    {
+        int w = Width / 2, h = Height / 2;
+        var source = ReadPixels();
+        var target = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        {
+            int row0 = 2 * y * Width, row1 = (2 * y + 1) * Width;
+            for (int x = 0; x < w; x++)
+            {
+                int a = (row0 + 2 * x) * 4, b = a + 4, c = (row1 + 2 * x) * 4, d = c + 4;
+                int t = (y * w + x) * 4;
+                for (int k = 0; k < 4; k++)
+                {
+                    target[t + k] = (byte)((source[a + k] + source[b + k] + source[c + k] + source[d + k] + 2) >> 2);
+                }
+            }
+        }
+        var half = new Picture(w, h);
+        half.WritePixels(target);
+        return half;
+    }
+
     public Picture Copy()
     {
         var copy = new Picture(Width, Height);

@@ -10,6 +10,8 @@ public static class UiPreview
 {
     private const int Width = 2560;
     private const int Height = 1440;
+    // Backdrops are stored at half the size they are drawn at.
+    private const float Backdrop = 2f;
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
     public static IEnumerable<string> WriteAll(string resourceFolder, string outputFolder)
@@ -65,7 +67,7 @@ public static class UiPreview
 
     private static void Play(Screen s, string world, Action<Screen> panel)
     {
-        s.Draw($"Background/{world}", Width / 2, Height / 2);
+        s.Draw($"Background/{world}", Width / 2, Height / 2, Backdrop);
         // A plain board in the middle, to judge how calm the background is under it.
         bool pool = world == "Pool";
         float cell = pool ? 230 : 202;
@@ -185,7 +187,7 @@ public static class UiPreview
 
     private static void Levels(Screen s)
     {
-        s.Draw("Background/Pool", Width / 2, Height / 2);
+        s.Draw("Background/Pool", Width / 2, Height / 2, Backdrop);
         s.Label("Pool Mode", Width / 2, 110, 80);
         for (int i = 0; i < 15; i++)
         {
@@ -214,7 +216,7 @@ public static class UiPreview
 
     private static void MainScreen(Screen s)
     {
-        s.Draw("Background/Main", Width / 2, Height / 2);
+        s.Draw("Background/Main", Width / 2, Height / 2, Backdrop);
         s.Label("MORVANE", Width / 2, 300, 190);
         s.Draw("Mode/Pool", Width / 2 - 330, 760);
         s.Label("Pool", Width / 2 - 330, 832, 56);

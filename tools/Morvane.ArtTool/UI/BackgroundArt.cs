@@ -6,7 +6,8 @@ namespace Morvane.ArtTool.UI;
 
 /// <summary>
 /// Full-screen backdrops. The board and the numbers sit on the middle 86 % x 80 %, so the detail
-/// crowds the edges and the middle stays calm.
+/// crowds the edges and the middle stays calm. Drawn at <see cref="Width"/> x <see cref="Height"/>
+/// and stored at half that: a backdrop is always shown whole, and a larger one only cost start-up.
 /// </summary>
 public sealed class BackgroundArt : ISpriteFamily
 {
@@ -15,9 +16,9 @@ public sealed class BackgroundArt : ISpriteFamily
 
     public IEnumerable<SpriteAsset> Sprites()
     {
-        yield return new SpriteAsset("Sprites/UI/Background/Pool.png", Width, Height, () => UiPaint.Draw(Width, Height, Pool));
-        yield return new SpriteAsset("Sprites/UI/Background/Farm.png", Width, Height, () => UiPaint.Draw(Width, Height, Farm));
-        yield return new SpriteAsset("Sprites/UI/Background/Main.png", Width, Height, () => UiPaint.Draw(Width, Height, MainScreen));
+        yield return SpriteAsset.Halved("Sprites/UI/Background/Pool.png", Width, Height, () => UiPaint.Draw(Width, Height, Pool));
+        yield return SpriteAsset.Halved("Sprites/UI/Background/Farm.png", Width, Height, () => UiPaint.Draw(Width, Height, Farm));
+        yield return SpriteAsset.Halved("Sprites/UI/Background/Main.png", Width, Height, () => UiPaint.Draw(Width, Height, MainScreen));
     }
 
     /// <summary>The water of the Pool backdrop, inside its coping.</summary>

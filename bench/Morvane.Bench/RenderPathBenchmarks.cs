@@ -1,0 +1,68 @@
+using BenchmarkDotNet.Attributes;
+using Morvane.Core;
+using Morvane.Testing;
+
+namespace Morvane.Bench;
+
+/// <summary>
+/// A frame as the window sees it on the three screens the game is measured on: the game's step,
+/// the draw list, and what the window does with it before the GPU (the damage against the last
+/// frame and the regions' commands and batches), through <see cref="RecordingRenderer"/>. A steady
+/// frame must allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class RenderPathBenchmarks
+{
+    public enum Screen
+    {
+        Main,
+        Pool,
+        Farm,
+    }
+
+    private const double WarmupSeconds = 10;
+
+    private readonly RecordingRenderer window = new();
+    private HeadlessGame game = null!;
+
+    [Params(Screen.Main, Screen.Pool, Screen.Farm)]
+    public Screen Shown { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        game = Shown switch
+        {
+            Screen.Pool => BenchBoard.Start(GameMode.Pool),
+            Screen.Farm => BenchBoard.Start(GameMode.Farm),
+            _ => HeadlessGame.Start(new HeadlessOptions()),
+        };
+        game.Step(WarmupSeconds);
+        // Two frames, so the next one is compared with one like it.
+        Frame();
+        Frame();
+        if (window.CommandsDrawn == 0 || window.RepaintedShare >= 1)
+        {
+            throw new InvalidOperationException($"The {Shown} screen repaints {window.RepaintedShare:P0} with {window.CommandsDrawn} commands: not the steady screen this measures.");
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => game.Dispose();
+
+    [Benchmark]
+    public int Frame()
+    {
+        game.World.Frame(BenchWorld.FrameTime);
+        var list = game.World.BuildDrawList();
+        window.Render(list, game.World.MainCamera?.backgroundColor ?? default);
+        return window.Batches;
+    }
+
+    [Benchmark]
+    public int DrawListOnly()
+    {
+        game.World.Frame(BenchWorld.FrameTime);
+        return game.World.BuildDrawList().Count;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Morvane.Engine.Platform;
+
+namespace Morvane.Engine.Raylib;
+
+/// <summary>Where this backend's quads and text land, so a partial repaint covers every pixel a command touches.</summary>
+internal sealed class CommandBounds : IDrawBounds
+{
+    // Covers rounding and the half texel bilinear filtering reaches past a quad's edge.
+    private const int Margin = 2;
+    // Glyphs reach a little above and below their line box.
+    private const float GlyphOverhang = 0.5f;
+
+    private readonly ITextMeasure font;
+    private readonly List<TextLine> lines = new();
+
+    public CommandBounds(ITextMeasure font) => this.font = font;
+
+    public PixelRect Bounds(in DrawCommand c)
+    {
+        if (c.Kind != DrawKind.Text)
+        {
+            return PixelRect.UnderBox(c.Position, c.Size, c.Pivot, c.Rotation, Vector2.Zero, c.Size, Margin);
+        }
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f)
+        {
+            return default;
+        }
+        // Lines may be wider or the block taller than the box, so the laid-out lines decide.
+        TextLayout.Break(c.Text, c.FontSize, c.Size.X, font, lines);
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var origin = TextLayout.LineOrigin(c.Alignment, c.Size, lines[i].Width, i, lines.Count, c.FontSize);
+            low = Vector2.Min(low, origin);
+            high = Vector2.Max(high, origin + new Vector2(lines[i].Width, c.FontSize));
+        }
+        var pad = new Vector2(c.FontSize * GlyphOverhang + Math.Max(0f, c.OutlineWidth));
+        return PixelRect.UnderBox(c.Position, c.Size, c.Pivot, c.Rotation, low - pad, high + pad, Margin);
+    }
+}

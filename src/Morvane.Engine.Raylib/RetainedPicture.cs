@@ -1,0 +1,211 @@
+using System.Numerics;
+using Morvane.Engine.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Morvane.Engine.Rendering.Color;
+
+namespace Morvane.Engine.Raylib;
+
+/// <summary>Draws one command into whatever target is bound.</summary>
+internal interface ICommandPainter
+{
+    void Paint(in DrawCommand command);
+}
+
+/// <summary>
+/// The picture kept between frames: a frame repaints only the regions that changed, clipped to
+/// them, since most frames move a few small things over a large still scene and a software
+/// renderer pays for every pixel it blends. Where the window can be shown part by part
+/// (<see cref="SubBufferCopy"/>) the back buffer itself keeps the picture and only the changed
+/// parts are shown; elsewhere a texture the size of the window keeps it, and it is copied whole
+/// into the back buffer and swapped, as a swap leaves the back buffer undefined.
+/// </summary>
+internal sealed unsafe class RetainedPicture : IDisposable
+{
+    // About half a second of frames.
+    private const int SettleFrames = 30;
+
+    private readonly FrameDamage damage = new();
+    private readonly CommandBounds bounds;
+    private readonly SubBufferCopy? partial;
+    private readonly List<PixelRect> changed = new();
+    private RenderTexture2D target;
+    private int width = -1;
+    private int height = -1;
+    // Counts frames since the window changed size. The driver replaces its buffers only when it
+    // notices, which may be some frames later; until then every frame is painted whole and
+    // swapped, since copying part of a buffer of the old size to a window of the new one fails.
+    private int framesSinceResize;
+    private bool swap;
+
+    public RetainedPicture(ITextMeasure font, SubBufferCopy? partial)
+    {
+        bounds = new CommandBounds(font);
+        this.partial = partial;
+    }
+
+    /// <summary>
+    /// Brings the picture up to date with <paramref name="commands"/> in the back buffer (call
+    /// between BeginDrawing and <see cref="Show"/>); <paramref name="whole"/> shows all of it
+    /// even where nothing changed.
+    /// </summary>
+    public void Update(ReadOnlySpan<DrawCommand> commands, Color background, int width, int height, ICommandPainter painter, bool whole)
+    {
+        if (width != this.width || height != this.height)
+        {
+            (this.width, this.height) = (width, height);
+            framesSinceResize = 0;
+            damage.Invalidate();
+        }
+        bool intoTexture = partial == null;
+        if (intoTexture)
+        {
+            EnsureTarget(width, height);
+        }
+        else
+        {
+            ReleaseTarget();
+        }
+        damage.Update(commands, background, width, height, bounds);
+        swap = intoTexture || framesSinceResize < SettleFrames;
+        // The frame that ends the settling is painted whole too, as the last swap left the back buffer undefined.
+        bool paintWhole = damage.Full || (!intoTexture && framesSinceResize <= SettleFrames);
+        changed.Clear();
+        if (whole || paintWhole || damage.Regions.IsEmpty)
+        {
+            changed.Add(new PixelRect(0, 0, width, height));
+        }
+        else
+        {
+            foreach (var region in damage.Regions)
+            {
+                changed.Add(region);
+            }
+        }
+        if (intoTexture)
+        {
+            BeginTextureMode(target);
+        }
+        if (paintWhole || !damage.Regions.IsEmpty)
+        {
+            Paint(commands, background, painter, paintWhole);
+        }
+        if (intoTexture)
+        {
+            EndTextureMode();
+            CopyTargetToBackBuffer();
+        }
+        framesSinceResize++;
+    }
+
+    /// <summary>Makes what <see cref="Update"/> painted visible in the window.</summary>
+    public void Show()
+    {
+        if (swap || partial == null)
+        {
+            SwapScreenBuffer();
+            return;
+        }
+        foreach (var region in changed)
+        {
+            partial.Show(region, height);
+        }
+    }
+
+    /// <summary>Forgets the kept picture, so the next update repaints it whole.</summary>
+    public void Invalidate() => damage.Invalidate();
+
+    public void Dispose() => ReleaseTarget();
+
+    private void Paint(ReadOnlySpan<DrawCommand> commands, Color background, ICommandPainter painter, bool whole)
+    {
+        var clear = Quads.Premultiplied(background with { a = 1f });
+        Rlgl.DisableBackfaceCulling();
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (whole)
+        {
+            ClearBackground(clear);
+            foreach (ref readonly var command in commands)
+            {
+                painter.Paint(command);
+            }
+        }
+        else
+        {
+            var covered = damage.Bounds;
+            foreach (var region in damage.Regions)
+            {
+                BeginScissorMode(region.X, region.Y, region.Width, region.Height);
+                ClearBackground(clear);
+                for (int i = 0; i < commands.Length; i++)
+                {
+                    if (covered[i].Intersects(region))
+                    {
+                        painter.Paint(commands[i]);
+                    }
+                }
+                EndScissorMode();
+            }
+        }
+        EndBlendMode();
+    }
+
+    private void CopyTargetToBackBuffer()
+    {
+        // The picture is opaque, so a plain copy gives the same pixels as blending, for less work.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var texture = target.Texture;
+        // Render textures keep their bottom row first, hence the flipped source.
+        DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
+        {
+            return;
+        }
+        ReleaseTarget();
+        target = ColourOnlyTarget(Math.Max(1, width), Math.Max(1, height));
+        SetTextureFilter(target.Texture, TextureFilter.Point);
+        damage.Invalidate();
+    }
+
+    private void ReleaseTarget()
+    {
+        if (target.Id != 0)
+        {
+            UnloadRenderTexture(target);
+            target = default;
+        }
+    }
+
+    /// <summary>A render texture without the depth buffer Raylib's own would carry: flat 2D drawing never reads one.</summary>
+    private static RenderTexture2D ColourOnlyTarget(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        var colour = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.FramebufferAttach(framebuffer, colour.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            Rlgl.UnloadTexture(colour.Id);
+            // The driver wants a depth buffer after all: Raylib's own kind then.
+            return LoadRenderTexture(width, height);
+        }
+        return new RenderTexture2D { Id = framebuffer, Texture = colour };
+    }
+}

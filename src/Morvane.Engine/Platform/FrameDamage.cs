@@ -1,0 +1,204 @@
+using System.Runtime.InteropServices;
+using Morvane.Engine.Rendering;
+
+namespace Morvane.Engine.Platform;
+
+/// <summary>Where a draw command can put pixels, in whole window pixels; larger is safe, smaller is not.</summary>
+public interface IDrawBounds
+{
+    PixelRect Bounds(in DrawCommand command);
+}
+
+/// <summary>
+/// Which parts of the window a frame changes against the frame before it, so a window that keeps
+/// its last picture repaints only those. A pixel is unchanged when every command that may cover
+/// it is unchanged and they keep their order; a command that appears, goes or changes damages
+/// both where it was and where it is. Buffers are reused, so a steady frame allocates nothing.
+/// </summary>
+public sealed class FrameDamage
+{
+    /// <summary>Most separate regions handed back; more are merged, since each costs a pass over the commands.</summary>
+    public const int MaxRegions = 24;
+
+    // Beyond this share of the window a single full repaint is cheaper than clipped ones.
+    private const double FullShare = 0.6;
+    // Two regions whose bounding box wastes less than this many pixels are repainted as one.
+    private const long MergeSlack = 4096;
+
+    private readonly Dictionary<int, int> firstByDigest = new();
+    private readonly List<PixelRect> regions = new();
+    private Frame previous = new();
+    private Frame current = new();
+    private int[] nextSameDigest = [];
+    private bool[] matched = [];
+
+    /// <summary>The whole window must be repainted (the first frame, a new size or background, a change of order, or most of it moved).</summary>
+    public bool Full { get; private set; } = true;
+
+    /// <summary>When not <see cref="Full"/>: the disjoint-enough rectangles to repaint; empty when nothing changed.</summary>
+    public ReadOnlySpan<PixelRect> Regions => CollectionsMarshal.AsSpan(regions);
+
+    /// <summary>The bounds of each command of the frame last given to <see cref="Update"/>, in its order.</summary>
+    public ReadOnlySpan<PixelRect> Bounds => current.Bounds.AsSpan(0, current.Count);
+
+    /// <summary>Share of the window to repaint, 0..1.</summary>
+    public double Share { get; private set; } = 1;
+
+    /// <summary>Forgets the last picture, so the next frame is repainted whole.</summary>
+    public void Invalidate() => current.Count = -1;
+
+    /// <summary>Compares the new frame with the one given last time and keeps it for the next comparison.</summary>
+    public void Update(ReadOnlySpan<DrawCommand> commands, Color background, int width, int height, IDrawBounds measure)
+    {
+        (previous, current) = (current, previous);
+        current.Fill(commands, background, width, height, measure);
+        regions.Clear();
+        Full = previous.Count < 0 || previous.Width != width || previous.Height != height || previous.Background != background
+            || !CollectChanges(commands);
+        long damaged = 0;
+        foreach (var region in regions)
+        {
+            damaged += region.Area;
+        }
+        long screen = Math.Max(1L, (long)width * height);
+        if (!Full && damaged > FullShare * screen)
+        {
+            Full = true;
+        }
+        if (Full)
+        {
+            regions.Clear();
+        }
+        Share = Full ? 1 : (double)damaged / screen;
+    }
+
+    /// <summary>Adds the damage of every changed command; false when unchanged commands swapped order.</summary>
+    private bool CollectChanges(ReadOnlySpan<DrawCommand> commands)
+    {
+        int old = previous.Count;
+        if (nextSameDigest.Length < old)
+        {
+            nextSameDigest = new int[previous.Commands.Length];
+            matched = new bool[previous.Commands.Length];
+        }
+        firstByDigest.Clear();
+        for (int j = old - 1; j >= 0; j--)
+        {
+            int digest = previous.Digests[j];
+            nextSameDigest[j] = firstByDigest.TryGetValue(digest, out int first) ? first : -1;
+            firstByDigest[digest] = j;
+            matched[j] = false;
+        }
+        int lastMatched = -1;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            int j = firstByDigest.TryGetValue(current.Digests[i], out int first) ? first : -1;
+            while (j >= 0 && (matched[j] || !previous.Commands[j].SameAs(commands[i])))
+            {
+                j = nextSameDigest[j];
+            }
+            if (j < 0)
+            {
+                Add(current.Bounds[i]);
+                continue;
+            }
+            if (j < lastMatched)
+            {
+                return false;
+            }
+            matched[j] = true;
+            lastMatched = j;
+        }
+        for (int j = 0; j < old; j++)
+        {
+            if (!matched[j])
+            {
+                Add(previous.Bounds[j]);
+            }
+        }
+        return true;
+    }
+
+    private void Add(PixelRect bounds)
+    {
+        var rect = bounds.ClippedTo(current.Width, current.Height);
+        if (rect.IsEmpty)
+        {
+            return;
+        }
+        regions.Add(rect);
+        // Whatever the new region now overlaps or nearly touches joins it, until nothing more does.
+        int at = regions.Count - 1;
+        for (int k = 0; k < regions.Count; k++)
+        {
+            if (k != at && WorthMerging(regions[k], regions[at]))
+            {
+                regions[at] = regions[at].Union(regions[k]);
+                regions.RemoveAt(k);
+                at = regions.Count - 1;
+                k = -1;
+            }
+        }
+        if (regions.Count > MaxRegions)
+        {
+            MergeCheapestPair();
+        }
+    }
+
+    private static bool WorthMerging(PixelRect a, PixelRect b) =>
+        a.Intersects(b) || a.Union(b).Area - a.Area - b.Area <= MergeSlack;
+
+    private void MergeCheapestPair()
+    {
+        int bestA = 0, bestB = 1;
+        long bestWaste = long.MaxValue;
+        for (int a = 0; a < regions.Count; a++)
+        {
+            for (int b = a + 1; b < regions.Count; b++)
+            {
+                long waste = regions[a].Union(regions[b]).Area - regions[a].Area - regions[b].Area;
+                if (waste < bestWaste)
+                {
+                    (bestA, bestB, bestWaste) = (a, b, waste);
+                }
+            }
+        }
+        regions[bestA] = regions[bestA].Union(regions[bestB]);
+        regions.RemoveAt(bestB);
+    }
+
+    /// <summary>One frame's commands as they were given, with their digests and bounds.</summary>
+    private sealed class Frame
+    {
+        public DrawCommand[] Commands = [];
+        public int[] Digests = [];
+        public PixelRect[] Bounds = [];
+        public int Count = -1;
+        public int Width;
+        public int Height;
+        public Color Background;
+
+        public void Fill(ReadOnlySpan<DrawCommand> commands, Color background, int width, int height, IDrawBounds measure)
+        {
+            if (Commands.Length < commands.Length)
+            {
+                int size = Math.Max(commands.Length, Commands.Length * 2);
+                Commands = new DrawCommand[size];
+                Digests = new int[size];
+                Bounds = new PixelRect[size];
+            }
+            commands.CopyTo(Commands);
+            for (int i = 0; i < commands.Length; i++)
+            {
+                Digests[i] = commands[i].Digest();
+                Bounds[i] = measure.Bounds(commands[i]);
+            }
+            // Stale references beyond the end would keep old textures and strings alive.
+            Array.Clear(Commands, commands.Length, Math.Max(0, Count - commands.Length));
+            Count = commands.Length;
+            Width = width;
+            Height = height;
+            Background = background;
+        }
+    }
+}

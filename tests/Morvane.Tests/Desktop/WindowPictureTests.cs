@@ -1,0 +1,131 @@
+using System.Numerics;
+using Morvane.Engine.Imaging;
+using Morvane.Engine.Platform;
+using Morvane.Engine.Raylib;
+using Morvane.Engine.Rendering;
+using Xunit;
+using Color = Morvane.Engine.Rendering.Color;
+using Texture = Morvane.Engine.Rendering.Texture;
+
+namespace Morvane.Tests.Desktop;
+
+/// <summary>What the window draws a frame with changes nothing the player sees.</summary>
+public sealed class WindowPictureTests
+{
+    private const int Width = 640;
+    private const int Height = 360;
+
+    private static readonly Color Sky = Color.FromHex(0x3060A0);
+
+    /// <summary>Pixels that differ between neighbours, so a misplaced or mis-sampled picture shows.</summary>
+    private static Texture Noise(string name, int width, int height, int seed, bool opaque = false)
+    {
+        var random = new Random(seed);
+        var pixels = new byte[width * height * 4];
+        random.NextBytes(pixels);
+        for (int i = 3; i < pixels.Length; i += opaque ? 4 : 8)
+        {
+            pixels[i] = 255;
+        }
+        return new Texture(name, new ImageData(width, height, pixels));
+    }
+
+    private static DrawCommand Sprite(Texture texture, float x, float y, float w, float h, float rotation = 0f) => new()
+    {
+        Kind = DrawKind.Sprite,
+        Texture = texture,
+        Position = new Vector2(x, y),
+        Size = new Vector2(w, h),
+        Pivot = new Vector2(0.5f, 0.5f),
+        Rotation = rotation,
+        Color = Color.White,
+        RadialFill = 1f,
+    };
+
+    private static DrawCommand Label(string text, float x, float y) => new()
+    {
+        Kind = DrawKind.Text,
+        Text = text,
+        Position = new Vector2(x, y),
+        Size = new Vector2(200, 40),
+        Pivot = new Vector2(0.5f, 0.5f),
+        Color = Color.White,
+        FontSize = 28,
+        Alignment = TextAlignment.MiddleCenter,
+        OutlineColor = Color.Black,
+        OutlineWidth = 2,
+    };
+
+    private static DrawList Frame(params DrawCommand[] commands)
+    {
+        var list = new DrawList();
+        foreach (var command in commands)
+        {
+            list.Add() = command;
+        }
+        return list;
+    }
+
+    private static ImageData Capture(RaylibWindow window, DrawList list, string file)
+    {
+        Assert.True(window.RenderAndCapture(list, Sky, file));
+        return ImageCodec.Decode(File.ReadAllBytes(file))!;
+    }
+
+    [SkippableFact]
+    public void FramesRepaintedInPartsMatchTheWholeRepaintAndSmallDrawnPicturesMatchTheirFullDetail()
+    {
+        DesktopProcess.RequireDisplay();
+        using var folder = new TemporaryFolder();
+        var backdrop = Noise("backdrop", Width * 2, Height * 2, 1);
+        var piece = Noise("piece", 64, 64, 2);
+        // Opaque twins, so what lies behind them cannot differ: one is first drawn at its full size, so its copy holds every level.
+        var small = Noise("small", 64, 64, 3, opaque: true);
+        var smallTwin = Noise("small", 64, 64, 3, opaque: true);
+        using var window = new RaylibWindow("Morvane picture test");
+        window.Show(new WindowPlacement(Width, Height));
+        var back = Sprite(backdrop, Width / 2f, Height / 2f, Width, Height);
+        window.Render(Frame(back, Sprite(piece, 100, 100, 64, 64), Sprite(smallTwin, 400, 300, 64, 64), Label("Level 1", 320, 40)), Sky);
+        // Long enough for the window to settle at its size, and then some.
+        for (int i = 0; i < 40; i++)
+        {
+            window.Render(Frame(back, Sprite(piece, 104 + i * 0.25f, 101, 64, 64), Sprite(piece, 500, 80, 48, 48, i), Label($"Level {i}", 320, 40)), Sky);
+        }
+        var last = Frame(back, Sprite(piece, 110, 103, 60, 60), Sprite(piece, 500, 82, 48, 48, 45f), Label("Level 12", 321, 40),
+            Sprite(small, 200, 240, 32, 32), Sprite(smallTwin, 300, 240, 32, 32));
+
+        var inParts = Capture(window, last, Path.Combine(folder.Path, "parts.png"));
+        window.RepaintWhole();
+        var whole = Capture(window, last, Path.Combine(folder.Path, "whole.png"));
+
+        Assert.Equal((Width, Height), (inParts.Width, inParts.Height));
+        int differing = 0;
+        for (int i = 0; i < whole.Pixels.Length; i++)
+        {
+            differing += whole.Pixels[i] != inParts.Pixels[i] ? 1 : 0;
+        }
+        Assert.True(differing == 0, $"{differing} channel values differ between the frame repainted in parts and the whole one.");
+        int worst = 0;
+        for (int y = 228; y < 252; y++)
+        {
+            for (int x = 188; x < 212; x++)
+            {
+                for (int k = 0; k < 3; k++)
+                {
+                    int left = whole.Pixels[(y * Width + x) * 4 + k], right = whole.Pixels[(y * Width + x + 100) * 4 + k];
+                    worst = Math.Max(worst, Math.Abs(left - right));
+                }
+            }
+        }
+        Assert.True(worst <= 1, $"A picture drawn at half size from its reduced copy differs by {worst} from the same drawn from its full one.");
+
+        // A new size at once, before the driver has caught up with it: the frames must still reach the window.
+        window.Show(new WindowPlacement(Width + 160, Height + 90));
+        for (int i = 0; i < 3; i++)
+        {
+            window.Render(Frame(back, Sprite(piece, 120 + i, 100, 64, 64)), Sky);
+        }
+        var resized = Capture(window, Frame(back, Sprite(piece, 130, 100, 64, 64)), Path.Combine(folder.Path, "resized.png"));
+        Assert.Equal((Width + 160, Height + 90), (resized.Width, resized.Height));
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Morvane.Engine.Platform;
+using Morvane.Engine.Rendering;
+using Xunit;
+
+namespace Morvane.Tests.Engine;
+
+/// <summary>A partial repaint is only right when every changed pixel lies in a repainted region.</summary>
+public sealed class FrameDamageTests
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    private static readonly Color Sky = Color.FromHex(0x203040);
+
+    /// <summary>Axis-aligned boxes from position and size: enough to check the bookkeeping.</summary>
+    private sealed class BoxBounds : IDrawBounds
+    {
+        public PixelRect Bounds(in DrawCommand c) => PixelRect.Enclosing(c.Position.X, c.Position.Y, c.Position.X + c.Size.X, c.Position.Y + c.Size.Y, 0);
+    }
+
+    private static DrawCommand Box(float x, float y, float w = 20, float h = 20, float alpha = 1f) => new()
+    {
+        Kind = DrawKind.Rectangle,
+        Position = new Vector2(x, y),
+        Size = new Vector2(w, h),
+        Color = Color.White.WithAlpha(alpha),
+        RadialFill = 1f,
+    };
+
+    private static readonly DrawCommand Backdrop = Box(0, 0, Width, Height);
+
+    private static FrameDamage After(DrawCommand[] first, DrawCommand[] second, Color? secondBackground = null, int secondWidth = Width)
+    {
+        var damage = new FrameDamage();
+        var bounds = new BoxBounds();
+        damage.Update(first, Sky, Width, Height, bounds);
+        Assert.True(damage.Full, "The first frame is always painted whole.");
+        damage.Update(second, secondBackground ?? Sky, secondWidth, Height, bounds);
+        return damage;
+    }
+
+    private static void AssertCovered(FrameDamage damage, params PixelRect[] changed)
+    {
+        Assert.False(damage.Full);
+        foreach (var rect in changed)
+        {
+            var regions = damage.Regions.ToArray();
+            Assert.True(regions.Any(r => r.X <= rect.X && r.Y <= rect.Y && r.Right >= rect.Right && r.Bottom >= rect.Bottom),
+                $"{rect} is not inside any of {string.Join(", ", regions)}.");
+        }
+    }
+
+    [Fact]
+    public void AnUnchangedFrameRepaintsNothing()
+    {
+        var frame = new[] { Backdrop, Box(100, 100), Box(300, 300) };
+        var damage = After(frame, (DrawCommand[])frame.Clone());
+        Assert.False(damage.Full);
+        Assert.True(damage.Regions.IsEmpty);
+        Assert.Equal(0, damage.Share);
+    }
+
+    [Fact]
+    public void AMovedCommandDamagesWhereItWasAndWhereItIsButNothingElse()
+    {
+        var damage = After([Backdrop, Box(100, 100), Box(900, 500)], [Backdrop, Box(104, 100), Box(900, 500)]);
+        AssertCovered(damage, new PixelRect(100, 100, 24, 20));
+        Assert.DoesNotContain(damage.Regions.ToArray(), r => r.Intersects(new PixelRect(900, 500, 20, 20)));
+    }
+
+    [Fact]
+    public void CommandsThatComeOrGoDamageTheirPlaceEvenWhenTheOthersShiftInTheList()
+    {
+        var damage = After(
+            [Backdrop, Box(100, 100), Box(500, 100), Box(900, 100)],
+            [Backdrop, Box(500, 100), Box(900, 100), Box(700, 600)]);
+        AssertCovered(damage, new PixelRect(100, 100, 20, 20), new PixelRect(700, 600, 20, 20));
+        Assert.DoesNotContain(damage.Regions.ToArray(), r => r.Intersects(new PixelRect(500, 100, 20, 20)) || r.Intersects(new PixelRect(900, 100, 20, 20)));
+    }
+
+    [Fact]
+    public void IdenticalCommandsAreMatchedOneForOne()
+    {
+        // One of two identical glints goes away: its place must still be repainted.
+        var damage = After([Backdrop, Box(100, 100), Box(100, 100, alpha: 0.5f), Box(100, 100, alpha: 0.5f)],
+            [Backdrop, Box(100, 100), Box(100, 100, alpha: 0.5f)]);
+        AssertCovered(damage, new PixelRect(100, 100, 20, 20));
+    }
+
+    public static TheoryData<string, DrawCommand[], DrawCommand[], Color, int> WholeRepaints => new()
+    {
+        { "background colour", [Backdrop, Box(10, 10)], [Backdrop, Box(10, 10)], Color.Black, Width },
+        { "window size", [Backdrop, Box(10, 10)], [Backdrop, Box(10, 10)], Sky, 1000 },
+        { "two unchanged overlapping commands swap order", [Backdrop, Box(10, 10, alpha: 0.5f), Box(15, 15)], [Backdrop, Box(15, 15), Box(10, 10, alpha: 0.5f)], Sky, Width },
+        { "most of the window changes", [Box(0, 0, Width, Height, 0.5f)], [Box(0, 0, Width, Height, 0.6f)], Sky, Width },
+    };
+
+    [Theory]
+    [MemberData(nameof(WholeRepaints))]
+    public void SomeChangesRepaintTheWholeWindow(string change, DrawCommand[] first, DrawCommand[] second, Color background, int width)
+    {
+        var damage = After(first, second, background, width);
+        Assert.True(damage.Full, change);
+        Assert.Equal(1, damage.Share);
+    }
+
+    [Fact]
+    public void ManyScatteredChangesMergeIntoFewRegionsThatStillCoverEveryOne()
+    {
+        var first = new List<DrawCommand> { Backdrop };
+        var second = new List<DrawCommand> { Backdrop };
+        var moved = new List<PixelRect>();
+        for (int i = 0; i < 40; i++)
+        {
+            float x = 20 + (i * 197) % 1200, y = 20 + (i * 131) % 660;
+            first.Add(Box(x, y, 8, 8));
+            second.Add(Box(x + 2, y + 1, 8, 8));
+            moved.Add(PixelRect.Enclosing(x, y, x + 10, y + 9, 0));
+        }
+        var damage = After([.. first], [.. second]);
+        AssertCovered(damage, [.. moved]);
+        Assert.InRange(damage.Regions.Length, 1, FrameDamage.MaxRegions);
+    }
+
+    [Fact]
+    public void AfterInvalidatingTheNextFrameIsPaintedWhole()
+    {
+        var damage = new FrameDamage();
+        var bounds = new BoxBounds();
+        DrawCommand[] frame = [Backdrop, Box(5, 5)];
+        damage.Update(frame, Sky, Width, Height, bounds);
+        damage.Update(frame, Sky, Width, Height, bounds);
+        Assert.False(damage.Full);
+        damage.Invalidate();
+        damage.Update(frame, Sky, Width, Height, bounds);
+        Assert.True(damage.Full);
+    }
+}
