@@ -20,6 +20,9 @@ public sealed class InputState
     public bool pointerMoved { get; private set; }
     public float wheelDelta { get; private set; }
     public bool focusLost { get; private set; }
+
+    /// <summary>Whether the window has the focus now (from the last focus event; a window starts with it).</summary>
+    public bool hasFocus { get; private set; } = true;
     public bool altHeld { get; private set; }
 
     /// <summary>Shift was held with this frame's keys (Shift+Tab goes back, Shift+Space turns the other way).</summary>
@@ -97,6 +100,11 @@ public sealed class InputState
 
     private void Apply(InputEvent e)
     {
+        // Presses reach only a window that has the focus, whether or not its gain was reported.
+        if (e.Kind is InputEventKind.PointerDown or InputEventKind.SecondaryDown or InputEventKind.KeyDown or InputEventKind.PadButtonDown)
+        {
+            hasFocus = true;
+        }
         switch (e.Kind)
         {
             case InputEventKind.PointerDown:
@@ -141,6 +149,10 @@ public sealed class InputState
                 break;
             case InputEventKind.FocusLost:
                 focusLost = true;
+                hasFocus = false;
+                break;
+            case InputEventKind.FocusGained:
+                hasFocus = true;
                 break;
         }
     }

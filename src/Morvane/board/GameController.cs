@@ -83,6 +83,7 @@ public sealed class GameController : Component
     public GameObject? mask;
 
     private bool isFarm;
+    private double lastPlayerTurn = double.NegativeInfinity;
     private FlowResult? poolFlow;
     private int poolFlowAt;
     private int framedWidth;
@@ -193,8 +194,12 @@ public sealed class GameController : Component
             return false;
         }
         piece.Rotate(true, clockwise);
+        lastPlayerTurn = world.Clock.Time;
         return true;
     }
+
+    /// <summary>A farm turn's flow check is still to come: the water it sends may yet reach a field.</summary>
+    public bool FarmCheckPending => isFarm && world.Clock.Time - lastPlayerTurn < PipeBase.TurnSeconds + world.Clock.deltaTime;
 
     /// <summary>Shows the level's path above a dark veil for a while; play goes on meanwhile.</summary>
     public void UseTool2()
@@ -407,7 +412,15 @@ public sealed class GameController : Component
     {
         SetPathLayer(nameof(LayerType.ToolEffect));
         mask = ToolVeil.Show(-2);
-        yield return Wait.ForSeconds(Tool2Seconds);
+        // The hint lasts ten seconds of play: a panel in front holds it too.
+        for (double shown = 0; shown < Tool2Seconds;)
+        {
+            yield return Wait.Frame;
+            if (PlayState.Current is not { HeldByPanel: true })
+            {
+                shown += world.Clock.deltaTime;
+            }
+        }
 
         SetPathLayer(nameof(LayerType.Pipe));
         ToolVeil.FadeOut(mask);

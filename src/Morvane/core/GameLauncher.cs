@@ -1,6 +1,7 @@
 using Morvane.Board.Authoring;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;
+using Morvane.Play;
 
 namespace Morvane.Core;
 
@@ -63,10 +64,10 @@ public sealed class GameLauncher : Component
             // A pad's Start opens the menu; over a panel it waits for that panel's own buttons.
             ManagerUIPanel.Instance.Back();
         }
-        else if (input.focusLost && sceneName == SceneName.Play && ManagerSceneState.Instance.nowScene is Scene03Play
+        else if (!input.hasFocus && sceneName == SceneName.Play && Play.PlayState.Current is { outcome: PlayOutcome.Playing }
             && ManagerUIPanel.Instance.panelOpened.Count == 0)
         {
-            // Leaving the window pauses the level as Back would, so the countdown never runs unseen.
+            // A level played or started while the window is away pauses as Back would, so the countdown never runs unseen.
             ManagerUIPanel.Instance.ExitPanel();
         }
     }

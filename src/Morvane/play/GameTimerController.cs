@@ -58,9 +58,10 @@ public sealed class GameTimerController : Component
         {
             return;
         }
-        timerValue -= world.Clock.deltaTime;
+        timerValue = Math.Max(0f, timerValue - world.Clock.deltaTime);
         ShowFill();
-        if (timerValue <= 0f && PlayState.Current!.RunOutOfTime())
+        // Water sent by the last turn is decided first: a field it fills in time is a win, not a loss.
+        if (timerValue <= 0f && GameController.Instance is not { FarmCheckPending: true } && PlayState.Current!.RunOutOfTime())
         {
             ManagerUIPanel.Instance.EnterPanel(PanelType.PanelPlayOn);
         }

@@ -55,6 +55,9 @@ public sealed class PlayState
     /// <summary>Between the win and its pass panel the menu would be buried by that panel.</summary>
     public bool AcceptsMenu => outcome != PlayOutcome.Won;
 
+    /// <summary>A panel is in front of the board: what runs in play time (the path hint) stands still too.</summary>
+    public bool HeldByPanel => PanelOpen;
+
     /// <summary>The board is built and shuffled: the player's turns count from now on.</summary>
     public void StartPlaying()
     {

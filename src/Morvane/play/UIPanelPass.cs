@@ -59,8 +59,9 @@ public sealed class UIPanelPass : UIPanelBase
         int previousBest = data.GetLevelScore(level);
         SystemPorting.WinStage(SystemPorting.StageNumber);
         ManagerAudio.Instance.PlaySound(SoundName.Pass);
-        bool lastLevel = level >= ShippedLevels.Count(data.gameMode);
-        if (!lastLevel)
+        // A level started straight from the command line was never unlocked by the list.
+        data.SetLevelUnlock(level, true);
+        if (level < ShippedLevels.Count(data.gameMode))
         {
             data.SetLevelUnlock(level + 1, true);
         }
@@ -99,7 +100,7 @@ public sealed class UIPanelPass : UIPanelBase
         var data = ManagerData.Instance;
         if (data.levelIndex >= ShippedLevels.Count(data.gameMode))
         {
-            // Past the last level there is no board: the list shows the mode completed.
+            // Past the last level there is no board: back to the list, which opens on the last page.
             ManagerSceneState.Instance.ChangeState(new Scene02Level());
             return;
         }

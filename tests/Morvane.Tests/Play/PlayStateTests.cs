@@ -85,22 +85,29 @@ public sealed class PlayStateTests
         Assert.Equal((int)(left * 100), Data.GetLevelScore(FarmMapLevel));
     }
 
-    [Fact]
-    public void AfterALateFarmWinTheContinuePanelSellsNothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WaterSentInTheLastMomentIsDecidedBeforeTimesUp(bool joined)
     {
         using var game = FarmWaterOnItsWayToTheField();
+        if (!joined)
+        {
+            game.ClickCell(0, 1); // turned on past the joint before its check
+        }
         Timer.timerValue = 0.05f;
-        Assert.True(game.RunUntil(() => PlayState.Current!.outcome == PlayOutcome.Won, 1));
-        Assert.True(Panels.IsOpen(PanelType.PanelPlayOn));
-        int gold = Data.GetGoldCount();
-        game.Step(0.6);
 
-        game.ClickObject("ButtonPlayOn");
+        game.Step(1);
 
-        Assert.Equal(gold, Data.GetGoldCount());
-        Assert.True(Timer.timerValue <= 0);
-        AwaitPassPanel(game);
-        Assert.Equal(0, Data.GetLevelScore(FarmMapLevel));
+        Assert.Equal(joined ? PlayOutcome.Won : PlayOutcome.OutOfTime, PlayState.Current!.outcome);
+        Assert.Equal(!joined, Panels.IsOpen(PanelType.PanelPlayOn));
+        Assert.Equal(!joined, game.HostMessages.Contains(40000 + FarmMapLevel));
+        if (joined)
+        {
+            AwaitPassPanel(game);
+            Assert.Equal([PanelType.PanelPass], Panels.panelOpened.Select(p => p.panelType));
+            Assert.Equal(0, Data.GetLevelScore(FarmMapLevel));
+        }
     }
 
     [Theory]
@@ -333,6 +340,49 @@ public sealed class PlayStateTests
 
         Assert.True(PlayFixture.Board.isGameOver);
         AwaitPassPanel(game);
+    }
+
+    [Fact]
+    public void ALevelThatStartsWhileTheWindowIsAwayStartsPaused()
+    {
+        using var game = PlayFixture.Play(GameMode.Pool, 1);
+        ManagerSceneState.Instance.ChangeState(new Scene03Play());
+        game.Step(0.2);
+        game.LoseFocus();
+
+        game.Step(4);
+
+        Assert.True(Panels.IsOpen(PanelType.PanelMenu));
+        Assert.Equal(Timer.timerValueMax, Timer.timerValue);
+    }
+
+    [Fact]
+    public void ThePathHintsTenSecondsStandStillUnderAPanel()
+    {
+        using var game = PlayFixture.Play(GameMode.Pool, 1);
+        game.ClickObject("ButtonTool2");
+        game.PressKey("Escape");
+        game.Step(11);
+        game.PressKey("Escape");
+        game.Step(0.6);
+        Assert.True(PlayFixture.Board.isUseTool2);
+        Assert.Equal("ToolEffect", PlayFixture.Board.pipeList[3, 5].spriteRenderer.sortingLayerName);
+
+        game.Step(10);
+
+        Assert.False(PlayFixture.Board.isUseTool2);
+        Assert.Equal("Pipe", PlayFixture.Board.pipeList[3, 5].spriteRenderer.sortingLayerName);
+    }
+
+    [Fact]
+    public void ALevelWonWithoutTheListBeforeItIsUnlocked()
+    {
+        using var game = PlayFixture.Play(GameMode.Pool, 5);
+        Assert.False(Data.GetLevelUnlock(5));
+        PlayFixture.Solve(game, GameMode.Pool);
+        AwaitPassPanel(game);
+        Assert.True(Data.GetLevelUnlock(5));
+        Assert.True(Data.GetLevelUnlock(6));
     }
 
     [Fact]
