@@ -40,6 +40,8 @@ public sealed class UIPanelMenu : UIPanelBase
     public RectTransform? slotContent;
 
     private int index;
+    private int fittedWidth;
+    private int fittedHeight;
 
     public override void Init()
     {
@@ -186,11 +188,22 @@ public sealed class UIPanelMenu : UIPanelBase
 
     private Vector2 Hidden => new(originalPos.X - SlideDistance, originalPos.Y);
 
-    /// <summary>Full height on a 16:9 screen; narrower and lower in proportion on wider ones.</summary>
+    /// <summary>A desktop window can change shape while the menu is open.</summary>
+    protected override void Update()
+    {
+        if (world.Screen.Width != fittedWidth || world.Screen.Height != fittedHeight)
+        {
+            FitSlot();
+        }
+    }
+
+    /// <summary>Full height on a 16:9 screen; narrower and lower in proportion on wider ones, its own size on taller ones.</summary>
     private void FitSlot()
     {
-        float aspect = (float)world.Screen.Width / world.Screen.Height;
-        panelSlot.sizeDelta = SlotSize * WideScreenAspect / aspect;
+        fittedWidth = world.Screen.Width;
+        fittedHeight = world.Screen.Height;
+        float aspect = (float)fittedWidth / fittedHeight;
+        panelSlot.sizeDelta = SlotSize * Math.Min(1f, WideScreenAspect / aspect);
         if (slotContent != null)
         {
             float scale = panelSlot.sizeDelta.Y / SlotSize.Y;

@@ -157,4 +157,27 @@ public sealed class MenuPanelTests
         return new DateTime(now.Year, 1, 1).AddDays(s.GetInt("PauseADDay") - 1)
             .AddHours(s.GetInt("PauseADHour")).AddMinutes(s.GetInt("PauseADMin")).AddSeconds(s.GetInt("PauseADSec"));
     }
+
+    [Theory]
+    [InlineData(900, 1200, 1920, 800)]
+    [InlineData(1920, 800, 900, 1200)]
+    [InlineData(1280, 720, 1024, 768)]
+    [InlineData(900, 1200, 900, 1200)]
+    public void TheOpenMenuFitsTheWindowAfterItChangesShape(int width, int height, int newWidth, int newHeight)
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherLevelIndex = 3, LauncherMode = GameMode.Pool, ScreenWidth = width, ScreenHeight = height });
+        game.StepFrames(1);
+        game.PressKey("Escape");
+        game.Step(0.6);
+
+        game.Resize(newWidth, newHeight);
+        game.Step(0.2);
+
+        foreach (var name in new[] { "ButtonSound", "ButtonResume", "ButtonQuit" })
+        {
+            var (topLeft, bottomRight) = game.ScreenBoundsOf(name);
+            Assert.True(topLeft.X >= 0 && topLeft.Y >= 0 && bottomRight.X <= newWidth && bottomRight.Y <= newHeight, $"{name} lies at {topLeft}-{bottomRight}");
+            Assert.True(bottomRight.X < newWidth * 0.6f, $"{name} reaches {bottomRight.X} of {newWidth}: the side menu covers the board");
+        }
+    }
 }
