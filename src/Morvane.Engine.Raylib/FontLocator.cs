@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Morvane.Engine.Raylib;
 
 /// <summary>Finds a TrueType sans face on the system; the game ships no font of its own.</summary>
@@ -64,38 +62,9 @@ internal static class FontLocator
 
     private static string? AskFontconfig()
     {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-                CreateNoWindow = true,
-            };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(Family);
-            using var process = Process.Start(start);
-            if (process == null)
-            {
-                return null;
-            }
-            var output = process.StandardOutput.ReadToEndAsync();
-            _ = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(2000))
-            {
-                process.Kill();
-                return null;
-            }
-            var path = output.Result.Trim();
-            // fontconfig answers with its nearest face even when the family is missing; only a face the rasteriser reads will do.
-            return IsLoadable(path) ? path : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
+        var path = FontconfigMatch.Ask("-f", "%{file}", Family)?.Trim();
+        // fontconfig answers with its nearest face even when the family is missing; only a face the rasteriser reads will do.
+        return path != null && IsLoadable(path) ? path : null;
     }
 
     private static string? FirstExisting(IEnumerable<string> paths) => paths.FirstOrDefault(IsLoadable);

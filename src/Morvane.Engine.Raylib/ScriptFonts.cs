@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Morvane.Engine.Raylib;
 
 /// <summary>
@@ -98,43 +96,15 @@ internal static class ScriptFonts
     private static List<(string Path, int Index)> AskFontconfig(string language)
     {
         var found = new List<(string, int)>();
-        try
+        // No fontconfig: the main face is all there is.
+        var answer = FontconfigMatch.Ask("-s", "-f", "%{file}|%{index}\n", "sans-serif:lang=" + language) ?? "";
+        foreach (var line in answer.Split('\n', StringSplitOptions.RemoveEmptyEntries).Take(3))
         {
-            var start = new ProcessStartInfo("fc-match")
+            var parts = line.Split('|');
+            if (parts.Length == 2 && int.TryParse(parts[1], out int index) && IsRasterisable(parts[0]))
             {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-                CreateNoWindow = true,
-            };
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}|%{index}\n");
-            start.ArgumentList.Add("sans-serif:lang=" + language);
-            using var process = Process.Start(start);
-            if (process == null)
-            {
-                return found;
+                found.Add((parts[0], index));
             }
-            var output = process.StandardOutput.ReadToEndAsync();
-            _ = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(2000))
-            {
-                process.Kill();
-                return found;
-            }
-            foreach (var line in output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).Take(3))
-            {
-                var parts = line.Split('|');
-                if (parts.Length == 2 && int.TryParse(parts[1], out int index) && IsRasterisable(parts[0]))
-                {
-                    found.Add((parts[0], index));
-                }
-            }
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            // No fontconfig: the main face is all there is.
         }
         return found;
     }

@@ -37,25 +37,13 @@ public static class PlayerOptions
     public static int MusicLevel
     {
         get => ToLevel(ManagerData.Instance.GetMusicVolume());
-        set
-        {
-            int level = Math.Clamp(value, 0, MaxLevel);
-            Remember(MusicOnLevelKey, level);
-            ManagerData.Instance.SetMusicVolume(level / (float)MaxLevel);
-            OnChange.Raise();
-        }
+        set => SetLevel(MusicOnLevelKey, value, ManagerData.Instance.SetMusicVolume);
     }
 
     public static int SoundLevel
     {
         get => ToLevel(ManagerData.Instance.GetSoundVolume());
-        set
-        {
-            int level = Math.Clamp(value, 0, MaxLevel);
-            Remember(SoundOnLevelKey, level);
-            ManagerData.Instance.SetSoundVolume(level / (float)MaxLevel);
-            OnChange.Raise();
-        }
+        set => SetLevel(SoundOnLevelKey, value, ManagerData.Instance.SetSoundVolume);
     }
 
     /// <summary>The level the music switch turns back on to: the last one above 0, full at first.</summary>
@@ -150,6 +138,14 @@ public static class PlayerOptions
     internal static void ApplyAtStart() => World.Current.Tweens.reducedMotion = ReducedMotion;
 
     private static int ToLevel(float volume) => (int)MathF.Round(Math.Clamp(volume, 0f, 1f) * MaxLevel);
+
+    private static void SetLevel(string onLevelKey, int value, Action<float> setVolume)
+    {
+        int level = Math.Clamp(value, 0, MaxLevel);
+        Remember(onLevelKey, level);
+        setVolume(level / (float)MaxLevel);
+        OnChange.Raise();
+    }
 
     private static void Remember(string key, int level)
     {
