@@ -31,6 +31,7 @@ public sealed class Tween
     private double elapsed;
     private int loopsDone;
     private bool begun;
+    private int steps;
     private int punchVibrato;
     private float punchElasticity;
     private Action? onUpdate;
@@ -100,6 +101,17 @@ public sealed class Tween
     {
         loops = count;
         loopType = type;
+        return this;
+    }
+
+    /// <summary>
+    /// Moves in <paramref name="count"/> even steps over its range instead of smoothly (0: smoothly).
+    /// The value then changes only when a step is due, so a slow decoration costs a repaint a few
+    /// times a second rather than every frame.
+    /// </summary>
+    public Tween SetSteps(int count)
+    {
+        steps = Math.Max(0, count);
         return this;
     }
 
@@ -209,9 +221,12 @@ public sealed class Tween
                 break;
             }
         }
-        Apply(Progress((float)(elapsed / Math.Max(Duration, 1e-6f)), loopsDone));
+        Apply(Stepped(Progress((float)(elapsed / Math.Max(Duration, 1e-6f)), loopsDone)));
         Invoke(onUpdate);
     }
+
+    private float Stepped(float progress) =>
+        steps == 0 || property == TweenProperty.PunchScale ? progress : MathF.Round(progress * steps) / steps;
 
     private float FinalProgress() =>
         loopType == LoopType.Yoyo && loops > 0 && loops % 2 == 0 ? 0f : 1f;

@@ -188,6 +188,30 @@ public sealed class TweenTests
     }
 
     [Theory]
+    [InlineData(Ease.Linear, 4)]
+    [InlineData(Ease.InOutSine, 8)]
+    [InlineData(Ease.OutBack, 5)]
+    public void SteppedTweenVisitsEachStepOnceAPassAndHoldsBetween(Ease ease, int steps)
+    {
+        using var run = new EngineRun();
+        var thing = Thing(run);
+        thing.TweenLocalMoveX(10f, 1f).SetEase(ease).SetSteps(steps).SetLoops(-1, LoopType.Yoyo);
+        var seen = new List<float>();
+
+        for (int i = 0; i < 120; i++)
+        {
+            run.Frames(1);
+            seen.Add(thing.localPosition.X);
+        }
+
+        // On the grid of steps, never between, and held: a pass there and back changes it about twice per step.
+        Assert.All(seen, x => Assert.Equal(0f, x * steps / 10f - MathF.Round(x * steps / 10f), Tolerance));
+        int changes = seen.Zip(seen.Skip(1)).Count(p => p.First != p.Second);
+        Assert.InRange(changes, 2 * steps - 1, 2 * steps + 4);
+        Assert.Equal(10f, seen.Max(), Tolerance);
+    }
+
+    [Theory]
     [InlineData(2, 0f)]
     [InlineData(3, 10f)]
     public void FiniteYoyoEndsWhereItsLastLoopEnds(int loops, float end)

@@ -19,6 +19,8 @@ public static class PoolBasin
     /// <summary>Lane ropes float between the floor's lane lines, which lie at a sixth, a half and five sixths across.</summary>
     public static readonly float[] RopeX = [-Water.Size.X / 6f, Water.Size.X / 6f];
     public const float FloatPitch = 30f;
+    /// <summary>Under the board a strip moves this far at a time.</summary>
+    public const float StripStep = 8f;
 
     private static readonly (float Y, int Picture, bool Left, float StartX)[] Strips =
     [
@@ -49,6 +51,8 @@ public static class PoolBasin
         var surface = Ui.Rect(nameof(WaterFlow), pool, Ui.Centre, Vector2.Zero, Vector2.Zero);
         DecorParts.Picture("Water", surface, "Decor/Pool/Water", new Vector2(0, -Water.Size.Y / 2f));
         var flow = surface.gameObject.AddComponent<WaterFlow>();
+        // Seen only between the tiles, the strips may move in coarse steps, a dozen a second: each one repaints a band the width of the window.
+        flow.stripStep = StripStep;
         // What swims in the water goes down with it; placed in the backdrop's units all the same.
         var inWater = Ui.Rect("InWater", surface, Ui.Centre, new Vector2(0, -Water.Top), Vector2.Zero);
         // Under the board only slivers of the basin show, between the tiles: nothing bright swims there.
