@@ -105,9 +105,10 @@ public sealed class Tween
     }
 
     /// <summary>
-    /// Moves in <paramref name="count"/> even steps over its range instead of smoothly (0: smoothly).
-    /// The value then changes only when a step is due, so a slow decoration costs a repaint a few
-    /// times a second rather than every frame.
+    /// Moves in <paramref name="count"/> even steps over its range instead of smoothly (0: smoothly),
+    /// and only on the runner's beat (<see cref="TweenRunner.BeatFrames"/>). A slow decoration then
+    /// costs a repaint a few times a second rather than every frame, and all of them change in the
+    /// same frames, so their repaints are shared. It still ends exactly when its time is up.
     /// </summary>
     public Tween SetSteps(int count)
     {
@@ -221,7 +222,10 @@ public sealed class Tween
                 break;
             }
         }
-        Apply(Stepped(Progress((float)(elapsed / Math.Max(Duration, 1e-6f)), loopsDone)));
+        if (steps == 0 || Runner is not { OnBeat: false })
+        {
+            Apply(Stepped(Progress((float)(elapsed / Math.Max(Duration, 1e-6f)), loopsDone)));
+        }
         Invoke(onUpdate);
     }
 
