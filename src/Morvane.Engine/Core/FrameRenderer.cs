@@ -368,6 +368,9 @@ internal sealed class FrameRenderer
     /// <summary>Crops one axis to the shown share, keeping the rest of the picture where it was.</summary>
     private static void CropAxis(ref float sourceStart, ref float sourceLength, ref float size, ref float pivot, float fill, bool keepFarEnd)
     {
+        // Whole pixels shown: a slow fill (a countdown's bar) then changes the picture, and costs a
+        // repaint, only when its edge moves a pixel, not in every frame.
+        fill = size >= 1f ? MathF.Round(fill * size) / size : fill;
         float pivotPixels = pivot * size;
         float hidden = 1f - fill;
         if (keepFarEnd)

@@ -31,6 +31,7 @@ public sealed class Tween
     private double elapsed;
     private int loopsDone;
     private bool begun;
+    private int steps;
     private int punchVibrato;
     private float punchElasticity;
     private Action? onUpdate;
@@ -100,6 +101,18 @@ public sealed class Tween
     {
         loops = count;
         loopType = type;
+        return this;
+    }
+
+    /// <summary>
+    /// Moves in <paramref name="count"/> even steps over its range instead of smoothly (0: smoothly),
+    /// and only on the runner's beat (<see cref="TweenRunner.BeatFrames"/>). A slow decoration then
+    /// costs a repaint a few times a second rather than every frame, and all of them change in the
+    /// same frames, so their repaints are shared. It still ends exactly when its time is up.
+    /// </summary>
+    public Tween SetSteps(int count)
+    {
+        steps = Math.Max(0, count);
         return this;
     }
 
@@ -209,9 +222,15 @@ public sealed class Tween
                 break;
             }
         }
-        Apply(Progress((float)(elapsed / Math.Max(Duration, 1e-6f)), loopsDone));
+        if (steps == 0 || Runner is not { OnBeat: false })
+        {
+            Apply(Stepped(Progress((float)(elapsed / Math.Max(Duration, 1e-6f)), loopsDone)));
+        }
         Invoke(onUpdate);
     }
+
+    private float Stepped(float progress) =>
+        steps == 0 || property == TweenProperty.PunchScale ? progress : MathF.Round(progress * steps) / steps;
 
     private float FinalProgress() =>
         loopType == LoopType.Yoyo && loops > 0 && loops % 2 == 0 ? 0f : 1f;

@@ -14,7 +14,13 @@ public sealed class TweenRunner
 
     internal TweenRunner(FrameClock clock) => this.clock = clock;
 
+    /// <summary>Stepped tweens change only every this many frames, all in the same ones: a quarter of the frames at 60 a second.</summary>
+    public const int BeatFrames = 4;
+
     public int Count => running.Count;
+
+    /// <summary>Whether stepped tweens may change in this frame.</summary>
+    internal bool OnBeat => clock.FrameCount % BeatFrames == 0;
 
     /// <summary>
     /// For players who are troubled by motion: punches hold still and back eases lose their

@@ -40,7 +40,6 @@ public static class PlayScreen
     {
         canvas.gameObject.GetComponent<Canvas>()!.sortingOrder = short.MinValue;
         var backdrop = canvas.gameObject.AddComponent<PlayBG>();
-        backdrop.poolBG = Ui.FullScreen("PoolBG", canvas, "Background/Pool").gameObject;
         backdrop.farmBG = Ui.FullScreen("FarmBG", canvas, "Background/Farm").gameObject;
         Decor.PlayDecor.Build(canvas);
 

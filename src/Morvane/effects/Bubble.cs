@@ -10,6 +10,11 @@ namespace Morvane.Effects;
 /// <summary>A bubble rising from below at a random place and speed, fading out in the second half of its rise.</summary>
 public sealed class Bubble : Component
 {
+    /// <summary>Where it is barely seen: it rises this many units at a time and fades in a few steps; 0 smoothly.</summary>
+    public float step;
+
+    private const int FadeSteps = 6;
+
     private Image image = null!;
     private Tween? rise;
     private Tween? fade;
@@ -42,6 +47,11 @@ public sealed class Bubble : Component
             // The last rise's tweens end on the very frame this one begins; restarting drops their last step, so they never fade the new bubble.
             rise = rise?.Restart(targetY, time) ?? transform.TweenLocalMoveY(targetY, time);
             fade = (fade?.Restart(0f, time * 0.5f) ?? image.TweenFade(0f, time * 0.5f)).SetDelay(time * 0.5f);
+            if (step > 0)
+            {
+                rise.SetSteps((int)MathF.Ceiling(MathF.Abs(targetY - transform.localPosition.Y) / step));
+                fade.SetSteps(FadeSteps);
+            }
             yield return Wait.ForSeconds(time);
         }
     }

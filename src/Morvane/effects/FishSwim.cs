@@ -8,6 +8,9 @@ namespace Morvane.Effects;
 /// <summary>A fish crossing back and forth at random depths and speeds, mirrored while it swims right.</summary>
 public sealed class FishSwim : Component
 {
+    /// <summary>Where it is barely seen: it swims this many units at a time; 0 smoothly.</summary>
+    public float step;
+
     private bool isLeft;
 
     protected override void Start()
@@ -34,6 +37,10 @@ public sealed class FishSwim : Component
             float time = MathF.Abs(transform.localPosition.X - targetX) / speed;
             var target = new Vector3(targetX, posY, 0);
             swim = swim?.Restart(target, time) ?? transform.TweenLocalMove(target, time);
+            if (step > 0)
+            {
+                swim.SetSteps((int)MathF.Ceiling(Vector3.Distance(transform.localPosition, target) / step));
+            }
             yield return Wait.ForSeconds(time);
             isLeft = !isLeft;
         }

@@ -17,6 +17,8 @@ public sealed class WaterFlow : Component
     public GameObject[] leftWater = [];
     public GameObject[] rightWater = [];
     public GameObject[] aniGo = [];
+    /// <summary>How far a strip moves at a time, in its own units; 0 slides it smoothly.</summary>
+    public float stripStep;
 
     protected override void Start()
     {
@@ -52,9 +54,11 @@ public sealed class WaterFlow : Component
         Tween? move = null;
         while (true)
         {
-            float time = MathF.Abs(strip.transform.localPosition.X - targetX) / StripSpeed;
+            float distance = MathF.Abs(strip.transform.localPosition.X - targetX);
+            float time = distance / StripSpeed;
             // Restarting drops the last crossing's last step, due on this very frame, which would undo the jump back.
             move = move?.Restart(targetX, time) ?? strip.transform.TweenLocalMoveX(targetX, time);
+            move.SetSteps(stripStep > 0 ? (int)MathF.Ceiling(distance / stripStep) : 0);
             yield return Wait.ForSeconds(time);
             strip.transform.localPosition = new Vector3(startX, 0, 0);
         }

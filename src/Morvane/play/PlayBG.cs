@@ -3,16 +3,14 @@ using Morvane.Engine.Objects;
 
 namespace Morvane.Play;
 
-/// <summary>Shows the backdrop of the world being played.</summary>
+/// <summary>Shows the farm's backdrop behind a farm level; a pool level has none.</summary>
 public sealed class PlayBG : Component
 {
-    public GameObject? poolBG;
     public GameObject? farmBG;
 
     protected override void Start()
     {
-        bool pool = ManagerData.Instance.gameMode == GameMode.Pool;
-        poolBG?.SetActive(pool);
-        farmBG?.SetActive(!pool);
+        // The pool's deck and floor cover the whole window, so its backdrop would never show.
+        farmBG?.SetActive(ManagerData.Instance.gameMode != GameMode.Pool);
     }
 }

@@ -76,7 +76,7 @@ public sealed class DecorationArtTests
     }
 
     [Fact]
-    public void TheDeckIsThePoolBackdropWithTheBasinCutOut()
+    public void TheDeckIsThePoolBackdropWithTheBasinCutOutWhereTheFloorLies()
     {
         var deck = Load("Pool/Deck");
         var backdrop = LoadUi("UI/Background/Pool");
@@ -97,6 +97,9 @@ public sealed class DecorationArtTests
                 {
                     Assert.True(At(deck, x, y).A == 0, $"the deck covers the basin at ({x}, {y}).");
                 }
+                // The floor, 1130 x 606 from (75, 52), fills the rest, so the play screen draws no backdrop under the two.
+                bool outsideFloor = x < 75 || x >= 75 + 1130 || y < 52 || y >= 52 + 606;
+                Assert.True(!outsideFloor || At(deck, x, y).A == 255, $"the deck lets the backdrop show at ({x}, {y}).");
             }
         }
     }

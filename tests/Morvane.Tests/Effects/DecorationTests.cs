@@ -143,21 +143,23 @@ public sealed class DecorationTests
     [InlineData(1920, 1200)]
     [InlineData(2560, 1080)]
     [InlineData(720, 1280)]
-    public void ThePoolsFloorLiesOnTheBackdropsBasinOnAnyWindowShape(int width, int height)
+    public void ThePoolsFloorFillsTheDecksBasinOnAnyWindowShapeAndNoBackdropIsDrawnUnderThem(int width, int height)
     {
         using var game = DecoratedScreens.Open(DecoratedScreen.PoolPlay);
         game.Resize(width, height);
         game.StepFrames(2);
 
         var commands = game.DrawList().Commands.ToArray();
-        var backdrop = commands.Single(c => c.Texture?.name == "Sprites/UI/Background/Pool");
+        // The deck is opaque outside the floor's rectangle and the floor is opaque: a backdrop under them would never show.
+        Assert.DoesNotContain(commands, c => c.Texture?.name?.StartsWith("Sprites/UI/Background/") == true);
+        var deck = commands.Single(c => c.Texture?.name == "Sprites/UI/Decor/Pool/Deck");
         var floor = commands.Single(c => c.Texture?.name == "Sprites/UI/Decor/Pool/Floor");
-        // Where the backdrop shows its basin, which starts 150 px in from its left and 104 from its top
-        // as drawn; the backdrop is stored at half that size, the floor at its own.
+        // Where the deck opens on the basin, which starts 150 px in from its left and 104 from its top
+        // as drawn; the deck is stored at half that size, the floor at its own.
         const float Stored = 0.5f;
-        var area = UITests.Area(backdrop);
-        float perPixel = area.Z / backdrop.Source.Z * Stored;
-        var basinCorner = new Vector2(area.X + (150 - backdrop.Source.X / Stored) * perPixel, area.Y + (104 - backdrop.Source.Y / Stored) * perPixel);
+        var area = UITests.Area(deck);
+        float perPixel = area.Z / deck.Source.Z * Stored;
+        var basinCorner = new Vector2(area.X + (150 - deck.Source.X / Stored) * perPixel, area.Y + (104 - deck.Source.Y / Stored) * perPixel);
         var floorArea = UITests.Area(floor);
 
         Assert.True(Vector2.Distance(basinCorner, new Vector2(floorArea.X, floorArea.Y)) < 1f, $"the floor starts at {floorArea}, the basin at {basinCorner}.");

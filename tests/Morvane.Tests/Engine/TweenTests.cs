@@ -188,6 +188,41 @@ public sealed class TweenTests
     }
 
     [Theory]
+    [InlineData(Ease.Linear, 4)]
+    [InlineData(Ease.InOutSine, 8)]
+    [InlineData(Ease.OutBack, 5)]
+    public void SteppedTweenHoldsOnItsGridAndChangesOnlyOnTheSharedBeat(Ease ease, int steps)
+    {
+        using var run = new EngineRun();
+        var thing = Thing(run);
+        var other = Thing(run);
+        thing.TweenLocalMoveX(10f, 1f).SetEase(ease).SetSteps(steps).SetLoops(-1, LoopType.Yoyo);
+        run.Frames(1);
+        // Made a frame later, with other steps: it must still change in the same frames.
+        other.TweenLocalMoveX(10f, 0.7f).SetSteps(steps + 3).SetLoops(-1, LoopType.Yoyo);
+        var seen = new List<float>();
+        var changedIn = new List<int>();
+
+        for (int i = 0; i < 120; i++)
+        {
+            var before = (thing.localPosition.X, other.localPosition.X);
+            run.Frames(1);
+            seen.Add(thing.localPosition.X);
+            if (before != (thing.localPosition.X, other.localPosition.X))
+            {
+                changedIn.Add(i);
+            }
+        }
+
+        Assert.All(seen, x => Assert.Equal(0f, x * steps / 10f - MathF.Round(x * steps / 10f), Tolerance));
+        Assert.All(changedIn, i => Assert.Equal(changedIn[0] % TweenRunner.BeatFrames, i % TweenRunner.BeatFrames));
+        // There and back once: about two changes per step, fewer where a step is shorter than a beat.
+        int changes = seen.Zip(seen.Skip(1)).Count(p => p.First != p.Second);
+        Assert.InRange(changes, steps, 2 * steps + 1);
+        Assert.Equal(10f, seen.Max(), Tolerance);
+    }
+
+    [Theory]
     [InlineData(2, 0f)]
     [InlineData(3, 10f)]
     public void FiniteYoyoEndsWhereItsLastLoopEnds(int loops, float end)

@@ -239,6 +239,9 @@ public sealed class UITests
         { FillMethod.None, FillOrigin.LeftOrBottom, 0.25f, new(0.5f, 0.5f), new(540, 310, 200, 100), new(0, 0, 20, 10) },
         { FillMethod.Horizontal, FillOrigin.RightOrTop, 0.5f, new(0f, 0f), new(740, 260, 100, 100), new(10, 0, 10, 10) },
         { FillMethod.Vertical, FillOrigin.LeftOrBottom, 0.5f, new(0.2f, 0.7f), new(600, 380, 200, 50), new(0, 5, 20, 5) },
+        // A fill ends on a whole pixel, so one that creeps (a countdown) repaints only when its edge moves a pixel.
+        { FillMethod.Horizontal, FillOrigin.LeftOrBottom, 0.2537f, new(0.5f, 0.5f), new(540, 310, 51, 100), new(0, 0, 5.1f, 10) },
+        { FillMethod.Vertical, FillOrigin.RightOrTop, 0.2537f, new(0.5f, 0.5f), new(540, 310, 200, 25), new(0, 0, 20, 2.5f) },
     };
 
     [Theory]

@@ -56,24 +56,24 @@ public static class DecorParts
     /// <summary>A size as seen, given in an <see cref="Area"/>'s stretched units.</summary>
     private static Vector2 Unstretched(RectTransform area, Vector2 size) => size / new Vector2(area.localScale.X, area.localScale.Y);
 
-    /// <summary>Bubbles rising over <paramref name="region"/>, each at most <paramref name="size"/> across.</summary>
-    public static void Bubbles(Transform parent, Region region, int count, float size)
+    /// <summary>Bubbles rising over <paramref name="region"/>, each at most <paramref name="size"/> across, by <paramref name="step"/> units at a time (0: smoothly).</summary>
+    public static void Bubbles(Transform parent, Region region, int count, float size, float step)
     {
         var area = Area("Bubbles", parent, BubbleRange, region);
         for (int i = 0; i < count; i++)
         {
-            Picture("Bubble", area, "Decor/Bubble", Vector2.Zero, Unstretched(area, new Vector2(size, size))).gameObject.AddComponent<Bubble>();
+            Picture("Bubble", area, "Decor/Bubble", Vector2.Zero, Unstretched(area, new Vector2(size, size))).gameObject.AddComponent<Bubble>().step = step;
         }
     }
 
-    /// <summary>Fish crossing <paramref name="region"/> back and forth, one per picture, starting at the given places across it.</summary>
-    public static void Fish(Transform parent, Region region, float length, params (string Picture, float Start)[] fish)
+    /// <summary>Fish crossing <paramref name="region"/> back and forth, one per picture, starting at the given places across it, by <paramref name="step"/> units at a time (0: smoothly).</summary>
+    public static void Fish(Transform parent, Region region, float length, float step, params (string Picture, float Start)[] fish)
     {
         var area = Area("Fish", parent, FishRange, region);
         foreach (var (picture, start) in fish)
         {
             var image = Picture("Fish", area, "Decor/Fish/" + picture, new Vector2(start, 0), Unstretched(area, new Vector2(length, length * 2f / 3f)));
-            image.gameObject.AddComponent<FishSwim>();
+            image.gameObject.AddComponent<FishSwim>().step = step;
         }
     }
 

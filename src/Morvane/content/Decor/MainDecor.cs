@@ -23,8 +23,8 @@ public sealed class MainDecor : Component
         DecorParts.Cloud(space, 3, new Vector2(80, 214));
 
         // The pool at the bottom left, between the card's foot and the long pipe.
-        DecorParts.Bubbles(space, new Region(-620, -294, -160, -160), 5, 26f);
-        DecorParts.Fish(space, new Region(-620, -292, -160, -232), 54f, ("Orange", -100f), ("Blue", 150f));
+        DecorParts.Bubbles(space, new Region(-620, -294, -160, -160), 5, 26f, 0f);
+        DecorParts.Fish(space, new Region(-620, -292, -160, -232), 54f, 0f, ("Orange", -100f), ("Blue", 150f));
         DecorParts.Glint(space, new Vector2(-598, -222), 2.2f);
         DecorParts.Glint(space, new Vector2(-205, -262), 3f);
 

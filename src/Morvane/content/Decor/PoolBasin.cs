@@ -19,6 +19,12 @@ public static class PoolBasin
     /// <summary>Lane ropes float between the floor's lane lines, which lie at a sixth, a half and five sixths across.</summary>
     public static readonly float[] RopeX = [-Water.Size.X / 6f, Water.Size.X / 6f];
     public const float FloatPitch = 30f;
+    /// <summary>
+    /// Under the board, where only slivers of the basin show, what moves in the water moves this far
+    /// at a time, on the shared beat: a dozen repaints a second, shared by all, instead of one per
+    /// frame for each.
+    /// </summary>
+    public const float UnderBoardStep = 8f;
 
     private static readonly (float Y, int Picture, bool Left, float StartX)[] Strips =
     [
@@ -33,7 +39,7 @@ public static class PoolBasin
     {
         var space = DecorParts.BackdropSpace(holder);
         var flow = new GameObject(nameof(WaterFlow), space, isUI: true).AddComponent<WaterFlow>();
-        Life(flow.transform, flow, ("Orange", -300f), ("Yellow", 100f), ("Blue", 400f));
+        Life(flow.transform, flow, 0f, ("Orange", -300f), ("Yellow", 100f), ("Blue", 400f));
         Bobbing(DecorParts.Picture("Ring", space, "Decor/Toy/Ring", new Vector2(-527, 60)), 1.7f);
         Bobbing(DecorParts.Picture("Ball", space, "Decor/Toy/Ball", new Vector2(528, 175)), 1.3f);
         Deck(holder);
@@ -52,7 +58,7 @@ public static class PoolBasin
         // What swims in the water goes down with it; placed in the backdrop's units all the same.
         var inWater = Ui.Rect("InWater", surface, Ui.Centre, new Vector2(0, -Water.Top), Vector2.Zero);
         // Under the board only slivers of the basin show, between the tiles: nothing bright swims there.
-        Life(inWater, flow, ("Blue", -300f), ("Blue", 350f));
+        Life(inWater, flow, UnderBoardStep, ("Blue", -300f), ("Blue", 350f));
         flow.aniGo = LaneRopes(pool).ToArray();
         Deck(holder);
     }
@@ -60,8 +66,9 @@ public static class PoolBasin
     /// <summary>The deck with the basin cut out, drawn over everything in the basin.</summary>
     private static void Deck(Transform holder) => Ui.FullScreen("PoolDeck", holder, "Decor/Pool/Deck");
 
-    private static void Life(Transform water, WaterFlow flow, params (string Picture, float Start)[] fish)
+    private static void Life(Transform water, WaterFlow flow, float step, params (string Picture, float Start)[] fish)
     {
+        flow.stripStep = step;
         var left = new List<GameObject>();
         var right = new List<GameObject>();
         foreach (var (y, picture, toLeft, startX) in Strips)
@@ -73,8 +80,8 @@ public static class PoolBasin
         }
         flow.leftWater = left.ToArray();
         flow.rightWater = right.ToArray();
-        DecorParts.Bubbles(water, new Region(-540, -285, 540, 280), 7, 40f);
-        DecorParts.Fish(water, new Region(-520, -250, 520, 240), 80f, fish);
+        DecorParts.Bubbles(water, new Region(-540, -285, 540, 280), 7, 40f, step);
+        DecorParts.Fish(water, new Region(-520, -250, 520, 240), 80f, step, fish);
         DecorParts.Glint(water, new Vector2(-505, 255), 2.3f);
         DecorParts.Glint(water, new Vector2(520, -40), 3.1f);
         DecorParts.Glint(water, new Vector2(-515, -235), 2.7f);
