@@ -12,14 +12,29 @@ internal sealed class CommandBounds : IDrawBounds
     private const float GlyphOverhang = 0.5f;
 
     private readonly ITextMeasure font;
+    private readonly TextureCache? textures;
     private readonly List<TextLine> lines = new();
 
-    public CommandBounds(ITextMeasure font) => this.font = font;
+    /// <param name="textures">Where to learn which pictures show nothing, so their sprites cover no pixel.</param>
+    public CommandBounds(ITextMeasure font, TextureCache? textures = null)
+    {
+        this.font = font;
+        this.textures = textures;
+    }
+
+    public PixelRect Cover(in DrawCommand c) =>
+        c.Texture is { } texture && textures != null
+            ? OpaqueCover.Of(c, textures.OpaqueOf(texture), texture.width, texture.height)
+            : default;
 
     public PixelRect Bounds(in DrawCommand c)
     {
         if (c.Kind != DrawKind.Text)
         {
+            if (c.Texture != null && textures != null && textures.IsBlank(c.Texture))
+            {
+                return default;
+            }
             return PixelRect.UnderBox(c.Position, c.Size, c.Pivot, c.Rotation, Vector2.Zero, c.Size, Margin);
         }
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f)

@@ -1,3 +1,4 @@
+using Morvane.Engine.Platform;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -29,6 +30,12 @@ internal sealed unsafe class MipChain : IDisposable
     public int Levels { get; }
     public int Length { get; }
 
+    /// <summary>Where the full-size picture is fully opaque, in its pixels; empty when not known.</summary>
+    public PixelRect Opaque { get; private set; }
+
+    /// <summary>No pixel of the full-size picture shows.</summary>
+    public bool Blank { get; private set; }
+
     /// <summary>The full-size level, to be filled before <see cref="BuildLevels"/>.</summary>
     public Span<byte> Base => new(data, Width * Height * 4);
 
@@ -45,9 +52,11 @@ internal sealed unsafe class MipChain : IDisposable
     public static MipChain FromStraight(ReadOnlySpan<byte> rgba, int width, int height, int skippedLevels = 0, bool mipmapped = true)
     {
         skippedLevels = Math.Clamp(skippedLevels, 0, LevelCount(width, height) - 1);
+        var opaque = OpaqueInterior.Of(rgba, width, height);
+        bool blank = OpaqueInterior.Blank(rgba);
         if (skippedLevels == 0)
         {
-            var chain = new MipChain(width, height, mipmapped);
+            var chain = new MipChain(width, height, mipmapped) { Opaque = opaque, Blank = blank };
             Premultiply(rgba, chain.Base);
             chain.BuildLevels();
             return chain;
@@ -64,6 +73,8 @@ internal sealed unsafe class MipChain : IDisposable
                 above = below;
             }
             above.BuildLevels();
+            above.Opaque = opaque;
+            above.Blank = blank;
             return above;
         }
         catch
@@ -102,12 +113,15 @@ internal sealed unsafe class MipChain : IDisposable
         });
         if (gpu.Id != 0)
         {
-            SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            SetTextureFilter(gpu, SmoothFilter(gpu));
             // Clamped, or bilinear sampling at one edge would pick up the opposite edge.
             SetTextureWrap(gpu, TextureWrap.Clamp);
         }
         return gpu;
     }
+
+    /// <summary>How an uploaded chain is filtered when drawn at any size.</summary>
+    public static TextureFilter SmoothFilter(Texture2D gpu) => gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
 
     public void Dispose()
     {

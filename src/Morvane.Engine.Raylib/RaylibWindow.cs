@@ -66,7 +66,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
         SetWindowMinSize(MinimumWidth, MinimumHeight);
         input = new InputPoller();
         var subBuffer = SubBufferCopy.ForCurrentContext();
-        picture = new RetainedPicture(this, subBuffer);
+        picture = new RetainedPicture(this, subBuffer, textures);
         Log.Info(subBuffer != null ? "Frames are shown by copying only the parts that changed." : "Frames are shown by swapping the whole window.");
         windowed = WindowPlacement.Default;
     }
@@ -194,6 +194,9 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
     /// <summary>Makes the next frame repaint the whole window rather than what changed.</summary>
     internal void RepaintWhole() => picture.Invalidate();
 
+    /// <inheritdoc cref="RetainedPicture.SkipHidden"/>
+    internal bool SkipHidden { set => picture.SkipHidden = value; }
+
     /// <summary>Draws a frame and saves exactly that picture as a PNG before showing it.</summary>
     public bool RenderAndCapture(DrawList list, Color background, string pngPath) => Present(list, background, pngPath);
 
@@ -258,6 +261,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
         var frame = new QuadFrame(c.Position, c.Size, c.Pivot, c.Rotation);
         // Source rectangles are in the picture's own pixels, whatever levels the GPU copy left out.
         var image = c.Texture ?? Texture.White;
+        textures.SampleExactly(image, ExactPlacement.Holds(c, image.width, image.height, gpu.Width, gpu.Height));
         var uv = new SourceRect(c.Source, image.width, image.height);
         var color = Quads.Premultiplied(c.Color);
         if (c.RadialFill >= 1f)

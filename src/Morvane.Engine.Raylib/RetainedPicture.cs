@@ -3,6 +3,7 @@ using Morvane.Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Color = Morvane.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
 
 namespace Morvane.Engine.Raylib;
 
@@ -24,6 +25,8 @@ internal sealed unsafe class RetainedPicture : IDisposable
 {
     // About half a second of frames.
     private const int SettleFrames = 30;
+    // Below this a region is painted in one piece: each piece costs a pass over the commands.
+    private const long MinSplitArea = 64 * 64;
 
     private readonly FrameDamage damage = new();
     private readonly CommandBounds bounds;
@@ -38,9 +41,9 @@ internal sealed unsafe class RetainedPicture : IDisposable
     private int framesSinceResize;
     private bool swap;
 
-    public RetainedPicture(ITextMeasure font, SubBufferCopy? partial)
+    public RetainedPicture(ITextMeasure font, SubBufferCopy? partial, TextureCache textures)
     {
-        bounds = new CommandBounds(font);
+        bounds = new CommandBounds(font, textures);
         this.partial = partial;
     }
 
@@ -98,6 +101,9 @@ internal sealed unsafe class RetainedPicture : IDisposable
         framesSinceResize++;
     }
 
+    /// <summary>Whether commands hidden under an opaque sprite are left unpainted; off only to check that leaving them changes nothing.</summary>
+    internal bool SkipHidden { get; set; } = true;
+
     /// <summary>Makes what <see cref="Update"/> painted visible in the window.</summary>
     public void Show()
     {
@@ -124,30 +130,104 @@ internal sealed unsafe class RetainedPicture : IDisposable
         BeginBlendMode(BlendMode.AlphaPremultiply);
         if (whole)
         {
-            ClearBackground(clear);
-            foreach (ref readonly var command in commands)
-            {
-                painter.Paint(command);
-            }
+            PaintArea(new PixelRect(0, 0, width, height), commands, clear, painter, clipped: false);
         }
         else
         {
-            var covered = damage.Bounds;
             foreach (var region in damage.Regions)
             {
-                BeginScissorMode(region.X, region.Y, region.Width, region.Height);
-                ClearBackground(clear);
-                for (int i = 0; i < commands.Length; i++)
-                {
-                    if (covered[i].Intersects(region))
-                    {
-                        painter.Paint(commands[i]);
-                    }
-                }
-                EndScissorMode();
+                PaintSplit(region, commands, clear, painter);
             }
         }
         EndBlendMode();
+    }
+
+    /// <summary>
+    /// A region mostly under one opaque sprite, a card that breathes say, is painted as the part
+    /// the sprite hides, from the sprite up, and the strips around it, so what lies under the
+    /// sprite is not painted again in every frame it moves.
+    /// </summary>
+    private void PaintSplit(PixelRect region, ReadOnlySpan<DrawCommand> commands, RlColor clear, ICommandPainter painter)
+    {
+        var inner = region.Area >= MinSplitArea ? LargestCover(region, above: TopCover(region)) : default;
+        if (inner.Area * 2 < region.Area)
+        {
+            PaintArea(region, commands, clear, painter, clipped: true);
+            return;
+        }
+        PaintArea(inner, commands, clear, painter, clipped: true);
+        PaintArea(new PixelRect(region.X, region.Y, region.Width, inner.Y - region.Y), commands, clear, painter, clipped: true);
+        PaintArea(new PixelRect(region.X, inner.Bottom, region.Width, region.Bottom - inner.Bottom), commands, clear, painter, clipped: true);
+        PaintArea(new PixelRect(region.X, inner.Y, inner.X - region.X, inner.Height), commands, clear, painter, clipped: true);
+        PaintArea(new PixelRect(inner.Right, inner.Y, region.Right - inner.Right, inner.Height), commands, clear, painter, clipped: true);
+    }
+
+    /// <summary>Paints the commands that reach <paramref name="area"/>, from the last one that hides all of it, or from a cleared background.</summary>
+    private void PaintArea(PixelRect area, ReadOnlySpan<DrawCommand> commands, RlColor clear, ICommandPainter painter, bool clipped)
+    {
+        if (area.IsEmpty)
+        {
+            return;
+        }
+        int first = TopCover(area);
+        if (clipped)
+        {
+            BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        }
+        if (first < 0)
+        {
+            ClearBackground(clear);
+        }
+        var bounds = damage.Bounds;
+        for (int i = Math.Max(0, first); i < commands.Length; i++)
+        {
+            if (bounds[i].Intersects(area))
+            {
+                painter.Paint(commands[i]);
+            }
+        }
+        if (clipped)
+        {
+            EndScissorMode();
+        }
+    }
+
+    /// <summary>The last command that hides all of <paramref name="area"/>, or -1.</summary>
+    private int TopCover(PixelRect area)
+    {
+        if (!SkipHidden)
+        {
+            return -1;
+        }
+        var covers = damage.Covers;
+        for (int i = covers.Length - 1; i >= 0; i--)
+        {
+            if (covers[i].Contains(area))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>The most of <paramref name="area"/> that one command after <paramref name="above"/> hides.</summary>
+    private PixelRect LargestCover(PixelRect area, int above)
+    {
+        var largest = default(PixelRect);
+        if (!SkipHidden)
+        {
+            return largest;
+        }
+        var covers = damage.Covers;
+        for (int i = above + 1; i < covers.Length; i++)
+        {
+            var part = covers[i].Intersection(area);
+            if (part.Area > largest.Area)
+            {
+                largest = part;
+            }
+        }
+        return largest;
     }
 
     private void CopyTargetToBackBuffer()

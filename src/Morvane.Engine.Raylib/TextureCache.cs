@@ -78,6 +78,31 @@ internal sealed class TextureCache : IDisposable
         return !copy.Failed;
     }
 
+    /// <summary>Where the picture's uploaded copy is fully opaque, in its own pixels; empty when it is not uploaded or not known.</summary>
+    public PixelRect OpaqueOf(Texture texture) => IsUploaded(texture, out var copy) && !copy.Failed ? copy.Opaque : default;
+
+    /// <summary>Whether the picture is uploaded and shows no pixel at all.</summary>
+    public bool IsBlank(Texture texture) => IsUploaded(texture, out var copy) && copy.Blank;
+
+    /// <summary>
+    /// Samples the picture's GPU copy nearest-texel when <paramref name="exact"/>, smoothly
+    /// otherwise; quads already queued are drawn first, as the setting is the texture's own.
+    /// </summary>
+    public void SampleExactly(Texture texture, bool exact)
+    {
+        if (!IsUploaded(texture, out var copy) || copy.Failed)
+        {
+            return;
+        }
+        var wanted = exact ? TextureFilter.Point : MipChain.SmoothFilter(copy.Gpu);
+        if (copy.Filter != wanted)
+        {
+            Rlgl.DrawRenderBatchActive();
+            SetTextureFilter(copy.Gpu, wanted);
+            copy.Filter = wanted;
+        }
+    }
+
     public void Dispose()
     {
         for (int i = uploaded.Count - 1; i >= 0; i--)
@@ -116,6 +141,8 @@ internal sealed class TextureCache : IDisposable
     {
         var gpu = default(Texture2D);
         long length = 0;
+        var opaque = chain?.Opaque ?? default;
+        bool blank = chain?.Blank ?? false;
         if (chain != null)
         {
             using (chain)
@@ -128,7 +155,7 @@ internal sealed class TextureCache : IDisposable
         {
             Log.Warning($"Could not upload the picture '{texture.name}' ({texture.width} x {texture.height}).");
         }
-        var copy = new Uploaded(this, gpu, detail, length, failed: gpu.Id == 0);
+        var copy = new Uploaded(this, gpu, detail, length, failed: gpu.Id == 0) { Opaque = opaque, Blank = blank, Filter = MipChain.SmoothFilter(gpu) };
         Bytes += length;
         int earlier = IsUploaded(texture, out var old) ? uploaded.FindIndex(entry => ReferenceEquals(entry.Copy, old)) : -1;
         if (earlier >= 0)
@@ -169,5 +196,8 @@ internal sealed class TextureCache : IDisposable
         public Detail Detail { get; }
         public long Length { get; }
         public bool Failed { get; }
+        public PixelRect Opaque { get; init; }
+        public bool Blank { get; init; }
+        public TextureFilter Filter { get; set; }
     }
 }

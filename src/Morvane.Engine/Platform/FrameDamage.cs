@@ -7,26 +7,34 @@ namespace Morvane.Engine.Platform;
 public interface IDrawBounds
 {
     PixelRect Bounds(in DrawCommand command);
+
+    /// <summary>Where the command surely paints fully opaque, hiding what was drawn before it; smaller is safe, larger is not.</summary>
+    PixelRect Cover(in DrawCommand command) => default;
 }
 
 /// <summary>
 /// Which parts of the window a frame changes against the frame before it, so a window that keeps
 /// its last picture repaints only those. A pixel is unchanged when every command that may cover
 /// it is unchanged and they keep their order; a command that appears, goes or changes damages
-/// both where it was and where it is. Buffers are reused, so a steady frame allocates nothing.
+/// both where it was and where it is, except where a later command hides it in that frame (a
+/// later command that changed damages its own place). Buffers are reused, so a steady frame
+/// allocates nothing.
 /// </summary>
 public sealed class FrameDamage
 {
     /// <summary>Most separate regions handed back; more are merged, since each costs a pass over the commands.</summary>
-    public const int MaxRegions = 24;
+    public const int MaxRegions = 64;
 
     // Beyond this share of the window a single full repaint is cheaper than clipped ones.
     private const double FullShare = 0.6;
     // Two regions whose bounding box wastes less than this many pixels are repainted as one.
-    private const long MergeSlack = 4096;
+    private const long MergeSlack = 1024;
+    // A change seen through more gaps than this is taken in the pieces found so far.
+    private const int MaxVisiblePieces = 16;
 
     private readonly Dictionary<int, int> firstByDigest = new();
     private readonly List<PixelRect> regions = new();
+    private readonly List<PixelRect> pieces = new();
     private Frame previous = new();
     private Frame current = new();
     private int[] nextSameDigest = [];
@@ -40,6 +48,9 @@ public sealed class FrameDamage
 
     /// <summary>The bounds of each command of the frame last given to <see cref="Update"/>, in its order.</summary>
     public ReadOnlySpan<PixelRect> Bounds => current.Bounds.AsSpan(0, current.Count);
+
+    /// <summary>Where each command of the frame last given to <see cref="Update"/> hides what lies under it, in its order.</summary>
+    public ReadOnlySpan<PixelRect> Covers => current.Covers.AsSpan(0, current.Count);
 
     /// <summary>Share of the window to repaint, 0..1.</summary>
     public double Share { get; private set; } = 1;
@@ -99,7 +110,7 @@ public sealed class FrameDamage
             }
             if (j < 0)
             {
-                Add(current.Bounds[i]);
+                AddVisible(current, i);
                 continue;
             }
             if (j < lastMatched)
@@ -113,10 +124,51 @@ public sealed class FrameDamage
         {
             if (!matched[j])
             {
-                Add(previous.Bounds[j]);
+                AddVisible(previous, j);
             }
         }
         return true;
+    }
+
+    /// <summary>Damages the part of a command's place that no later command of its frame hides.</summary>
+    private void AddVisible(Frame frame, int index)
+    {
+        pieces.Clear();
+        pieces.Add(frame.Bounds[index].ClippedTo(current.Width, current.Height));
+        for (int k = index + 1; k < frame.Count && pieces.Count > 0 && pieces.Count <= MaxVisiblePieces; k++)
+        {
+            var cover = frame.Covers[k];
+            if (cover.IsEmpty)
+            {
+                continue;
+            }
+            for (int p = pieces.Count - 1; p >= 0; p--)
+            {
+                var piece = pieces[p];
+                var hidden = piece.Intersection(cover);
+                if (hidden.IsEmpty)
+                {
+                    continue;
+                }
+                pieces.RemoveAt(p);
+                AddIfAny(new PixelRect(piece.X, piece.Y, piece.Width, hidden.Y - piece.Y));
+                AddIfAny(new PixelRect(piece.X, hidden.Bottom, piece.Width, piece.Bottom - hidden.Bottom));
+                AddIfAny(new PixelRect(piece.X, hidden.Y, hidden.X - piece.X, hidden.Height));
+                AddIfAny(new PixelRect(hidden.Right, hidden.Y, piece.Right - hidden.Right, hidden.Height));
+            }
+        }
+        foreach (var piece in pieces)
+        {
+            Add(piece);
+        }
+
+        void AddIfAny(PixelRect piece)
+        {
+            if (!piece.IsEmpty)
+            {
+                pieces.Add(piece);
+            }
+        }
     }
 
     private void Add(PixelRect bounds)
@@ -145,8 +197,11 @@ public sealed class FrameDamage
         }
     }
 
-    private static bool WorthMerging(PixelRect a, PixelRect b) =>
-        a.Intersects(b) || a.Union(b).Area - a.Area - b.Area <= MergeSlack;
+    // Overlapping regions are fine (the overlap is painted twice, alike), so only the waste decides:
+    // a thin strip across the window must not swallow the small gaps it touches.
+    private static bool WorthMerging(PixelRect a, PixelRect b) => Waste(a, b) <= MergeSlack;
+
+    private static long Waste(PixelRect a, PixelRect b) => a.Union(b).Area - a.Area - b.Area + a.Intersection(b).Area;
 
     private void MergeCheapestPair()
     {
@@ -156,7 +211,7 @@ public sealed class FrameDamage
         {
             for (int b = a + 1; b < regions.Count; b++)
             {
-                long waste = regions[a].Union(regions[b]).Area - regions[a].Area - regions[b].Area;
+                long waste = Waste(regions[a], regions[b]);
                 if (waste < bestWaste)
                 {
                     (bestA, bestB, bestWaste) = (a, b, waste);
@@ -173,6 +228,7 @@ public sealed class FrameDamage
         public DrawCommand[] Commands = [];
         public int[] Digests = [];
         public PixelRect[] Bounds = [];
+        public PixelRect[] Covers = [];
         public int Count = -1;
         public int Width;
         public int Height;
@@ -186,12 +242,14 @@ public sealed class FrameDamage
                 Commands = new DrawCommand[size];
                 Digests = new int[size];
                 Bounds = new PixelRect[size];
+                Covers = new PixelRect[size];
             }
             commands.CopyTo(Commands);
             for (int i = 0; i < commands.Length; i++)
             {
                 Digests[i] = commands[i].Digest();
                 Bounds[i] = measure.Bounds(commands[i]);
+                Covers[i] = measure.Cover(commands[i]);
             }
             // Stale references beyond the end would keep old textures and strings alive.
             Array.Clear(Commands, commands.Length, Math.Max(0, Count - commands.Length));

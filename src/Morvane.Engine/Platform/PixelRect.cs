@@ -50,6 +50,17 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
     public bool Intersects(PixelRect other) =>
         !IsEmpty && !other.IsEmpty && X < other.Right && other.X < Right && Y < other.Bottom && other.Y < Bottom;
 
+    /// <summary>Whether every pixel of <paramref name="other"/> is in this one; an empty one is in none.</summary>
+    public bool Contains(PixelRect other) =>
+        !IsEmpty && !other.IsEmpty && X <= other.X && Y <= other.Y && other.Right <= Right && other.Bottom <= Bottom;
+
+    public PixelRect Intersection(PixelRect other)
+    {
+        int x0 = Math.Max(X, other.X), y0 = Math.Max(Y, other.Y);
+        int x1 = Math.Min(Right, other.Right), y1 = Math.Min(Bottom, other.Bottom);
+        return IsEmpty || other.IsEmpty || x1 <= x0 || y1 <= y0 ? default : new PixelRect(x0, y0, x1 - x0, y1 - y0);
+    }
+
     public PixelRect Union(PixelRect other)
     {
         if (IsEmpty)

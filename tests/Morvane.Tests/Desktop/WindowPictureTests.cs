@@ -30,6 +30,24 @@ public sealed class WindowPictureTests
         return new Texture(name, new ImageData(width, height, pixels));
     }
 
+    /// <summary>Opaque noise inside a transparent rim with cut corners, as cards and tiles are.</summary>
+    private static Texture Framed(string name, int size, int rim, int seed)
+    {
+        var random = new Random(seed);
+        var pixels = new byte[size * size * 4];
+        random.NextBytes(pixels);
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                int edge = Math.Min(Math.Min(x, y), Math.Min(size - 1 - x, size - 1 - y));
+                bool corner = Math.Min(x, size - 1 - x) + Math.Min(y, size - 1 - y) < rim * 3;
+                pixels[(y * size + x) * 4 + 3] = edge < rim || corner ? (byte)(edge * 20) : (byte)255;
+            }
+        }
+        return new Texture(name, new ImageData(size, size, pixels));
+    }
+
     private static DrawCommand Sprite(Texture texture, float x, float y, float w, float h, float rotation = 0f) => new()
     {
         Kind = DrawKind.Sprite,
@@ -127,5 +145,52 @@ public sealed class WindowPictureTests
         }
         var resized = Capture(window, Frame(back, Sprite(piece, 130, 100, 64, 64)), Path.Combine(folder.Path, "resized.png"));
         Assert.Equal((Width + 160, Height + 90), (resized.Width, resized.Height));
+    }
+
+    [SkippableFact]
+    public void WhatOpaquePicturesHideIsLeftUnpaintedWithoutChangingAPixel()
+    {
+        DesktopProcess.RequireDisplay();
+        using var folder = new TemporaryFolder();
+        var backdrop = Noise("backdrop", Width * 2, Height * 2, 4, opaque: true);
+        var strip = Noise("strip", 256, 16, 5);
+        var card = Framed("card", 160, 8, 6);
+        var tile = Framed("tile", 112, 6, 7);
+        var blank = new Texture("blank", new ImageData(64, 64, new byte[64 * 64 * 4]));
+        using var window = new RaylibWindow("Morvane cover test");
+        window.Show(new WindowPlacement(Width, Height));
+        DrawList Scene(int i)
+        {
+            // A strip drifting under a row of tiles, a card breathing over the backdrop, a fish under the card.
+            var commands = new List<DrawCommand>
+            {
+                Sprite(backdrop, Width / 2f, Height / 2f, Width, Height),
+                Sprite(strip, 200 + i * 3, 270, 512, 24),
+                Sprite(strip, 140 + i, 120 + i * 0.5f, 64, 16),
+                Sprite(card, 160, 120, 150 + i * 0.7f, 150 + i * 0.7f),
+                Sprite(blank, 330, 60, 64, 64),
+            };
+            for (int t = 0; t < 5; t++)
+            {
+                commands.Add(Sprite(tile, 80 + t * 110, 270, 105, 105));
+            }
+            commands.Add(Label($"Level {i}", 160, 120));
+            return Frame([.. commands]);
+        }
+        for (int i = 0; i < 40; i++)
+        {
+            window.Render(Scene(i), Sky);
+        }
+        var skipping = Capture(window, Scene(40), Path.Combine(folder.Path, "skipping.png"));
+        window.SkipHidden = false;
+        window.RepaintWhole();
+        var everything = Capture(window, Scene(40), Path.Combine(folder.Path, "everything.png"));
+
+        int differing = 0;
+        for (int i = 0; i < everything.Pixels.Length; i++)
+        {
+            differing += everything.Pixels[i] != skipping.Pixels[i] ? 1 : 0;
+        }
+        Assert.True(differing == 0, $"{differing} channel values differ from the frame painted with every command.");
     }
 }

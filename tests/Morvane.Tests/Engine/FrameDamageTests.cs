@@ -14,10 +14,15 @@ public sealed class FrameDamageTests
     private static readonly Color Sky = Color.FromHex(0x203040);
 
     /// <summary>Axis-aligned boxes from position and size: enough to check the bookkeeping.</summary>
+    /// <summary>Sprites here stand for opaque pictures: they hide what lies under their whole box.</summary>
     private sealed class BoxBounds : IDrawBounds
     {
         public PixelRect Bounds(in DrawCommand c) => PixelRect.Enclosing(c.Position.X, c.Position.Y, c.Position.X + c.Size.X, c.Position.Y + c.Size.Y, 0);
+
+        public PixelRect Cover(in DrawCommand c) => c.Kind == DrawKind.Sprite ? Bounds(c) : default;
     }
+
+    private static DrawCommand Tile(float x, float y, float size = 80) => Box(x, y, size, size) with { Kind = DrawKind.Sprite };
 
     private static DrawCommand Box(float x, float y, float w = 20, float h = 20, float alpha = 1f) => new()
     {
@@ -40,14 +45,21 @@ public sealed class FrameDamageTests
         return damage;
     }
 
+    /// <summary>Every pixel of each changed rectangle lies in some region (regions may overlap).</summary>
     private static void AssertCovered(FrameDamage damage, params PixelRect[] changed)
     {
         Assert.False(damage.Full);
+        var regions = damage.Regions.ToArray();
         foreach (var rect in changed)
         {
-            var regions = damage.Regions.ToArray();
-            Assert.True(regions.Any(r => r.X <= rect.X && r.Y <= rect.Y && r.Right >= rect.Right && r.Bottom >= rect.Bottom),
-                $"{rect} is not inside any of {string.Join(", ", regions)}.");
+            for (int y = rect.Y; y < rect.Bottom; y++)
+            {
+                for (int x = rect.X; x < rect.Right; x++)
+                {
+                    var pixel = new PixelRect(x, y, 1, 1);
+                    Assert.True(regions.Any(r => r.Contains(pixel)), $"({x}, {y}) of {rect} is in none of {string.Join(", ", regions)}.");
+                }
+            }
         }
     }
 
@@ -121,6 +133,23 @@ public sealed class FrameDamageTests
         var damage = After([.. first], [.. second]);
         AssertCovered(damage, [.. moved]);
         Assert.InRange(damage.Regions.Length, 1, FrameDamage.MaxRegions);
+    }
+
+    [Fact]
+    public void WhatMovesUnderOpaqueTilesDamagesOnlyTheGapsBetweenThem()
+    {
+        // A strip of water drifting under a row of tiles 100 px apart: it shows only between them.
+        DrawCommand[] Frame(float stripX, float tileSize = 80) =>
+            [Backdrop, Box(stripX, 40, 1000, 40), .. Enumerable.Range(0, 10).Select(i => Tile(i * 100, 20, tileSize))];
+        var damage = After(Frame(0), Frame(8));
+        var gaps = Enumerable.Range(0, 10).Select(i => new PixelRect(i * 100 + 80, 40, 20, 40)).Where(g => g.Right <= 1008).ToArray();
+        AssertCovered(damage, gaps);
+        Assert.DoesNotContain(damage.Regions.ToArray(), r => r.Intersects(new PixelRect(110, 40, 60, 40)));
+        Assert.True(damage.Share < 0.01, $"{damage.Share:P1} of the window repainted.");
+
+        // A tile that changes is damaged whole, strip or no strip.
+        var grown = After(Frame(0), [.. Frame(0).Take(5), Tile(300, 20, 82), .. Frame(0).Skip(6)]);
+        AssertCovered(grown, new PixelRect(300, 20, 82, 82));
     }
 
     [Fact]
