@@ -8,7 +8,7 @@ namespace Morvane.Desktop;
 /// buffers that are garbage as soon as they are uploaded, and glibc keeps what is freed for
 /// reuse unless asked to return it; large buffers are made to come straight from the system, so
 /// freeing them returns them at once. What is freed below them stays until the next trim: the
-/// software GL driver frees and takes back a few hundred kilobytes many times a frame, and giving
+/// software GL driver frees and takes back several megabytes in every frame it draws, and giving
 /// them back each time costs a page fault for every page taken again.
 /// </summary>
 internal static class MemoryTrim
@@ -17,7 +17,7 @@ internal static class MemoryTrim
     private const int MmapThresholdOption = -3;
     // Decoded rows and mip levels are far above this; the many small blocks of the GL driver are far below.
     private const int MmapThreshold = 128 * 1024;
-    private const int TrimThreshold = 256 * 1024 * 1024;
+    private const int TrimThreshold = 16 * 1024 * 1024;
 
     /// <summary>Call once at start, before the big allocations.</summary>
     public static void Configure() => Native(() => mallopt(MmapThresholdOption, MmapThreshold) & mallopt(TrimThresholdOption, TrimThreshold));

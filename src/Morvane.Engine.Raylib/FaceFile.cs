@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.MemoryMappedFiles;
 using HarfBuzzSharp;
 
 namespace Morvane.Engine.Raylib;
@@ -42,7 +43,7 @@ internal sealed class FaceFile : IDisposable
         Blob? blob = null;
         try
         {
-            blob = Blob.FromFile(path);
+            blob = MappedBlob(path);
             if (index < 0 || index >= Math.Max(1, blob.FaceCount))
             {
                 blob.Dispose();
@@ -58,11 +59,45 @@ internal sealed class FaceFile : IDisposable
             return new FaceFile(path, index, blob, face, new Font(face));
         }
         // Without HarfBuzz's native library no face opens, and text keeps to the main face.
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException
             or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException or BadImageFormatException)
         {
             blob?.Dispose();
             return null;
+        }
+    }
+
+    /// <summary>
+    /// The file mapped rather than read: HarfBuzz's own loader copies it whole into memory, 20 MB
+    /// for a CJK collection of which text in most languages touches a few pages.
+    /// </summary>
+    private static unsafe Blob MappedBlob(string path)
+    {
+        var mapped = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+        MemoryMappedViewAccessor? view = null;
+        try
+        {
+            view = mapped.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+            long length = Math.Min(view.Capacity, new FileInfo(path).Length);
+            if (length > int.MaxValue)
+            {
+                throw new IOException($"{path} is too large for a font.");
+            }
+            byte* start = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+            var opened = view;
+            return new Blob((IntPtr)(start + view.PointerOffset), (int)length, MemoryMode.ReadOnly, () =>
+            {
+                opened.SafeMemoryMappedViewHandle.ReleasePointer();
+                opened.Dispose();
+                mapped.Dispose();
+            });
+        }
+        catch
+        {
+            view?.Dispose();
+            mapped.Dispose();
+            throw;
         }
     }
 
