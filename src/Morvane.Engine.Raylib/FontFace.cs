@@ -127,7 +127,7 @@ internal sealed unsafe class GlyphSheet : IDisposable
         info.AdvanceX != 0 ? info.AdvanceX : rect.Width,
         new Rectangle(rect.X - padding, rect.Y - padding, rect.Width + 2 * padding, rect.Height + 2 * padding));
 
-    /// <summary>The packer's coverage sheet as white glyphs on transparent, premultiplied.</summary>
+    /// <summary>The packer's coverage sheet as white glyphs on transparent, premultiplied, in two channels.</summary>
     private static MipChain? CoverageToPremultiplied(Image atlas)
     {
         int count = atlas.Width * atlas.Height;
@@ -136,7 +136,7 @@ internal sealed unsafe class GlyphSheet : IDisposable
         {
             return null;
         }
-        var chain = MipChain.Create(atlas.Width, atlas.Height);
+        var chain = MipChain.CreateWhite(atlas.Width, atlas.Height);
         var result = chain.Base;
         switch (atlas.Format)
         {
@@ -144,15 +144,14 @@ internal sealed unsafe class GlyphSheet : IDisposable
                 for (int i = 0; i < count; i++)
                 {
                     int gray = source[2 * i], alpha = source[2 * i + 1];
-                    byte value = (byte)((gray * alpha + 127) / 255);
-                    result[4 * i] = result[4 * i + 1] = result[4 * i + 2] = value;
-                    result[4 * i + 3] = (byte)alpha;
+                    result[2 * i] = (byte)((gray * alpha + 127) / 255);
+                    result[2 * i + 1] = (byte)alpha;
                 }
                 return chain;
             case PixelFormat.UncompressedGrayscale:
                 for (int i = 0; i < count; i++)
                 {
-                    result[4 * i] = result[4 * i + 1] = result[4 * i + 2] = result[4 * i + 3] = source[i];
+                    result[2 * i] = result[2 * i + 1] = source[i];
                 }
                 return chain;
             default:

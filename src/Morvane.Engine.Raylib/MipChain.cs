@@ -16,12 +16,13 @@ internal sealed unsafe class MipChain : IDisposable
 {
     private byte* data;
 
-    private MipChain(int width, int height, bool mipmapped = true)
+    private MipChain(int width, int height, bool mipmapped = true, int channels = 4)
     {
         Width = width;
         Height = height;
+        Channels = channels;
         Levels = mipmapped ? LevelCount(width, height) : 1;
-        Length = ChainLength(width, height, Levels);
+        Length = ChainLength(width, height, Levels, channels);
         data = (byte*)NativeMemory.Alloc((nuint)Length);
     }
 
@@ -30,6 +31,9 @@ internal sealed unsafe class MipChain : IDisposable
     public int Levels { get; }
     public int Length { get; }
 
+    /// <summary>4 for premultiplied RGBA; 2 for a white picture's premultiplied value and alpha, drawn as RGBA (v, v, v, a).</summary>
+    public int Channels { get; }
+
     /// <summary>Where the full-size picture is fully opaque, in its pixels; empty when not known.</summary>
     public PixelRect Opaque { get; private set; }
 
@@ -37,12 +41,12 @@ internal sealed unsafe class MipChain : IDisposable
     public bool Blank { get; private set; }
 
     /// <summary>The full-size level, to be filled before <see cref="BuildLevels"/>.</summary>
-    public Span<byte> Base => new(data, Width * Height * 4);
+    public Span<byte> Base => new(data, Width * Height * Channels);
 
     public ReadOnlySpan<byte> All => new(data, Length);
 
-    /// <summary>An empty chain; fill <see cref="Base"/>, then build the smaller levels.</summary>
-    public static MipChain Create(int width, int height) => new(width, height);
+    /// <summary>An empty two-channel chain for white pictures such as glyph sheets, at half the memory; fill <see cref="Base"/>, then build the smaller levels.</summary>
+    public static MipChain CreateWhite(int width, int height) => new(width, height, channels: 2);
 
     /// <summary>
     /// A chain from straight-alpha pixels, leaving out its <paramref name="skippedLevels"/> largest
@@ -92,8 +96,8 @@ internal sealed unsafe class MipChain : IDisposable
         for (int level = 1; level < Levels; level++)
         {
             int nextW = Math.Max(1, w / 2), nextH = Math.Max(1, h / 2);
-            int next = offset + w * h * 4;
-            Halve(new ReadOnlySpan<byte>(data + offset, w * h * 4), w, h, new Span<byte>(data + next, nextW * nextH * 4), nextW, nextH);
+            int next = offset + w * h * Channels;
+            Halve(new ReadOnlySpan<byte>(data + offset, w * h * Channels), w, h, new Span<byte>(data + next, nextW * nextH * Channels), nextW, nextH, Channels);
             offset = next;
             w = nextW;
             h = nextH;
@@ -109,7 +113,7 @@ internal sealed unsafe class MipChain : IDisposable
             Width = Width,
             Height = Height,
             Mipmaps = Levels,
-            Format = PixelFormat.UncompressedR8G8B8A8,
+            Format = Channels == 2 ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8,
         });
         if (gpu.Id != 0)
         {
@@ -158,12 +162,12 @@ internal sealed unsafe class MipChain : IDisposable
         return levels;
     }
 
-    internal static int ChainLength(int width, int height, int levels)
+    internal static int ChainLength(int width, int height, int levels, int channels = 4)
     {
         int total = 0;
         for (int i = 0; i < levels; i++)
         {
-            total += width * height * 4;
+            total += width * height * channels;
             width = Math.Max(1, width / 2);
             height = Math.Max(1, height / 2);
         }
@@ -171,7 +175,7 @@ internal sealed unsafe class MipChain : IDisposable
     }
 
     /// <summary>One mip step: each pixel the average of the 2 x 2 block above it (an odd last row or column repeats).</summary>
-    internal static void Halve(ReadOnlySpan<byte> source, int sw, int sh, Span<byte> target, int tw, int th)
+    internal static void Halve(ReadOnlySpan<byte> source, int sw, int sh, Span<byte> target, int tw, int th, int channels = 4)
     {
         for (int y = 0; y < th; y++)
         {
@@ -181,9 +185,9 @@ internal sealed unsafe class MipChain : IDisposable
             {
                 int x0 = Math.Min(2 * x, sw - 1);
                 int x1 = Math.Min(2 * x + 1, sw - 1);
-                int a = (row0 + x0) * 4, b = (row0 + x1) * 4, c = (row1 + x0) * 4, d = (row1 + x1) * 4;
-                int t = (y * tw + x) * 4;
-                for (int k = 0; k < 4; k++)
+                int a = (row0 + x0) * channels, b = (row0 + x1) * channels, c = (row1 + x0) * channels, d = (row1 + x1) * channels;
+                int t = (y * tw + x) * channels;
+                for (int k = 0; k < channels; k++)
                 {
                     target[t + k] = (byte)((source[a + k] + source[b + k] + source[c + k] + source[d + k] + 2) >> 2);
                 }
