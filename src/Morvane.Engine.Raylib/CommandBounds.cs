@@ -15,7 +15,7 @@ internal sealed class CommandBounds : IDrawBounds
     private readonly TextureCache? textures;
     private readonly List<TextLine> lines = new();
 
-    /// <param name="textures">Where to learn which pictures show nothing, so their sprites cover no pixel.</param>
+    /// <param name="textures">Where to learn which pictures show nothing (their sprites reach no pixel) and where they are opaque.</param>
     public CommandBounds(ITextMeasure font, TextureCache? textures = null)
     {
         this.font = font;

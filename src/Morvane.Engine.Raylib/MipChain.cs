@@ -124,6 +124,10 @@ internal sealed unsafe class MipChain : IDisposable
         return gpu;
     }
 
+    /// <summary>For a chain made from a reduced file: <see cref="Opaque"/> in the pixels of the picture <paramref name="factor"/> times its size.</summary>
+    public void CountInPicturePixels(int factor) =>
+        Opaque = new PixelRect(Opaque.X * factor, Opaque.Y * factor, Opaque.Width * factor, Opaque.Height * factor);
+
     /// <summary>How an uploaded chain is filtered when drawn at any size.</summary>
     public static TextureFilter SmoothFilter(Texture2D gpu) => gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
 

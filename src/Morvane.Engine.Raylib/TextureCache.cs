@@ -130,6 +130,13 @@ internal sealed class TextureCache : IDisposable
 
     private static MipChain? Build(Texture texture, Detail detail)
     {
+        // Drawn at half size or less, the picture's half-size file holds every level needed, for a quarter of the decoding.
+        if (detail.Skipped > 0 && texture.ReadHalfEncoded() is { } half
+            && PictureDecoder.Decode(half, Math.Max(1, texture.width / 2), Math.Max(1, texture.height / 2), detail with { Skipped = detail.Skipped - 1 }) is { } small)
+        {
+            small.CountInPicturePixels(2);
+            return small;
+        }
         if (texture.ReadEncoded() is { } file && PictureDecoder.Decode(file, texture.width, texture.height, detail) is { } chain)
         {
             return chain;

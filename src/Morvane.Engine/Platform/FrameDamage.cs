@@ -43,7 +43,7 @@ public sealed class FrameDamage
     /// <summary>The whole window must be repainted (the first frame, a new size or background, a change of order, or most of it moved).</summary>
     public bool Full { get; private set; } = true;
 
-    /// <summary>When not <see cref="Full"/>: the disjoint-enough rectangles to repaint; empty when nothing changed.</summary>
+    /// <summary>When not <see cref="Full"/>: the rectangles to repaint, which may overlap; empty when nothing changed.</summary>
     public ReadOnlySpan<PixelRect> Regions => CollectionsMarshal.AsSpan(regions);
 
     /// <summary>The bounds of each command of the frame last given to <see cref="Update"/>, in its order.</summary>

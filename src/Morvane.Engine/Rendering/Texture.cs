@@ -10,6 +10,7 @@ namespace Morvane.Engine.Rendering;
 public sealed class Texture
 {
     private readonly Func<byte[]?>? readEncoded;
+    private readonly Func<byte[]?>? readHalfEncoded;
     private ImageData? pixels;
 
     public Texture(string name, ImageData image)
@@ -20,13 +21,18 @@ public sealed class Texture
         height = image.Height;
     }
 
-    /// <summary>A picture of known size whose PNG or JPEG file <paramref name="readEncoded"/> gives (null when it no longer can).</summary>
-    public Texture(string name, int width, int height, Func<byte[]?> readEncoded)
+    /// <summary>
+    /// A picture of known size whose PNG or JPEG file <paramref name="readEncoded"/> gives (null when
+    /// it no longer can); <paramref name="readHalfEncoded"/>, when given, gives the same picture at
+    /// half the size, each pixel the mean of four, for windows that never show it larger.
+    /// </summary>
+    public Texture(string name, int width, int height, Func<byte[]?> readEncoded, Func<byte[]?>? readHalfEncoded = null)
     {
         this.name = name;
         this.width = width;
         this.height = height;
         this.readEncoded = readEncoded;
+        this.readHalfEncoded = readHalfEncoded;
     }
 
     public string name { get; }
@@ -49,6 +55,9 @@ public sealed class Texture
 
     /// <summary>The file the picture is decoded from, for a backend with a decoder of its own; null for a picture made from pixels.</summary>
     public byte[]? ReadEncoded() => readEncoded?.Invoke();
+
+    /// <summary>The file of the picture at half its size, when there is one.</summary>
+    public byte[]? ReadHalfEncoded() => readHalfEncoded?.Invoke();
 
     /// <summary>Backend-owned handle of the uploaded copy.</summary>
     public object? NativeHandle { get; set; }

@@ -170,6 +170,9 @@ public sealed class ResourceStore
     /// The picture with only its size read: screens load far more pictures than they show at
     /// once, and decoding is most of what loading costs.
     /// </summary>
+    /// <summary>What names the half-size file of a picture: "Floor.png" has "Floor.half.png".</summary>
+    public const string HalfSizeSuffix = ".half";
+
     private static Texture? OpenPicture(string path, string file)
     {
         (int Width, int Height)? size;
@@ -186,7 +189,9 @@ public sealed class ResourceStore
         {
             return null;
         }
-        return new Texture(path, width, height, () => ReadPicture(path, file));
+        // The same picture at half the size, where the art comes with one, saves decoding the large one in small windows.
+        string half = Path.ChangeExtension(file, HalfSizeSuffix + Path.GetExtension(file));
+        return new Texture(path, width, height, () => ReadPicture(path, file), File.Exists(half) ? () => ReadPicture(path, half) : null);
     }
 
     private static byte[]? ReadPicture(string path, string file)

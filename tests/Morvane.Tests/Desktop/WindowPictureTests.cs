@@ -3,6 +3,7 @@ using Morvane.Engine.Imaging;
 using Morvane.Engine.Platform;
 using Morvane.Engine.Raylib;
 using Morvane.Engine.Rendering;
+using Morvane.Engine.Resources;
 using Xunit;
 using Color = Morvane.Engine.Rendering.Color;
 using Texture = Morvane.Engine.Rendering.Texture;
@@ -192,5 +193,41 @@ public sealed class WindowPictureTests
             differing += everything.Pixels[i] != skipping.Pixels[i] ? 1 : 0;
         }
         Assert.True(differing == 0, $"{differing} channel values differ from the frame painted with every command.");
+    }
+
+    [SkippableFact]
+    public void APictureDrawnAtHalfItsSizeOrLessIsTakenFromItsHalfSizeFile()
+    {
+        DesktopProcess.RequireDisplay();
+        using var folder = new TemporaryFolder();
+        // Two files that differ on purpose, so the colour on screen tells which one was read.
+        static byte[] Plain(int side, byte red, byte green) =>
+            ImageCodec.EncodePng(new ImageData(side, side, Enumerable.Range(0, side * side).SelectMany(_ => new[] { red, green, (byte)0, (byte)255 }).ToArray()));
+        File.WriteAllBytes(Path.Combine(folder.Path, "Marked.png"), Plain(128, 255, 0));
+        File.WriteAllBytes(Path.Combine(folder.Path, "Marked" + ResourceStore.HalfSizeSuffix + ".png"), Plain(64, 0, 255));
+        File.WriteAllBytes(Path.Combine(folder.Path, "Alone.png"), Plain(128, 255, 0));
+        var store = new ResourceStore(folder.Path);
+        var marked = store.LoadSprite("Marked")!.texture;
+        var alone = store.LoadSprite("Alone")!.texture;
+        Assert.Equal((128, 128), (marked.width, marked.height));
+
+        using var window = new RaylibWindow("Morvane half-size test");
+        window.Show(new WindowPlacement(Width, Height));
+        var small = Frame(Sprite(marked, 100, 100, 64, 64), Sprite(alone, 300, 100, 64, 64));
+        for (int i = 0; i < 3; i++)
+        {
+            window.Render(small, Sky);
+        }
+        var shot = Capture(window, small, Path.Combine(folder.Path, "small.png"));
+        Assert.Equal((0, 255), At(shot, 100, 100));
+        Assert.Equal((255, 0), At(shot, 300, 100));
+
+        // Drawn at full size, it needs the full file after all.
+        var large = Frame(Sprite(marked, 100, 100, 64, 64), Sprite(marked, 500, 150, 128, 128));
+        window.Render(large, Sky);
+        shot = Capture(window, large, Path.Combine(folder.Path, "large.png"));
+        Assert.Equal((255, 0), At(shot, 500, 150));
+
+        static (int R, int G) At(ImageData shot, int x, int y) => (shot.Pixels[(y * Width + x) * 4], shot.Pixels[(y * Width + x) * 4 + 1]);
     }
 }

@@ -30,6 +30,11 @@ public sealed class DecorationArtTests
         ("WaterStrip2", 2560, 96, Kind.Band),
         ("Pool/Floor", 2260, 1212, Kind.Layer),
         ("Pool/Water", 2260, 1212, Kind.Layer),
+        // The same at half the size, which the game decodes instead in windows that never show them larger.
+        ("WaterStrip1.half", 1280, 48, Kind.Band),
+        ("WaterStrip2.half", 1280, 48, Kind.Band),
+        ("Pool/Floor.half", 1130, 606, Kind.Layer),
+        ("Pool/Water.half", 1130, 606, Kind.Layer),
         // Stored at half the size it is drawn at, as the backdrops are.
         ("Pool/Deck", 1280, 720, Kind.Layer),
         ("Toy/FloatBlue", 52, 60, Kind.RopeFloat),

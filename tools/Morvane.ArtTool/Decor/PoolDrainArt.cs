@@ -24,8 +24,14 @@ public sealed class PoolDrainArt : ISpriteFamily
 
     public IEnumerable<SpriteAsset> Sprites()
     {
-        yield return new SpriteAsset(DecorPath.Of("Pool/Floor"), BasinWidth, BasinHeight, () => UiPaint.Draw(BasinWidth, BasinHeight, DrawFloor));
-        yield return new SpriteAsset(DecorPath.Of("Pool/Water"), BasinWidth, BasinHeight, () => UiPaint.Draw(BasinWidth, BasinHeight, DrawWater));
+        foreach (var asset in SpriteAsset.WithHalf(DecorPath.Of("Pool/Floor"), BasinWidth, BasinHeight, () => UiPaint.Draw(BasinWidth, BasinHeight, DrawFloor)))
+        {
+            yield return asset;
+        }
+        foreach (var asset in SpriteAsset.WithHalf(DecorPath.Of("Pool/Water"), BasinWidth, BasinHeight, () => UiPaint.Draw(BasinWidth, BasinHeight, DrawWater)))
+        {
+            yield return asset;
+        }
         yield return SpriteAsset.Halved(DecorPath.Of("Pool/Deck"), BackgroundArt.Width, BackgroundArt.Height, () => UiPaint.Draw(BackgroundArt.Width, BackgroundArt.Height, DrawDeck));
     }
 

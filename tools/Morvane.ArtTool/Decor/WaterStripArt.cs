@@ -14,11 +14,9 @@ public sealed class WaterStripArt : ISpriteFamily
     public const int Width = 2560;
     public const int Height = 96;
 
-    public IEnumerable<SpriteAsset> Sprites()
-    {
-        yield return new SpriteAsset(DecorPath.Of("WaterStrip1"), Width, Height, () => Draw(170f, 0.6f, 3u));
-        yield return new SpriteAsset(DecorPath.Of("WaterStrip2"), Width, Height, () => Draw(120f, 2.1f, 8u));
-    }
+    public IEnumerable<SpriteAsset> Sprites() =>
+        SpriteAsset.WithHalf(DecorPath.Of("WaterStrip1"), Width, Height, () => Draw(170f, 0.6f, 3u))
+            .Concat(SpriteAsset.WithHalf(DecorPath.Of("WaterStrip2"), Width, Height, () => Draw(120f, 2.1f, 8u)));
 
     private static Picture Draw(float wavelength, float phase, uint seed) => UiPaint.Draw(Width, Height, canvas =>
     {
