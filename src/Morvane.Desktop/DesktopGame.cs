@@ -28,6 +28,12 @@ internal sealed class DesktopGame
     // Long enough for a screen's fade-in to have brought all its pictures.
     private const double TrimDelay = 1.0;
 
+    // After a new screen's pictures came, those of the screen before that no frame drew for a
+    // while are given back, so memory does not grow from screen to screen; pictures a screen
+    // shows now and then (an animation's frames, a panel) are kept while it keeps showing them.
+    private const double ReleaseDelay = 5.0;
+    private static readonly TimeSpan UnseenSpan = TimeSpan.FromSeconds(4);
+
     // Every 2 ms still sees a 5 ms click; every 1 ms would double the idle wake-ups.
     private const int PollMilliseconds = 2;
 
@@ -150,6 +156,7 @@ internal sealed class DesktopGame
         var pacing = new FramePacing();
         int texturesTrimmed = 0;
         double trimAt = double.PositiveInfinity;
+        double releaseAt = double.PositiveInfinity;
         long inputSeen = 0;
         int lastPicture = 0;
         int drawnWidth = -1;
@@ -204,6 +211,15 @@ internal sealed class DesktopGame
                 }
                 return 0;
             }
+            if (now >= releaseAt)
+            {
+                releaseAt = double.PositiveInfinity;
+                if (window.ReleasePicturesUnseenFor(list, UnseenSpan) > 0)
+                {
+                    texturesTrimmed = window.TextureCount;
+                    trimAt = now;
+                }
+            }
             if (now >= trimAt)
             {
                 trimAt = double.PositiveInfinity;
@@ -221,6 +237,7 @@ internal sealed class DesktopGame
                     // New pictures came with a new screen: once it settles, their decoding buffers go back.
                     texturesTrimmed = window.TextureCount;
                     trimAt = now + TrimDelay;
+                    releaseAt = now + ReleaseDelay;
                 }
                 drawnWidth = window.ScreenWidth;
                 drawnHeight = window.ScreenHeight;

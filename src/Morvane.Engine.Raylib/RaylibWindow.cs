@@ -147,11 +147,14 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
     /// <summary>Input transitions handed to the game so far; a change means the player did something.</summary>
     public long InputEventsDelivered => input.EventsDelivered;
 
-    /// <summary>Pictures uploaded so far.</summary>
+    /// <summary>Pictures the GPU holds now.</summary>
     public int TextureCount => textures.Count;
 
     /// <summary>Bytes of picture data the GPU holds, mip levels included.</summary>
     public long TextureBytes => textures.Bytes;
+
+    /// <inheritdoc cref="TextureCache.ReleaseUnseen"/>
+    public int ReleasePicturesUnseenFor(DrawList current, TimeSpan unseenFor) => textures.ReleaseUnseen(current.Commands, unseenFor);
 
     /// <summary>True when text falls back to Raylib's small bitmap face.</summary>
     public bool UsesBuiltInFont => Font.IsBuiltIn;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Morvane.Engine.Device;
 using Morvane.Engine.Platform;
@@ -32,6 +33,7 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public void Prepare(ReadOnlySpan<DrawCommand> commands)
     {
+        long now = Stopwatch.GetTimestamp();
         foreach (ref readonly var command in commands)
         {
             if (command.Texture is not { } texture)
@@ -41,6 +43,7 @@ internal sealed class TextureCache : IDisposable
             var needed = Detail.For(command, texture);
             if (IsUploaded(texture, out var copy) && copy.Detail.Serves(needed))
             {
+                copy.LastSeen = now;
                 continue;
             }
             pending[texture] = pending.TryGetValue(texture, out var other) ? other.With(needed) : needed;
@@ -74,8 +77,43 @@ internal sealed class TextureCache : IDisposable
             var detail = uploaded ? copy.Detail.With(needed) : needed;
             copy = Keep(texture, Build(texture, detail), detail);
         }
+        copy.LastSeen = Stopwatch.GetTimestamp();
         gpu = copy.Gpu;
         return !copy.Failed;
+    }
+
+    /// <summary>
+    /// Gives back the GPU copies of pictures that neither <paramref name="current"/> nor any frame
+    /// of the last <paramref name="unseenFor"/> drew: what a screen left behind. They are uploaded
+    /// again if they come back. Returns how many were given back.
+    /// </summary>
+    public int ReleaseUnseen(ReadOnlySpan<DrawCommand> current, TimeSpan unseenFor)
+    {
+        long now = Stopwatch.GetTimestamp();
+        foreach (ref readonly var command in current)
+        {
+            if (command.Texture is { } texture && IsUploaded(texture, out var copy))
+            {
+                copy.LastSeen = now;
+            }
+        }
+        int released = 0;
+        for (int i = uploaded.Count - 1; i >= 0; i--)
+        {
+            var (owner, copy) = uploaded[i];
+            if (copy.LastSeen >= now || Stopwatch.GetElapsedTime(copy.LastSeen, now) < unseenFor)
+            {
+                continue;
+            }
+            Release(copy);
+            if (ReferenceEquals(owner.NativeHandle, copy))
+            {
+                owner.NativeHandle = null;
+            }
+            uploaded.RemoveAt(i);
+            released++;
+        }
+        return released;
     }
 
     /// <summary>Where the picture's uploaded copy is fully opaque, in its own pixels; empty when it is not uploaded or not known.</summary>
@@ -162,7 +200,7 @@ internal sealed class TextureCache : IDisposable
         {
             Log.Warning($"Could not upload the picture '{texture.name}' ({texture.width} x {texture.height}).");
         }
-        var copy = new Uploaded(this, gpu, detail, length, failed: gpu.Id == 0) { Opaque = opaque, Blank = blank, Filter = MipChain.SmoothFilter(gpu) };
+        var copy = new Uploaded(this, gpu, detail, length, failed: gpu.Id == 0) { Opaque = opaque, Blank = blank, Filter = MipChain.SmoothFilter(gpu), LastSeen = Stopwatch.GetTimestamp() };
         Bytes += length;
         int earlier = IsUploaded(texture, out var old) ? uploaded.FindIndex(entry => ReferenceEquals(entry.Copy, old)) : -1;
         if (earlier >= 0)
@@ -206,5 +244,6 @@ internal sealed class TextureCache : IDisposable
         public PixelRect Opaque { get; init; }
         public bool Blank { get; init; }
         public TextureFilter Filter { get; set; }
+        public long LastSeen { get; set; }
     }
 }

@@ -230,4 +230,36 @@ public sealed class WindowPictureTests
 
         static (int R, int G) At(ImageData shot, int x, int y) => (shot.Pixels[(y * Width + x) * 4], shot.Pixels[(y * Width + x) * 4 + 1]);
     }
+
+    [SkippableFact]
+    public void PicturesNoFrameDrawsAreGivenBackAndComeBackWhenDrawnAgain()
+    {
+        DesktopProcess.RequireDisplay();
+        using var folder = new TemporaryFolder();
+        var backdrop = Noise("backdrop", Width, Height, 8, opaque: true);
+        var left = Noise("left", 64, 64, 9, opaque: true);
+        var right = Noise("right", 64, 64, 10, opaque: true);
+        using var window = new RaylibWindow("Morvane release test");
+        window.Show(new WindowPlacement(Width, Height));
+        var first = Frame(Sprite(backdrop, Width / 2f, Height / 2f, Width, Height), Sprite(left, 100, 100, 64, 64));
+        var second = Frame(Sprite(backdrop, Width / 2f, Height / 2f, Width, Height), Sprite(right, 300, 100, 64, 64));
+        // Long enough for the window to settle at its size.
+        for (int i = 0; i < 40; i++)
+        {
+            window.Render(first, Sky);
+        }
+        var before = Capture(window, first, Path.Combine(folder.Path, "before.png"));
+        window.Render(second, Sky);
+        Assert.Equal(3, window.TextureCount);
+
+        // Only what the current frame draws stays; a picture that was drawn a moment ago stays too.
+        Assert.Equal(0, window.ReleasePicturesUnseenFor(second, TimeSpan.FromMinutes(1)));
+        Assert.Equal(1, window.ReleasePicturesUnseenFor(second, TimeSpan.Zero));
+        Assert.Equal(2, window.TextureCount);
+
+        window.RepaintWhole();
+        var after = Capture(window, first, Path.Combine(folder.Path, "after.png"));
+        Assert.Equal(3, window.TextureCount);
+        Assert.True(before.Pixels.AsSpan().SequenceEqual(after.Pixels), "A picture given back and drawn again looks different.");
+    }
 }
