@@ -20,7 +20,11 @@ internal static class MemoryTrim
     private const int TrimThreshold = 16 * 1024 * 1024;
 
     /// <summary>Call once at start, before the big allocations.</summary>
-    public static void Configure() => Native(() => mallopt(MmapThresholdOption, MmapThreshold) & mallopt(TrimThresholdOption, TrimThreshold));
+    public static void Configure()
+    {
+        Native(() => mallopt(MmapThresholdOption, MmapThreshold));
+        Native(() => mallopt(TrimThresholdOption, TrimThreshold));
+    }
 
     /// <summary>A full collection, then what the C heap holds free goes back to the system; the sizes go to the log.</summary>
     public static void Now(long textureBytes)

@@ -19,7 +19,7 @@ internal static class ExactPlacement
         {
             return false;
         }
-        var source = c.Source.Z == 0f && c.Source.W == 0f ? new Vector4(0, 0, width, height) : c.Source;
+        var source = SourceRect.Of(c, width, height);
         var texel = new Vector2((float)uploadedWidth / width, (float)uploadedHeight / height);
         var topLeft = c.Position - c.Pivot * c.Size;
         return source.Z > 0f && source.W > 0f

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Engine.Platform;
 
 namespace Morvane.Engine.Raylib;
 
@@ -35,6 +36,10 @@ internal readonly struct QuadFrame
 /// <summary>The texture coordinates of a source rectangle; a negative width or height mirrors it.</summary>
 internal readonly struct SourceRect
 {
+    /// <summary>The part of its picture a command draws, in the picture's pixels: the whole picture when it gives none.</summary>
+    public static Vector4 Of(in DrawCommand command, int textureWidth, int textureHeight) =>
+        command.Source.Z == 0f && command.Source.W == 0f ? new Vector4(0, 0, textureWidth, textureHeight) : command.Source;
+
     private readonly float u0, v0, u1, v1;
 
     public SourceRect(Vector4 source, int textureWidth, int textureHeight)

@@ -18,7 +18,7 @@ internal static class OpaqueCover
         {
             return default;
         }
-        var source = c.Source.Z == 0f && c.Source.W == 0f ? new Vector4(0, 0, textureWidth, textureHeight) : c.Source;
+        var source = SourceRect.Of(c, textureWidth, textureHeight);
         // Flipped sources are rare; they are left uncovered rather than mirrored.
         if (!(source.Z > 0f && source.W > 0f))
         {

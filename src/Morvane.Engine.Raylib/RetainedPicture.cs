@@ -130,7 +130,8 @@ internal sealed unsafe class RetainedPicture : IDisposable
         BeginBlendMode(BlendMode.AlphaPremultiply);
         if (whole)
         {
-            PaintArea(new PixelRect(0, 0, width, height), commands, clear, painter, clipped: false);
+            var window = new PixelRect(0, 0, width, height);
+            PaintArea(window, TopCover(window), commands, clear, painter, clipped: false);
         }
         else
         {
@@ -149,27 +150,24 @@ internal sealed unsafe class RetainedPicture : IDisposable
     /// </summary>
     private void PaintSplit(PixelRect region, ReadOnlySpan<DrawCommand> commands, RlColor clear, ICommandPainter painter)
     {
-        var inner = region.Area >= MinSplitArea ? LargestCover(region, above: TopCover(region)) : default;
+        int first = TopCover(region);
+        var inner = region.Area >= MinSplitArea ? LargestCover(region, above: first) : default;
         if (inner.Area * 2 < region.Area)
         {
-            PaintArea(region, commands, clear, painter, clipped: true);
+            PaintArea(region, first, commands, clear, painter, clipped: true);
             return;
         }
-        PaintArea(inner, commands, clear, painter, clipped: true);
-        PaintArea(new PixelRect(region.X, region.Y, region.Width, inner.Y - region.Y), commands, clear, painter, clipped: true);
-        PaintArea(new PixelRect(region.X, inner.Bottom, region.Width, region.Bottom - inner.Bottom), commands, clear, painter, clipped: true);
-        PaintArea(new PixelRect(region.X, inner.Y, inner.X - region.X, inner.Height), commands, clear, painter, clipped: true);
-        PaintArea(new PixelRect(inner.Right, inner.Y, region.Right - inner.Right, inner.Height), commands, clear, painter, clipped: true);
+        PaintArea(inner, TopCover(inner), commands, clear, painter, clipped: true);
+        Span<PixelRect> around = stackalloc PixelRect[4];
+        foreach (var strip in around[..region.Around(inner, around)])
+        {
+            PaintArea(strip, TopCover(strip), commands, clear, painter, clipped: true);
+        }
     }
 
-    /// <summary>Paints the commands that reach <paramref name="area"/>, from the last one that hides all of it, or from a cleared background.</summary>
-    private void PaintArea(PixelRect area, ReadOnlySpan<DrawCommand> commands, RlColor clear, ICommandPainter painter, bool clipped)
+    /// <summary>Paints the commands that reach <paramref name="area"/>, from <paramref name="first"/>, the last one that hides all of it, or from a cleared background when none does (-1).</summary>
+    private void PaintArea(PixelRect area, int first, ReadOnlySpan<DrawCommand> commands, RlColor clear, ICommandPainter painter, bool clipped)
     {
-        if (area.IsEmpty)
-        {
-            return;
-        }
-        int first = TopCover(area);
         if (clipped)
         {
             BeginScissorMode(area.X, area.Y, area.Width, area.Height);

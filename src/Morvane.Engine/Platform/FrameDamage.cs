@@ -133,6 +133,7 @@ public sealed class FrameDamage
     /// <summary>Damages the part of a command's place that no later command of its frame hides.</summary>
     private void AddVisible(Frame frame, int index)
     {
+        Span<PixelRect> around = stackalloc PixelRect[4];
         pieces.Clear();
         pieces.Add(frame.Bounds[index].ClippedTo(current.Width, current.Height));
         for (int k = index + 1; k < frame.Count && pieces.Count > 0 && pieces.Count <= MaxVisiblePieces; k++)
@@ -151,23 +152,15 @@ public sealed class FrameDamage
                     continue;
                 }
                 pieces.RemoveAt(p);
-                AddIfAny(new PixelRect(piece.X, piece.Y, piece.Width, hidden.Y - piece.Y));
-                AddIfAny(new PixelRect(piece.X, hidden.Bottom, piece.Width, piece.Bottom - hidden.Bottom));
-                AddIfAny(new PixelRect(piece.X, hidden.Y, hidden.X - piece.X, hidden.Height));
-                AddIfAny(new PixelRect(hidden.Right, hidden.Y, piece.Right - hidden.Right, hidden.Height));
+                foreach (var part in around[..piece.Around(hidden, around)])
+                {
+                    pieces.Add(part);
+                }
             }
         }
         foreach (var piece in pieces)
         {
             Add(piece);
-        }
-
-        void AddIfAny(PixelRect piece)
-        {
-            if (!piece.IsEmpty)
-            {
-                pieces.Add(piece);
-            }
         }
     }
 

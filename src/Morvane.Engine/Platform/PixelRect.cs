@@ -61,6 +61,28 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
         return IsEmpty || other.IsEmpty || x1 <= x0 || y1 <= y0 ? default : new PixelRect(x0, y0, x1 - x0, y1 - y0);
     }
 
+    /// <summary>
+    /// The up to four rectangles of this one outside <paramref name="hole"/> (a part of it): the
+    /// full-width bands above and below, then the two sides between them. Empty ones are left out.
+    /// </summary>
+    public int Around(PixelRect hole, Span<PixelRect> pieces)
+    {
+        int count = 0;
+        Keep(new PixelRect(X, Y, Width, hole.Y - Y), pieces, ref count);
+        Keep(new PixelRect(X, hole.Bottom, Width, Bottom - hole.Bottom), pieces, ref count);
+        Keep(new PixelRect(X, hole.Y, hole.X - X, hole.Height), pieces, ref count);
+        Keep(new PixelRect(hole.Right, hole.Y, Right - hole.Right, hole.Height), pieces, ref count);
+        return count;
+    }
+
+    private static void Keep(PixelRect piece, Span<PixelRect> pieces, ref int count)
+    {
+        if (!piece.IsEmpty)
+        {
+            pieces[count++] = piece;
+        }
+    }
+
     public PixelRect Union(PixelRect other)
     {
         if (IsEmpty)
