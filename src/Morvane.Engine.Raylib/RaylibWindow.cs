@@ -200,6 +200,12 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
     /// <inheritdoc cref="RetainedPicture.SkipHidden"/>
     internal bool SkipHidden { set => picture.SkipHidden = value; }
 
+    /// <inheritdoc cref="StillTop.Enabled"/>
+    internal bool KeepStillTop { set => picture.KeepStillTop = value; }
+
+    /// <inheritdoc cref="StillTop.Kept"/>
+    internal int StillCommandsKept => picture.StillCommandsKept;
+
     /// <summary>Draws a frame and saves exactly that picture as a PNG before showing it.</summary>
     public bool RenderAndCapture(DrawList list, Color background, string pngPath) => Present(list, background, pngPath);
 

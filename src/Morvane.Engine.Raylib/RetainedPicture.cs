@@ -1,4 +1,3 @@
-using System.Numerics;
 using Morvane.Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -29,6 +28,7 @@ internal sealed unsafe class RetainedPicture : IDisposable
     private const long MinSplitArea = 64 * 64;
 
     private readonly FrameDamage damage = new();
+    private readonly StillTop still = new();
     private readonly CommandBounds bounds;
     private readonly SubBufferCopy? partial;
     private readonly List<PixelRect> changed = new();
@@ -70,6 +70,7 @@ internal sealed unsafe class RetainedPicture : IDisposable
             ReleaseTarget();
         }
         damage.Update(commands, background, width, height, bounds);
+        still.Prepare(commands, damage.Matches, width, height, painter);
         swap = intoTexture || framesSinceResize < SettleFrames;
         // The frame that ends the settling is painted whole too, as the last swap left the back buffer undefined.
         bool paintWhole = damage.Full || (!intoTexture && framesSinceResize <= SettleFrames);
@@ -104,6 +105,12 @@ internal sealed unsafe class RetainedPicture : IDisposable
     /// <summary>Whether commands hidden under an opaque sprite are left unpainted; off only to check that leaving them changes nothing.</summary>
     internal bool SkipHidden { get; set; } = true;
 
+    /// <inheritdoc cref="StillTop.Enabled"/>
+    internal bool KeepStillTop { set => still.Enabled = value; }
+
+    /// <inheritdoc cref="StillTop.Kept"/>
+    internal int StillCommandsKept => still.Kept;
+
     /// <summary>Makes what <see cref="Update"/> painted visible in the window.</summary>
     public void Show()
     {
@@ -121,7 +128,11 @@ internal sealed unsafe class RetainedPicture : IDisposable
     /// <summary>Forgets the kept picture, so the next update repaints it whole.</summary>
     public void Invalidate() => damage.Invalidate();
 
-    public void Dispose() => ReleaseTarget();
+    public void Dispose()
+    {
+        ReleaseTarget();
+        still.Dispose();
+    }
 
     private void Paint(ReadOnlySpan<DrawCommand> commands, Color background, ICommandPainter painter, bool whole)
     {
@@ -176,17 +187,33 @@ internal sealed unsafe class RetainedPicture : IDisposable
         {
             ClearBackground(clear);
         }
+        int from = Math.Max(0, first);
+        if (from < still.End)
+        {
+            // A cover inside the kept run hides, in the kept picture too, whatever lies under it.
+            PaintRange(area, from, Math.Min(still.Start, commands.Length), commands, painter);
+            if (still.Start < still.End)
+            {
+                still.Paint(area);
+            }
+            from = still.End;
+        }
+        PaintRange(area, from, commands.Length, commands, painter);
+        if (clipped)
+        {
+            EndScissorMode();
+        }
+    }
+
+    private void PaintRange(PixelRect area, int from, int to, ReadOnlySpan<DrawCommand> commands, ICommandPainter painter)
+    {
         var bounds = damage.Bounds;
-        for (int i = Math.Max(0, first); i < commands.Length; i++)
+        for (int i = from; i < to; i++)
         {
             if (bounds[i].Intersects(area))
             {
                 painter.Paint(commands[i]);
             }
-        }
-        if (clipped)
-        {
-            EndScissorMode();
         }
     }
 
@@ -233,57 +260,21 @@ internal sealed unsafe class RetainedPicture : IDisposable
         // The picture is opaque, so a plain copy gives the same pixels as blending, for less work.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        var texture = target.Texture;
-        // Render textures keep their bottom row first, hence the flipped source.
-        DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        ColourTarget.DrawPart(target, 0, 0, target.Texture.Width, target.Texture.Height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
     private void EnsureTarget(int width, int height)
     {
-        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
+        if (ColourTarget.Fits(target, width, height))
         {
             return;
         }
         ReleaseTarget();
-        target = ColourOnlyTarget(Math.Max(1, width), Math.Max(1, height));
-        SetTextureFilter(target.Texture, TextureFilter.Point);
+        target = ColourTarget.Create(width, height);
         damage.Invalidate();
     }
 
-    private void ReleaseTarget()
-    {
-        if (target.Id != 0)
-        {
-            UnloadRenderTexture(target);
-            target = default;
-        }
-    }
-
-    /// <summary>A render texture without the depth buffer Raylib's own would carry: flat 2D drawing never reads one.</summary>
-    private static RenderTexture2D ColourOnlyTarget(int width, int height)
-    {
-        uint framebuffer = Rlgl.LoadFramebuffer();
-        var colour = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.FramebufferAttach(framebuffer, colour.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        bool complete = Rlgl.FramebufferComplete(framebuffer);
-        Rlgl.DisableFramebuffer();
-        if (!complete)
-        {
-            Rlgl.UnloadFramebuffer(framebuffer);
-            Rlgl.UnloadTexture(colour.Id);
-            // The driver wants a depth buffer after all: Raylib's own kind then.
-            return LoadRenderTexture(width, height);
-        }
-        return new RenderTexture2D { Id = framebuffer, Texture = colour };
-    }
+    private void ReleaseTarget() => ColourTarget.Release(ref target);
 }

@@ -52,6 +52,9 @@ public sealed class FrameDamage
     /// <summary>Where each command of the frame last given to <see cref="Update"/> hides what lies under it, in its order.</summary>
     public ReadOnlySpan<PixelRect> Covers => current.Covers.AsSpan(0, current.Count);
 
+    /// <summary>For each command of the frame last given to <see cref="Update"/>, the index of the same command in the frame before, or -1 when it is new or changed (every one, when the two cannot be compared: the first frame, a new size or background, a change of order).</summary>
+    public ReadOnlySpan<int> Matches => current.Matches.AsSpan(0, current.Count);
+
     /// <summary>Share of the window to repaint, 0..1.</summary>
     public double Share { get; private set; } = 1;
 
@@ -64,8 +67,13 @@ public sealed class FrameDamage
         (previous, current) = (current, previous);
         current.Fill(commands, background, width, height, measure);
         regions.Clear();
-        Full = previous.Count < 0 || previous.Width != width || previous.Height != height || previous.Background != background
-            || !CollectChanges(commands);
+        bool comparable = previous.Count >= 0 && previous.Width == width && previous.Height == height && previous.Background == background
+            && CollectChanges(commands);
+        Full = !comparable;
+        if (!comparable)
+        {
+            current.Matches.AsSpan(0, current.Count).Fill(-1);
+        }
         long damaged = 0;
         foreach (var region in regions)
         {
@@ -108,6 +116,7 @@ public sealed class FrameDamage
             {
                 j = nextSameDigest[j];
             }
+            current.Matches[i] = j;
             if (j < 0)
             {
                 AddVisible(current, i);
@@ -222,6 +231,7 @@ public sealed class FrameDamage
         public int[] Digests = [];
         public PixelRect[] Bounds = [];
         public PixelRect[] Covers = [];
+        public int[] Matches = [];
         public int Count = -1;
         public int Width;
         public int Height;
@@ -236,6 +246,7 @@ public sealed class FrameDamage
                 Digests = new int[size];
                 Bounds = new PixelRect[size];
                 Covers = new PixelRect[size];
+                Matches = new int[size];
             }
             commands.CopyTo(Commands);
             for (int i = 0; i < commands.Length; i++)

@@ -196,6 +196,71 @@ public sealed class WindowPictureTests
     }
 
     [SkippableFact]
+    public void WhatLiesStillOverMovingPicturesIsCopiedWithTheSamePixels()
+    {
+        DesktopProcess.RequireDisplay();
+        using var folder = new TemporaryFolder();
+        var backdrop = Noise("backdrop", Width * 2, Height * 2, 8, opaque: true);
+        var strip = Noise("strip", 256, 16, 9);
+        var tile = Framed("tile", 112, 6, 10);
+        var bubble = Framed("bubble", 32, 4, 11);
+        using var window = new RaylibWindow("Morvane still test");
+        window.Show(new WindowPlacement(Width, Height));
+        // A strip drifting under a row of tiles and a label, bubbles coming and going under them, a fish swimming over them.
+        DrawList Scene(int i, float tileAlpha = 1f)
+        {
+            var commands = new List<DrawCommand>
+            {
+                Sprite(backdrop, Width / 2f, Height / 2f, Width, Height),
+                Sprite(strip, 150 + i * 3, 270, 512, 24),
+            };
+            for (int b = 0; b < i % 3; b++)
+            {
+                commands.Add(Sprite(bubble, 100 + b * 40, 250, 20, 20));
+            }
+            for (int t = 0; t < 10; t++)
+            {
+                var still = Sprite(tile, 40 + t * 62, 270, 60, 60);
+                still.Color = still.Color with { a = t == 4 ? tileAlpha : 1f };
+                commands.Add(still);
+            }
+            commands.Add(Label("Level 1", 320, 220));
+            commands.Add(Sprite(bubble, 60 + i * 5, 290, 28, 28));
+            return Frame([.. commands]);
+        }
+        void AssertAlike(DrawList scene, string name)
+        {
+            var kept = Capture(window, scene, Path.Combine(folder.Path, name + "-kept.png"));
+            window.KeepStillTop = false;
+            window.RepaintWhole();
+            var painted = Capture(window, scene, Path.Combine(folder.Path, name + "-painted.png"));
+            window.KeepStillTop = true;
+            int worst = 0;
+            for (int p = 0; p < painted.Pixels.Length; p++)
+            {
+                worst = Math.Max(worst, Math.Abs(painted.Pixels[p] - kept.Pixels[p]));
+            }
+            Assert.True(worst <= 2, $"{name}: a channel differs by {worst} from the frame painted command by command.");
+        }
+
+        for (int i = 0; i < 40; i++)
+        {
+            window.Render(Scene(i), Sky);
+        }
+        Assert.Equal(11, window.StillCommandsKept);
+        AssertAlike(Scene(41), "kept");
+
+        // A tile that changes lets the kept picture go, and the change shows.
+        for (int i = 42; i < 75; i++)
+        {
+            window.Render(Scene(i), Sky);
+        }
+        window.Render(Scene(75, tileAlpha: 0.5f), Sky);
+        Assert.NotEqual(11, window.StillCommandsKept);
+        AssertAlike(Scene(76, tileAlpha: 0.5f), "changed");
+    }
+
+    [SkippableFact]
     public void APictureDrawnAtHalfItsSizeOrLessIsTakenFromItsHalfSizeFile()
     {
         DesktopProcess.RequireDisplay();
