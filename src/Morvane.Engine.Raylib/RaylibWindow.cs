@@ -206,6 +206,12 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
     /// <inheritdoc cref="StillTop.Kept"/>
     internal int StillCommandsKept => picture.StillCommandsKept;
 
+    /// <inheritdoc cref="RecurringAreas.Enabled"/>
+    internal bool CopyRecurringAreas { set => picture.CopyRecurringAreas = value; }
+
+    /// <inheritdoc cref="RecurringAreas.Copied"/>
+    internal int RecurringAreasCopied => picture.RecurringAreasCopied;
+
     /// <summary>Draws a frame and saves exactly that picture as a PNG before showing it.</summary>
     public bool RenderAndCapture(DrawList list, Color background, string pngPath) => Present(list, background, pngPath);
 

@@ -29,6 +29,7 @@ internal sealed unsafe class RetainedPicture : IDisposable
 
     private readonly FrameDamage damage = new();
     private readonly StillTop still = new();
+    private readonly RecurringAreas recurring = new();
     private readonly CommandBounds bounds;
     private readonly SubBufferCopy? partial;
     private readonly List<PixelRect> changed = new();
@@ -111,6 +112,12 @@ internal sealed unsafe class RetainedPicture : IDisposable
     /// <inheritdoc cref="StillTop.Kept"/>
     internal int StillCommandsKept => still.Kept;
 
+    /// <inheritdoc cref="RecurringAreas.Enabled"/>
+    internal bool CopyRecurringAreas { set => recurring.Enabled = value; }
+
+    /// <inheritdoc cref="RecurringAreas.Copied"/>
+    internal int RecurringAreasCopied => recurring.Copied;
+
     /// <summary>Makes what <see cref="Update"/> painted visible in the window.</summary>
     public void Show()
     {
@@ -132,6 +139,7 @@ internal sealed unsafe class RetainedPicture : IDisposable
     {
         ReleaseTarget();
         still.Dispose();
+        recurring.Dispose();
     }
 
     private void Paint(ReadOnlySpan<DrawCommand> commands, Color background, ICommandPainter painter, bool whole)
@@ -139,6 +147,7 @@ internal sealed unsafe class RetainedPicture : IDisposable
         var clear = Quads.Premultiplied(background with { a = 1f });
         Rlgl.DisableBackfaceCulling();
         BeginBlendMode(BlendMode.AlphaPremultiply);
+        recurring.NextFrame(whole);
         if (whole)
         {
             var window = new PixelRect(0, 0, width, height);
@@ -182,6 +191,11 @@ internal sealed unsafe class RetainedPicture : IDisposable
         if (clipped)
         {
             BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+            if (recurring.TryCopy(area, first, commands, damage.Bounds, clear, height))
+            {
+                EndScissorMode();
+                return;
+            }
         }
         if (first < 0)
         {
@@ -201,6 +215,7 @@ internal sealed unsafe class RetainedPicture : IDisposable
         PaintRange(area, from, commands.Length, commands, painter);
         if (clipped)
         {
+            recurring.AfterPaint(area, height);
             EndScissorMode();
         }
     }

@@ -261,6 +261,58 @@ public sealed class WindowPictureTests
     }
 
     [SkippableFact]
+    public void AreasPaintedAgainAsBeforeAreCopiedWithTheSamePixels()
+    {
+        DesktopProcess.RequireDisplay();
+        using var folder = new TemporaryFolder();
+        var backdrop = Noise("backdrop", Width * 2, Height * 2, 12, opaque: true);
+        var card = Framed("card", 160, 8, 13);
+        var fish = Framed("fish", 32, 4, 14);
+        using var window = new RaylibWindow("Morvane recurring test");
+        window.Show(new WindowPlacement(Width, Height));
+        // A card breathing through the same few sizes, its label, and a fish that never swims the same way twice.
+        DrawList Scene(int i, string label = "Play")
+        {
+            int beat = i % 8;
+            float size = 150 + (beat < 4 ? beat : 8 - beat) * 4;
+            return Frame(
+                Sprite(backdrop, Width / 2f, Height / 2f, Width, Height),
+                Sprite(card, 200, 200, size, size),
+                Label(label, 200, 200),
+                Sprite(fish, 400 + i * 3, 380, 28, 28));
+        }
+        void AssertAlike(DrawList scene, string name)
+        {
+            var copied = Capture(window, scene, Path.Combine(folder.Path, name + "-copied.png"));
+            window.CopyRecurringAreas = false;
+            window.RepaintWhole();
+            var painted = Capture(window, scene, Path.Combine(folder.Path, name + "-painted.png"));
+            window.CopyRecurringAreas = true;
+            int differing = 0;
+            for (int p = 0; p < painted.Pixels.Length; p++)
+            {
+                differing += painted.Pixels[p] != copied.Pixels[p] ? 1 : 0;
+            }
+            Assert.True(differing == 0, $"{name}: {differing} channel values differ from the frame painted command by command.");
+        }
+
+        for (int i = 0; i < 40; i++)
+        {
+            window.Render(Scene(i), Sky);
+        }
+        Assert.True(window.RecurringAreasCopied > 0, "The card's areas were painted every time.");
+        AssertAlike(Scene(41), "breathing");
+
+        // Another label is another picture, even at sizes the card had before: the label changes every breath.
+        string LabelAt(int i) => i / 8 % 2 == 0 ? "Play" : "Go";
+        for (int i = 42; i < 76; i++)
+        {
+            window.Render(Scene(i, LabelAt(i)), Sky);
+        }
+        AssertAlike(Scene(76, LabelAt(76)), "relabelled");
+    }
+
+    [SkippableFact]
     public void APictureDrawnAtHalfItsSizeOrLessIsTakenFromItsHalfSizeFile()
     {
         DesktopProcess.RequireDisplay();
