@@ -61,13 +61,17 @@ internal sealed class DesktopGame
         var placement = Task.Run(() => WindowStateFile.Load(windowFile));
         var settings = Task.Run(() => new SettingsStore(Path.Combine(options.DataFolder, "settings.json")) { RetryInterval = SaveRetryInterval });
         var audio = Task.Run(() => new RaylibAudio());
+        var icon = Task.Run(ReadIcon);
         RaylibWindow? window = null;
         try
         {
             // The sandbox must never be mistaken for the real thing.
             window = new RaylibWindow(TitleIn(mark => mark));
-            SetIcon(window);
             window.Show(Sized(placement.GetAwaiter().GetResult()));
+            if (icon.GetAwaiter().GetResult() is ImageData picture)
+            {
+                window.SetIcon(picture);
+            }
             using var http = new LazyHttpTransport();
             var device = new DesktopDevice { Window = window };
             var hostLog = Path.Combine(options.DataFolder, "host.log");
@@ -108,16 +112,15 @@ internal sealed class DesktopGame
         }
     }
 
-    /// <summary>The art tool's icon on the window; without it the window system's own stands in.</summary>
-    private static void SetIcon(RaylibWindow window)
+    /// <summary>The art tool's icon for the window, read while the window opens; without it the window system's own stands in.</summary>
+    private static ImageData? ReadIcon()
     {
         var path = Path.Combine(AppContext.BaseDirectory, "Resources", "Sprites", "UI", "App", "Icon256.png");
         try
         {
             if (ImageCodec.Decode(File.ReadAllBytes(path)) is ImageData icon)
             {
-                window.SetIcon(icon);
-                return;
+                return icon;
             }
             Log.Warning($"The window icon {path} is no picture.");
         }
@@ -125,6 +128,7 @@ internal sealed class DesktopGame
         {
             Log.Warning($"Could not read the window icon {path}: {e.Message}");
         }
+        return null;
     }
 
     private string TitleIn(Func<string, string> language) => options.Host == HostKind.Sandbox ? Title + language(SandboxMark) : Title;
