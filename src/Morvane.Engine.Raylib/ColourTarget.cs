@@ -49,10 +49,14 @@ internal static unsafe class ColourTarget
         }
     }
 
-    /// <summary>Draws the window pixels x, y, width, height of <paramref name="target"/> at the same place; render textures keep their bottom row first, hence the flip.</summary>
-    public static void DrawPart(in RenderTexture2D target, int x, int y, int width, int height)
+    /// <summary>Draws the window pixels x, y, width, height of <paramref name="target"/> at the same place.</summary>
+    public static void DrawPart(in RenderTexture2D target, int x, int y, int width, int height) =>
+        DrawPart(target, x, y, width, height, x, y);
+
+    /// <summary>Draws the pixels x, y, width, height of <paramref name="target"/> (from its top-left) with their top-left at <paramref name="toX"/>, <paramref name="toY"/>; render textures keep their bottom row first, hence the flip.</summary>
+    public static void DrawPart(in RenderTexture2D target, int x, int y, int width, int height, int toX, int toY)
     {
         var texture = target.Texture;
-        DrawTextureRec(texture, new Rectangle(x, texture.Height - y - height, width, -height), new System.Numerics.Vector2(x, y), Raylib_cs.Color.White);
+        DrawTextureRec(texture, new Rectangle(x, texture.Height - y - height, width, -height), new System.Numerics.Vector2(toX, toY), Raylib_cs.Color.White);
     }
 }

@@ -17,8 +17,8 @@ internal sealed partial class RecurringAreas : IDisposable
     private const int ReadFramebuffer = 0x8CA8;
     private const int DrawFramebuffer = 0x8CA9;
     private const int ColourBufferBit = 0x4000;
-    // Smaller areas are painted about as fast as they are looked up and copied.
-    private const long MinArea = 96 * 96;
+    // Smaller areas are painted about as fast as they are copied, and each copy costs the driver a texture of its own.
+    private const long MinArea = 128 * 128;
     private const long BudgetBytes = 12L << 20;
     // Areas seen once and not again are forgotten first; so many are plenty for a breathing cycle.
     private const int MaxEntries = 512;
@@ -51,11 +51,11 @@ internal sealed partial class RecurringAreas : IDisposable
     }
 
     /// <summary>
-    /// Copies the area's kept pixels into the bound target when it was painted this way before and
-    /// true; otherwise false, and the caller paints it and then calls <see cref="AfterPaint"/>.
-    /// Call with the scissor set to the area.
+    /// When the area was painted this way before, copies its kept pixels into the bound target and
+    /// returns true; otherwise returns false, and the caller paints it and then calls
+    /// <see cref="AfterPaint"/>. Call with the scissor set to the area.
     /// </summary>
-    public bool TryCopy(PixelRect area, int first, ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<PixelRect> bounds, Color background, int targetHeight)
+    public bool TryCopy(PixelRect area, int first, ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<PixelRect> bounds, Color background)
     {
         capturing = null;
         if (!Enabled || area.Area < MinArea)
@@ -93,7 +93,13 @@ internal sealed partial class RecurringAreas : IDisposable
             capturing = keptBytes + area.Area * 4 <= BudgetBytes ? entry : null;
             return false;
         }
-        Blit(entry.Pixels.Id, 0, 0, GetActive(), area.X, targetHeight - area.Y - area.Height, area);
+        // Drawn rather than blitted: a software renderer finishes all it was given before a blit, and
+        // copying texel for pixel with blending off gives the same pixels.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        ColourTarget.DrawPart(entry.Pixels, 0, 0, area.Width, area.Height, area.X, area.Y);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Copied++;
         return true;
     }

@@ -191,7 +191,7 @@ internal sealed unsafe class RetainedPicture : IDisposable
         if (clipped)
         {
             BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-            if (recurring.TryCopy(area, first, commands, damage.Bounds, clear, height))
+            if (recurring.TryCopy(area, first, commands, damage.Bounds, clear))
             {
                 EndScissorMode();
                 return;

@@ -266,7 +266,7 @@ public sealed class WindowPictureTests
         DesktopProcess.RequireDisplay();
         using var folder = new TemporaryFolder();
         var backdrop = Noise("backdrop", Width * 2, Height * 2, 12, opaque: true);
-        var card = Framed("card", 160, 8, 13);
+        var card = Framed("card", 256, 8, 13);
         var fish = Framed("fish", 32, 4, 14);
         using var window = new RaylibWindow("Morvane recurring test");
         window.Show(new WindowPlacement(Width, Height));
@@ -274,7 +274,7 @@ public sealed class WindowPictureTests
         DrawList Scene(int i, string label = "Play")
         {
             int beat = i % 8;
-            float size = 150 + (beat < 4 ? beat : 8 - beat) * 4;
+            float size = 220 + (beat < 4 ? beat : 8 - beat) * 4;
             return Frame(
                 Sprite(backdrop, Width / 2f, Height / 2f, Width, Height),
                 Sprite(card, 200, 200, size, size),
