@@ -22,6 +22,7 @@ internal sealed class StillTop : IDisposable
     private int[] stillFor = [];
     private int[] stillBefore = [];
     private RenderTexture2D picture;
+    private int sinceComposed = StillFrames;
 
     /// <summary>Where the kept run starts in the frame last prepared; equal to <see cref="End"/> when none is kept.</summary>
     public int Start { get; private set; }
@@ -61,11 +62,14 @@ internal sealed class StillTop : IDisposable
             kept = default;
         }
         var longest = LongestStillRun(count);
-        // A run of every command would keep the whole picture twice.
-        if (Enabled && longest.Length >= kept.Length + MinCommands && longest.Length < count)
+        // A run of every command would keep the whole picture twice; composing costs about a whole
+        // repaint, so it is done at most every so often, however often a kept command changes.
+        sinceComposed = Math.Min(sinceComposed + 1, StillFrames);
+        if (Enabled && longest.Length >= kept.Length + MinCommands && longest.Length < count && sinceComposed >= StillFrames)
         {
             Compose(commands[longest.Start..longest.End], width, height, painter);
             kept = longest;
+            sinceComposed = 0;
         }
         (Start, End) = kept.Length > 0 ? (kept.Start, kept.End) : (count, count);
     }
