@@ -85,6 +85,25 @@ public sealed class WindowPictureTests
         return list;
     }
 
+    /// <summary>
+    /// Captures the frame as the window paints it, then painted whole with <paramref name="shortcut"/>
+    /// off, and gives the largest difference of a channel between the two.
+    /// </summary>
+    private static int WorstDifferenceFromPlainPainting(RaylibWindow window, DrawList scene, string file, Action<bool> shortcut)
+    {
+        var usual = Capture(window, scene, file + "-usual.png");
+        shortcut(false);
+        window.RepaintWhole();
+        var plain = Capture(window, scene, file + "-plain.png");
+        shortcut(true);
+        int worst = 0;
+        for (int p = 0; p < plain.Pixels.Length; p++)
+        {
+            worst = Math.Max(worst, Math.Abs(plain.Pixels[p] - usual.Pixels[p]));
+        }
+        return worst;
+    }
+
     private static ImageData Capture(RaylibWindow window, DrawList list, string file)
     {
         Assert.True(window.RenderAndCapture(list, Sky, file));
@@ -230,16 +249,7 @@ public sealed class WindowPictureTests
         }
         void AssertAlike(DrawList scene, string name)
         {
-            var kept = Capture(window, scene, Path.Combine(folder.Path, name + "-kept.png"));
-            window.KeepStillTop = false;
-            window.RepaintWhole();
-            var painted = Capture(window, scene, Path.Combine(folder.Path, name + "-painted.png"));
-            window.KeepStillTop = true;
-            int worst = 0;
-            for (int p = 0; p < painted.Pixels.Length; p++)
-            {
-                worst = Math.Max(worst, Math.Abs(painted.Pixels[p] - kept.Pixels[p]));
-            }
+            int worst = WorstDifferenceFromPlainPainting(window, scene, Path.Combine(folder.Path, name), keep => window.KeepStillTop = keep);
             Assert.True(worst <= 2, $"{name}: a channel differs by {worst} from the frame painted command by command.");
         }
 
@@ -283,17 +293,8 @@ public sealed class WindowPictureTests
         }
         void AssertAlike(DrawList scene, string name)
         {
-            var copied = Capture(window, scene, Path.Combine(folder.Path, name + "-copied.png"));
-            window.CopyRecurringAreas = false;
-            window.RepaintWhole();
-            var painted = Capture(window, scene, Path.Combine(folder.Path, name + "-painted.png"));
-            window.CopyRecurringAreas = true;
-            int differing = 0;
-            for (int p = 0; p < painted.Pixels.Length; p++)
-            {
-                differing += painted.Pixels[p] != copied.Pixels[p] ? 1 : 0;
-            }
-            Assert.True(differing == 0, $"{name}: {differing} channel values differ from the frame painted command by command.");
+            int worst = WorstDifferenceFromPlainPainting(window, scene, Path.Combine(folder.Path, name), copy => window.CopyRecurringAreas = copy);
+            Assert.True(worst == 0, $"{name}: a channel differs by {worst} from the frame painted command by command.");
         }
 
         for (int i = 0; i < 40; i++)
