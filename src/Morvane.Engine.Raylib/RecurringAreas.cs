@@ -55,7 +55,8 @@ internal sealed partial class RecurringAreas : IDisposable
     /// returns true; otherwise returns false, and the caller paints it and then calls
     /// <see cref="AfterPaint"/>. Call with the scissor set to the area.
     /// </summary>
-    public bool TryCopy(PixelRect area, int first, ReadOnlySpan<DrawCommand> commands, ReadOnlySpan<PixelRect> bounds, Color background)
+    /// <param name="damage">The frame's damage, for the bounds and digests of its commands.</param>
+    public bool TryCopy(PixelRect area, int first, ReadOnlySpan<DrawCommand> commands, FrameDamage damage, Color background)
     {
         capturing = null;
         if (!Enabled || area.Area < MinArea)
@@ -68,12 +69,14 @@ internal sealed partial class RecurringAreas : IDisposable
         var hash = new HashCode();
         hash.Add(area);
         hash.Add(clear);
+        var bounds = damage.Bounds;
+        var digests = damage.Digests;
         for (int i = Math.Max(0, first); i < commands.Length; i++)
         {
             if (bounds[i].Intersects(area))
             {
                 reaching.Add(commands[i]);
-                hash.Add(commands[i].Digest());
+                hash.Add(digests[i]);
             }
         }
         int key = hash.ToHashCode();
@@ -114,10 +117,16 @@ internal sealed partial class RecurringAreas : IDisposable
         capturing = null;
         entry.Pixels = ColourTarget.Create(area.Width, area.Height);
         keptBytes += area.Area * 4;
-        // The area's own scissor would clip the copy's corner at the origin; what is queued is drawn under it first.
+        // What is queued is drawn under the area's scissor first; the scissor would then clip the
+        // copy's corner at the origin. GL counts rows from the bottom.
+        uint bound = Rlgl.GetActiveFramebuffer();
+        int bottom = targetHeight - area.Bottom;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        Blit(GetActive(), area.X, targetHeight - area.Y - area.Height, entry.Pixels.Id, 0, 0, area);
+        Rlgl.BindFramebuffer(ReadFramebuffer, bound);
+        Rlgl.BindFramebuffer(DrawFramebuffer, entry.Pixels.Id);
+        BlitFramebuffer(area.X, bottom, area.Right, bottom + area.Height, 0, 0, area.Width, area.Height, ColourBufferBit);
+        Rlgl.BindFramebuffer(DrawFramebuffer, bound);
         Rlgl.EnableScissorTest();
     }
 
@@ -127,20 +136,6 @@ internal sealed partial class RecurringAreas : IDisposable
         {
             Forget(i);
         }
-    }
-
-    private static uint GetActive() => Rlgl.GetActiveFramebuffer();
-
-    /// <summary>Copies an area between framebuffers, in their own bottom-up rows, and leaves the bound one bound.</summary>
-    private static void Blit(uint from, int fromX, int fromY, uint to, int toX, int toY, PixelRect area)
-    {
-        uint bound = GetActive();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, from);
-        Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        BlitFramebuffer(fromX, fromY, fromX + area.Width, fromY + area.Height, toX, toY, toX + area.Width, toY + area.Height, ColourBufferBit);
-        Rlgl.BindFramebuffer(ReadFramebuffer, bound);
-        Rlgl.BindFramebuffer(DrawFramebuffer, bound);
     }
 
     private static uint Packed(Color colour) => (uint)(colour.R | colour.G << 8 | colour.B << 16 | colour.A << 24);

@@ -191,7 +191,7 @@ internal sealed unsafe class RetainedPicture : IDisposable
         if (clipped)
         {
             BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-            if (recurring.TryCopy(area, first, commands, damage.Bounds, clear))
+            if (recurring.TryCopy(area, first, commands, damage, clear))
             {
                 EndScissorMode();
                 return;

@@ -52,6 +52,9 @@ public sealed class FrameDamage
     /// <summary>Where each command of the frame last given to <see cref="Update"/> hides what lies under it, in its order.</summary>
     public ReadOnlySpan<PixelRect> Covers => current.Covers.AsSpan(0, current.Count);
 
+    /// <summary>The digest of each command of the frame last given to <see cref="Update"/>, in its order.</summary>
+    public ReadOnlySpan<int> Digests => current.Digests.AsSpan(0, current.Count);
+
     /// <summary>For each command of the frame last given to <see cref="Update"/>, the index of the same command in the frame before, or -1 when it is new or changed (every one, when the two cannot be compared: the first frame, a new size or background, a change of order).</summary>
     public ReadOnlySpan<int> Matches => current.Matches.AsSpan(0, current.Count);
 
