@@ -1,4 +1,5 @@
 using Morvane.Engine.Device;
+using Morvane.Engine.Raylib;
 
 namespace Morvane.Desktop;
 
@@ -6,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        SoftwareRendererThreads.Limit();
         MemoryTrim.Configure();
         var parsed = LaunchCommand.Build(Launch).Parse(args);
         if (parsed.Errors.Count > 0)

@@ -1,0 +1,41 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace Morvane.Engine.Raylib;
+
+/// <summary>
+/// Mesa's software renderer starts a thread per core and wakes every one of them for each frame
+/// it shows, however little that frame paints; a still screen paints a few small regions, so
+/// past a handful of threads the wake-ups cost more than the work they share. Fewer threads make
+/// a whole-window repaint (a fade on a large window) slower, so a few are kept, and a count the
+/// player chose (LP_NUM_THREADS) is left alone. A GPU driver never reads the setting.
+/// </summary>
+public static partial class SoftwareRendererThreads
+{
+    public const string Setting = "LP_NUM_THREADS";
+
+    /// <summary>A 1280 x 720 window is repainted whole in 7 ms with so many, against 5 ms with fifteen.</summary>
+    public const int Most = 8;
+
+    /// <summary>Call first thing, before any other thread may read the environment and before the window opens.</summary>
+    public static void Limit()
+    {
+        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) || Environment.ProcessorCount <= Most
+            || Environment.GetEnvironmentVariable(Setting) != null)
+        {
+            return;
+        }
+        try
+        {
+            // The driver reads the C library's environment, which Environment.SetEnvironmentVariable leaves as it was.
+            setenv(Setting, Most.ToString(CultureInfo.InvariantCulture), overwrite: 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No C library to ask: the driver keeps its own count.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
+}
