@@ -53,9 +53,9 @@ internal static class MemoryTrim
         }
     }
 
-    [DllImport("libc")]
+    [DllImport("libc.so.6")]
     private static extern int mallopt(int option, int value);
 
-    [DllImport("libc")]
+    [DllImport("libc.so.6")]
     private static extern int malloc_trim(nuint pad);
 }

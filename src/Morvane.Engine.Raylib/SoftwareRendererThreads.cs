@@ -20,7 +20,7 @@ public static partial class SoftwareRendererThreads
     /// <summary>Call first thing, before any other thread may read the environment and before the window opens.</summary>
     public static void Limit()
     {
-        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) || Environment.ProcessorCount <= Most
+        if (!OperatingSystem.IsLinux() || Environment.ProcessorCount <= Most
             || Environment.GetEnvironmentVariable(Setting) != null)
         {
             return;
@@ -36,6 +36,6 @@ public static partial class SoftwareRendererThreads
         }
     }
 
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libc.so.6", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int setenv(string name, string value, int overwrite);
 }
