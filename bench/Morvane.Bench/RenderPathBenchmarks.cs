@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Morvane.Core;
+using Morvane.Engine.Tweens;
 using Morvane.Testing;
 
 namespace Morvane.Bench;
@@ -38,12 +39,22 @@ public class RenderPathBenchmarks
             _ => HeadlessGame.Start(new HeadlessOptions()),
         };
         game.Step(WarmupSeconds);
-        // Two frames, so the next one is compared with one like it.
+        // Once so the next frame is compared with one like it; then a beat of frames, as slow
+        // decorations change only on the beat and the frames between repaint nothing.
         Frame();
-        Frame();
-        if (window.CommandsDrawn == 0 || window.RepaintedShare >= 1)
+        bool moved = false;
+        for (int i = 0; i < TweenRunner.BeatFrames; i++)
         {
-            throw new InvalidOperationException($"The {Shown} screen repaints {window.RepaintedShare:P0} with {window.CommandsDrawn} commands: not the steady screen this measures.");
+            Frame();
+            if (window.RepaintedShare >= 1)
+            {
+                throw new InvalidOperationException($"The {Shown} screen repaints all of the window: not the steady screen this measures.");
+            }
+            moved |= window.CommandsDrawn > 0;
+        }
+        if (!moved)
+        {
+            throw new InvalidOperationException($"The {Shown} screen repaints nothing in a beat: not the moving screen this measures.");
         }
     }
 

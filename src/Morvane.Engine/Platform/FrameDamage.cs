@@ -29,8 +29,9 @@ public sealed class FrameDamage
     private const double FullShare = 0.6;
     // Two regions whose bounding box wastes less than this many pixels are repainted as one.
     private const long MergeSlack = 1024;
-    // A change seen through more gaps than this is taken in the pieces found so far.
-    private const int MaxVisiblePieces = 16;
+    // A change seen through more gaps than this is taken in the pieces found so far; a strip of
+    // light across a whole board shows through some forty.
+    private const int MaxVisiblePieces = 64;
 
     private readonly Dictionary<int, int> firstByDigest = new();
     private readonly List<PixelRect> regions = new();

@@ -153,6 +153,19 @@ public sealed class FrameDamageTests
     }
 
     [Fact]
+    public void AStripAcrossAWholeBoardDamagesOnlyTheGapsItShowsThrough()
+    {
+        // Light drifting across the window between two rows of 13 tiles: it shows through the gap
+        // row and 26 gaps between tiles, each of which splits what is left of it.
+        DrawCommand[] Frame(float stripX) =>
+            [Backdrop, Box(stripX - 8, 60, Width + 16, 60), .. Enumerable.Range(0, 26).Select(i => Tile(i % 13 * 100, i < 13 ? 0 : 100, 90))];
+        var damage = After(Frame(0), Frame(8));
+        AssertCovered(damage, new PixelRect(0, 90, Width, 10), new PixelRect(1190, 60, 10, 30), new PixelRect(1190, 100, 10, 20));
+        Assert.DoesNotContain(damage.Regions.ToArray(), r => r.Intersects(new PixelRect(1100, 60, 90, 30)));
+        Assert.True(damage.Share < 0.025, $"{damage.Share:P1} of the window repainted.");
+    }
+
+    [Fact]
     public void AfterInvalidatingTheNextFrameIsPaintedWhole()
     {
         var damage = new FrameDamage();
