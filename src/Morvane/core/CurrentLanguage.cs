@@ -33,7 +33,7 @@ public static class CurrentLanguage
         string current = Name;
         for (int i = 0; i < languages.Length && i < values.Length; i++)
         {
-            if (languages[i].ToString() == current)
+            if (LanguageNames.PlatformName(languages[i]) == current)
             {
                 return values[i];
             }

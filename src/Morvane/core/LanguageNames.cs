@@ -12,12 +12,15 @@ public static class LanguageNames
 
     public static IReadOnlyList<SystemLanguage> All { get; } = Enum.GetValues<SystemLanguage>();
 
+    // An enum's ToString boxes it, and the life label looks its words up every second.
+    private static readonly string[] PlatformNames = Enum.GetNames<SystemLanguage>();
+
     /// <summary>A language by its exact platform name ("German"); numbers and other spellings are not names.</summary>
     public static bool TryParse(string? name, out SystemLanguage language)
     {
         for (int i = 0; i < All.Count; i++)
         {
-            if (All[i].ToString() == name)
+            if (PlatformNames[i] == name)
             {
                 language = All[i];
                 return true;
@@ -28,4 +31,8 @@ public static class LanguageNames
     }
 
     public static string OwnName(SystemLanguage language) => OwnNames[(int)language];
+
+    /// <summary>The platform's name of a language ("German").</summary>
+    public static string PlatformName(SystemLanguage language) =>
+        (uint)language < (uint)PlatformNames.Length ? PlatformNames[(int)language] : language.ToString();
 }

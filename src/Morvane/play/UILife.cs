@@ -22,7 +22,27 @@ public sealed class UILife : Component
         var data = ManagerData.Instance;
         if (lifeText != null)
         {
-            lifeText.text = data.GetUnlimitedLifeTimer() <= 0 ? TextTable.Say("Life:") + data.GetLifeCount().ToString("D2") : TextTable.Say("UnlimitedLife");
+            if (data.GetUnlimitedLifeTimer() > 0)
+            {
+                lifeText.text = TextTable.Say("UnlimitedLife");
+            }
+            else
+            {
+                ShowCount(lifeText, TextTable.Say("Life:"), data.GetLifeCount());
+            }
+        }
+    }
+
+    // Shown again every second: a new string only when the wording or the count differs from the label's.
+    private static void ShowCount(Text label, string prefix, int count)
+    {
+        Span<char> digits = stackalloc char[11];
+        count.TryFormat(digits, out int length, "D2");
+        var number = digits[..length];
+        var shown = label.text.AsSpan();
+        if (shown.Length != prefix.Length + length || !shown.StartsWith(prefix) || !shown.EndsWith(number))
+        {
+            label.text = string.Concat(prefix, number);
         }
     }
 

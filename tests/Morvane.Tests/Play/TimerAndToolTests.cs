@@ -153,4 +153,29 @@ public sealed class TimerAndToolTests
         Assert.Equal(lifeText, life.lifeText!.text);
         Assert.Equal(timerText, life.timerText!.text);
     }
+
+    [Theory]
+    [InlineData("", 3, "", 4, "Life:04")]
+    [InlineData("", 3, "", 100, "Life:100")]
+    [InlineData("", 3, "Swedish", 3, "Liv:03")]
+    [InlineData("Spanish", 3, "German", 3, "Leben:03")]
+    [InlineData("German", 13, "", 3, "Life:03")]
+    public void TheLifeCounterFollowsTheCountAndTheLanguageAfterItWasShown(string firstLanguage, int firstLives, string thenLanguage, int thenLives, string lifeText)
+    {
+        using var game = Level();
+        var data = ManagerData.Instance;
+        data.SetMaxLifeCount(200);
+        data.SetLifeTimer(125);
+        ManagerTimer.Instance.SetRealTimeTimer(TimerName.NormalLife);
+        var life = game.FindComponent<UILife>("UILife");
+        game.PlayerOptions.Language = firstLanguage;
+        data.SetLifeCount(firstLives);
+        life.ShowLifeTimer();
+
+        game.PlayerOptions.Language = thenLanguage;
+        data.SetLifeCount(thenLives);
+        life.ShowLifeTimer();
+
+        Assert.Equal(lifeText, life.lifeText!.text);
+    }
 }
