@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Morvane.Core;
 using Morvane.Engine.Tweens;
+using Morvane.Play;
 using Morvane.Testing;
 
 namespace Morvane.Bench;
@@ -64,6 +65,11 @@ public class RenderPathBenchmarks
     [Benchmark]
     public int Frame()
     {
+        // A level's countdown would run out within the run, and the frames after it measure its panel, not play.
+        if (GameTimerController.Instance is { timerValue: < 5f } countdown)
+        {
+            countdown.timerValue = countdown.timerValueMax;
+        }
         game.World.Frame(BenchWorld.FrameTime);
         var list = game.World.BuildDrawList();
         window.Render(list, game.World.MainCamera?.backgroundColor ?? default);
