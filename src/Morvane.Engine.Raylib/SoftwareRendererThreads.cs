@@ -12,10 +12,10 @@ namespace Morvane.Engine.Raylib;
 /// </summary>
 public static partial class SoftwareRendererThreads
 {
-    public const string Setting = "LP_NUM_THREADS";
+    private const string Setting = "LP_NUM_THREADS";
 
-    /// <summary>A 1280 x 720 window is repainted whole in 7 ms with so many, against 5 ms with fifteen.</summary>
-    public const int Most = 8;
+    // A 1280 x 720 window is repainted whole in 7 ms with so many, against 5 ms with fifteen.
+    private const int Most = 8;
 
     /// <summary>Call first thing, before any other thread may read the environment and before the window opens.</summary>
     public static void Limit()
