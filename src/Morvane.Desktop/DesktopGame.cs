@@ -66,8 +66,8 @@ internal sealed class DesktopGame
         try
         {
             // The sandbox must never be mistaken for the real thing.
-            window = new RaylibWindow(TitleIn(mark => mark));
-            window.Show(Sized(placement.GetAwaiter().GetResult()));
+            window = new RaylibWindow(TitleIn(mark => mark), Sized(placement.GetAwaiter().GetResult()));
+            window.Show();
             if (icon.GetAwaiter().GetResult() is ImageData picture)
             {
                 window.SetIcon(picture);

@@ -12,16 +12,26 @@ internal sealed unsafe class DisplayProbe : IDisposable
 {
     private readonly nint close;
     private nint display;
+    private readonly int screenWidth;
+    private readonly int screenHeight;
 
-    private DisplayProbe(string? problem, nint display = 0, nint close = 0)
+    private DisplayProbe(string? problem, nint display = 0, nint close = 0, int screenWidth = 0, int screenHeight = 0)
     {
         Problem = problem;
         this.display = display;
         this.close = close;
+        this.screenWidth = screenWidth;
+        this.screenHeight = screenHeight;
     }
 
     /// <summary>Why no window can be opened, or null when one probably can.</summary>
     public string? Problem { get; }
+
+    /// <summary>
+    /// True when a window of this size fits on the display's screen; false when that is not known.
+    /// With several monitors the screen spans them all, so a fit here can still need shrinking.
+    /// </summary>
+    public bool ScreenHolds(int width, int height) => width <= screenWidth && height <= screenHeight;
 
     public static DisplayProbe Open()
     {
@@ -39,7 +49,10 @@ internal sealed unsafe class DisplayProbe : IDisposable
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)
             || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
             || !NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query)
-            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)
+            || !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen)
+            || !NativeLibrary.TryGetExport(x11, "XDisplayWidth", out var displayWidth)
+            || !NativeLibrary.TryGetExport(x11, "XDisplayHeight", out var displayHeight))
         {
             return new DisplayProbe("the X11 client library (libX11.so.6) is missing");
         }
@@ -48,7 +61,11 @@ internal sealed unsafe class DisplayProbe : IDisposable
         {
             return new DisplayProbe($"the display '{name}' cannot be opened");
         }
-        var probe = new DisplayProbe(null, display, close);
+        // Read from what the connection already holds: no round trip to the server.
+        int screen = ((delegate* unmanaged[Cdecl]<nint, int>)defaultScreen)(display);
+        var probe = new DisplayProbe(null, display, close,
+            ((delegate* unmanaged[Cdecl]<nint, int, int>)displayWidth)(display, screen),
+            ((delegate* unmanaged[Cdecl]<nint, int, int>)displayHeight)(display, screen));
         // Asked of the server itself: loading the GL libraries here would cost more than the question is worth.
         int opcode, firstEvent, firstError;
         fixed (byte* glx = "GLX"u8)

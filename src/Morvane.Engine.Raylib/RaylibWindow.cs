@@ -32,17 +32,20 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
     private readonly InputPoller input;
     private readonly List<TextLine> lines = new();
     private readonly RetainedPicture picture;
+    private readonly WindowPlacement wanted;
     private bool shownFocused;
     private WindowPlacement windowed;
     private bool disposed;
 
     /// <summary>
-    /// Opens the window hidden, so it can be put in place before anyone sees it; <see cref="Show"/>
-    /// does that. Whatever else start-up needs can run meanwhile.
+    /// Opens the window for this placement. A window that only needs centring shows at once, as
+    /// Raylib centres it itself; one with a place or a state to take opens hidden, so nobody sees
+    /// it move, and <see cref="Show"/> puts it there. Whatever else start-up needs can run meanwhile.
     /// </summary>
     /// <exception cref="InvalidOperationException">No display, or no OpenGL context could be had.</exception>
-    public RaylibWindow(string title)
+    public RaylibWindow(string title, WindowPlacement wanted)
     {
+        this.wanted = wanted;
         using (var probe = DisplayProbe.Open())
         {
             if (probe.Problem is string reason)
@@ -54,8 +57,13 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
             fontSheet = fontPath.ContinueWith(found => found.Result is string path ? GlyphSheet.Rasterise(path) : null, TaskScheduler.Default);
             fallbackFaces = Task.Run(ScriptFonts.Discover);
             SetTraceLogLevel(TraceLogLevel.Error);
-            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-            InitWindow(DefaultWidth, DefaultHeight, title);
+            int width = Math.Max(MinimumWidth, wanted.Width);
+            int height = Math.Max(MinimumHeight, wanted.Height);
+            // Every moment before the window maps, the player sees nothing happen.
+            bool showAtOnce = wanted is { X: null, Fullscreen: false } && probe.ScreenHolds(width, height);
+            SetConfigFlags(showAtOnce ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            // A stored size is trusted only once it is fitted to the monitors, which needs the window system.
+            InitWindow(showAtOnce ? width : DefaultWidth, showAtOnce ? height : DefaultHeight, title);
         }
         if (!IsWindowReady())
         {
@@ -78,16 +86,19 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
 
     float ITextMeasure.Width(ReadOnlySpan<char> text, float fontSize) => Font.Width(text, fontSize);
 
-    /// <summary>Puts the window where it was (centred when that is on no monitor now) and shows it.</summary>
-    public void Show(WindowPlacement placement)
+    /// <summary>Puts the window where it was asked to be (centred when that is on no monitor now) and shows it.</summary>
+    public void Show()
     {
-        windowed = Place(placement);
+        windowed = Place(wanted);
         ClearWindowState(ConfigFlags.HiddenWindow);
-        if (placement.Fullscreen)
+        if (wanted.Fullscreen)
         {
             EnterFullscreen();
         }
     }
+
+    /// <summary>Sizes and moves the shown window, as the player would by hand.</summary>
+    internal void PlaceAt(WindowPlacement placement) => windowed = Place(placement);
 
     /// <summary>The picture the window system shows for the window (title bar, task switcher).</summary>
     public void SetIcon(ImageData picture)

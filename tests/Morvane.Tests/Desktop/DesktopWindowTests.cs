@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Morvane.Desktop;
 using Morvane.Engine.Imaging;
+using Morvane.Engine.Raylib;
 using Xunit;
 
 namespace Morvane.Tests.Desktop;
@@ -32,6 +34,35 @@ public sealed class DesktopWindowTests
         Assert.True(lit > image.Width * image.Height / 100, $"The screenshot is nearly all black: {lit} pixels lit.");
         // The window's place is kept for the next start.
         Assert.Contains("\"width\": 640", File.ReadAllText(Path.Combine(data.Path, "window.json")));
+    }
+
+    [SkippableFact]
+    public void TheWindowOpensWhereItWasCentredWhenNewAndNeverLargerThanTheScreen()
+    {
+        RequireDisplay();
+        // Larger than any test display: what it shrinks to is the screen.
+        var screen = RunAndReadPlacement(null, "--width", "16000", "--height", "9000");
+        Assert.True(screen.Width < 16000 && screen.Height < 9000, $"The window kept its size of {screen.Width} x {screen.Height}.");
+        Assert.Equal((0, 0), (screen.X, screen.Y));
+
+        Assert.Equal(new WindowPlacement(500, 300, (screen.Width - 500) / 2, (screen.Height - 300) / 2),
+            RunAndReadPlacement(null, "--width", "500", "--height", "300"));
+        Assert.Equal(new WindowPlacement(420, 260, 30, 50),
+            RunAndReadPlacement("""{"width": 420, "height": 260, "x": 30, "y": 50}"""));
+    }
+
+    /// <summary>Starts the game with this stored placement (or none) and returns the one it stored on leaving.</summary>
+    private static WindowPlacement RunAndReadPlacement(string? stored, params string[] arguments)
+    {
+        using var data = new TemporaryFolder();
+        var file = Path.Combine(data.Path, "window.json");
+        if (stored != null)
+        {
+            File.WriteAllText(file, stored);
+        }
+        var run = DesktopProcess.Run(null, ["--data-dir", data.Path, "--exit-after", "1", .. arguments]);
+        Assert.True(run.ExitCode == 0, run.Describe());
+        return WindowStateFile.Load(file);
     }
 
     public static TheoryData<string[], string> BadArguments => new()

@@ -120,8 +120,8 @@ public sealed class WindowPictureTests
         // Opaque twins, so what lies behind them cannot differ: one is first drawn at its full size, so its copy holds every level.
         var small = Noise("small", 64, 64, 3, opaque: true);
         var smallTwin = Noise("small", 64, 64, 3, opaque: true);
-        using var window = new RaylibWindow("Morvane picture test");
-        window.Show(new WindowPlacement(Width, Height));
+        using var window = new RaylibWindow("Morvane picture test", new WindowPlacement(Width, Height));
+        window.Show();
         var back = Sprite(backdrop, Width / 2f, Height / 2f, Width, Height);
         window.Render(Frame(back, Sprite(piece, 100, 100, 64, 64), Sprite(smallTwin, 400, 300, 64, 64), Label("Level 1", 320, 40)), Sky);
         // Long enough for the window to settle at its size, and then some.
@@ -158,7 +158,7 @@ public sealed class WindowPictureTests
         Assert.True(worst <= 1, $"A picture drawn at half size from its reduced copy differs by {worst} from the same drawn from its full one.");
 
         // A new size at once, before the driver has caught up with it: the frames must still reach the window.
-        window.Show(new WindowPlacement(Width + 160, Height + 90));
+        window.PlaceAt(new WindowPlacement(Width + 160, Height + 90));
         for (int i = 0; i < 3; i++)
         {
             window.Render(Frame(back, Sprite(piece, 120 + i, 100, 64, 64)), Sky);
@@ -177,8 +177,8 @@ public sealed class WindowPictureTests
         var card = Framed("card", 160, 8, 6);
         var tile = Framed("tile", 112, 6, 7);
         var blank = new Texture("blank", new ImageData(64, 64, new byte[64 * 64 * 4]));
-        using var window = new RaylibWindow("Morvane cover test");
-        window.Show(new WindowPlacement(Width, Height));
+        using var window = new RaylibWindow("Morvane cover test", new WindowPlacement(Width, Height));
+        window.Show();
         DrawList Scene(int i)
         {
             // A strip drifting under a row of tiles, a card breathing over the backdrop, a fish under the card.
@@ -223,8 +223,8 @@ public sealed class WindowPictureTests
         var strip = Noise("strip", 256, 16, 9);
         var tile = Framed("tile", 112, 6, 10);
         var bubble = Framed("bubble", 32, 4, 11);
-        using var window = new RaylibWindow("Morvane still test");
-        window.Show(new WindowPlacement(Width, Height));
+        using var window = new RaylibWindow("Morvane still test", new WindowPlacement(Width, Height));
+        window.Show();
         // A strip drifting under a row of tiles and a label, bubbles coming and going under them, a fish swimming over them.
         DrawList Scene(int i, float tileAlpha = 1f)
         {
@@ -278,8 +278,8 @@ public sealed class WindowPictureTests
         var backdrop = Noise("backdrop", Width * 2, Height * 2, 12, opaque: true);
         var card = Framed("card", 256, 8, 13);
         var fish = Framed("fish", 32, 4, 14);
-        using var window = new RaylibWindow("Morvane recurring test");
-        window.Show(new WindowPlacement(Width, Height));
+        using var window = new RaylibWindow("Morvane recurring test", new WindowPlacement(Width, Height));
+        window.Show();
         // A card breathing through the same few sizes, its label, and a fish that never swims the same way twice.
         DrawList Scene(int i, string label = "Play")
         {
@@ -329,8 +329,8 @@ public sealed class WindowPictureTests
         var alone = store.LoadSprite("Alone")!.texture;
         Assert.Equal((128, 128), (marked.width, marked.height));
 
-        using var window = new RaylibWindow("Morvane half-size test");
-        window.Show(new WindowPlacement(Width, Height));
+        using var window = new RaylibWindow("Morvane half-size test", new WindowPlacement(Width, Height));
+        window.Show();
         var small = Frame(Sprite(marked, 100, 100, 64, 64), Sprite(alone, 300, 100, 64, 64));
         for (int i = 0; i < 3; i++)
         {
@@ -357,8 +357,8 @@ public sealed class WindowPictureTests
         var backdrop = Noise("backdrop", Width, Height, 8, opaque: true);
         var left = Noise("left", 64, 64, 9, opaque: true);
         var right = Noise("right", 64, 64, 10, opaque: true);
-        using var window = new RaylibWindow("Morvane release test");
-        window.Show(new WindowPlacement(Width, Height));
+        using var window = new RaylibWindow("Morvane release test", new WindowPlacement(Width, Height));
+        window.Show();
         var first = Frame(Sprite(backdrop, Width / 2f, Height / 2f, Width, Height), Sprite(left, 100, 100, 64, 64));
         var second = Frame(Sprite(backdrop, Width / 2f, Height / 2f, Width, Height), Sprite(right, 300, 100, 64, 64));
         // Long enough for the window to settle at its size.
