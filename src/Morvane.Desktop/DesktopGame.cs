@@ -238,9 +238,11 @@ internal sealed class DesktopGame
                 pacing.Shown(now);
                 if (window.TextureCount != texturesTrimmed)
                 {
-                    // New pictures came with a new screen: once it settles, their decoding buffers go back.
+                    // New pictures came with a new screen: once it settles, their decoding buffers go
+                    // back. A trim already due is not put off, or pictures that keep coming now and
+                    // then (a screen's decorations) would hold the whole screen's buffers meanwhile.
                     texturesTrimmed = window.TextureCount;
-                    trimAt = now + TrimDelay;
+                    trimAt = Math.Min(trimAt, now + TrimDelay);
                     releaseAt = now + ReleaseDelay;
                 }
                 drawnWidth = window.ScreenWidth;
