@@ -57,13 +57,12 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
             fontSheet = fontPath.ContinueWith(found => found.Result is string path ? GlyphSheet.Rasterise(path) : null, TaskScheduler.Default);
             fallbackFaces = Task.Run(ScriptFonts.Discover);
             SetTraceLogLevel(TraceLogLevel.Error);
-            int width = Math.Max(MinimumWidth, wanted.Width);
-            int height = Math.Max(MinimumHeight, wanted.Height);
+            var size = AtLeastMinimum(wanted);
             // Every moment before the window maps, the player sees nothing happen.
-            bool showAtOnce = wanted is { X: null, Fullscreen: false } && probe.ScreenHolds(width, height);
+            bool showAtOnce = wanted is { X: null, Fullscreen: false } && probe.ScreenHolds(size.Width, size.Height);
             SetConfigFlags(showAtOnce ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
             // A stored size is trusted only once it is fitted to the monitors, which needs the window system.
-            InitWindow(showAtOnce ? width : DefaultWidth, showAtOnce ? height : DefaultHeight, title);
+            InitWindow(showAtOnce ? size.Width : DefaultWidth, showAtOnce ? size.Height : DefaultHeight, title);
         }
         if (!IsWindowReady())
         {
@@ -334,6 +333,12 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
         }
     }
 
+    private static WindowPlacement AtLeastMinimum(WindowPlacement placement) => placement with
+    {
+        Width = Math.Max(MinimumWidth, placement.Width),
+        Height = Math.Max(MinimumHeight, placement.Height),
+    };
+
     private WindowPlacement Place(WindowPlacement wanted)
     {
         int count = GetMonitorCount();
@@ -343,11 +348,7 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
             var origin = GetMonitorPosition(i);
             monitors[i] = new MonitorArea((int)origin.X, (int)origin.Y, GetMonitorWidth(i), GetMonitorHeight(i));
         }
-        var fit = PlacementRules.Fit(wanted with
-        {
-            Width = Math.Max(MinimumWidth, wanted.Width),
-            Height = Math.Max(MinimumHeight, wanted.Height),
-        }, monitors);
+        var fit = PlacementRules.Fit(AtLeastMinimum(wanted), monitors);
         if (fit.Width != GetScreenWidth() || fit.Height != GetScreenHeight())
         {
             SetWindowSize(fit.Width, fit.Height);
