@@ -11,7 +11,10 @@ namespace Morvane.Tests.Host;
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    // A port found free may be taken by another test's connection before the listener binds it.
+    private const int BindAttempts = 10;
+
+    private readonly HttpListener listener;
     private readonly ConcurrentDictionary<string, Func<HttpListenerContext, CancellationToken, Task>> routes = new();
     private readonly ConcurrentDictionary<string, int> hits = new();
     private readonly CancellationTokenSource stopping = new();
@@ -19,10 +22,21 @@ internal sealed class LoopbackServer : IDisposable
 
     public LoopbackServer()
     {
-        int port = FreePort();
-        BaseAddress = $"http://127.0.0.1:{port}";
-        listener.Prefixes.Add(BaseAddress + "/");
-        listener.Start();
+        for (int attempt = 1; ; attempt++)
+        {
+            BaseAddress = $"http://127.0.0.1:{FreePort()}";
+            listener = new HttpListener();
+            listener.Prefixes.Add(BaseAddress + "/");
+            try
+            {
+                listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < BindAttempts)
+            {
+                listener.Close();
+            }
+        }
         accepting = Task.Run(AcceptAsync);
     }
 
