@@ -11,8 +11,8 @@ public static class PanelTemplateSet
     public static void Register(ResourceStore resources)
     {
         Add(resources, PanelType.PanelPass, PassPanelLayout.Build);
-        Add(resources, PanelType.PanelPlayOn, PlayOnPanelLayout.Build);
-        Add(resources, PanelType.PanelFail, FailPanelLayout.Build);
+        Add(resources, PanelType.PanelPlayOn, LossPanelLayout.PlayOn);
+        Add(resources, PanelType.PanelFail, LossPanelLayout.Fail);
         Add(resources, PanelType.PanelGoldShop, GoldShopPanelLayout.Build);
         Add(resources, PanelType.PanelGoldGet, GoldGetPanelLayout.Build);
         Add(resources, PanelType.PanelToolShop, ToolShopPanelLayout.Build);

@@ -11,6 +11,15 @@ internal static class BoardFixture
     public static string RepositoryRoot { get; } = AuthoringFolders.FindRoot(AppContext.BaseDirectory)
         ?? throw new InvalidOperationException("The tests run outside a checkout.");
 
+    /// <summary>The shipped map of pool level 1, new for each caller so no test sees another's changes.</summary>
+    public static int[,] PoolLevel1 => Grid(
+        ". . . . . . . . . . . .",
+        ". 8 . . . . . . . . . .",
+        ". 2 . . . 1 . . . . . .",
+        ". 5 2 2 2 4 2 2 2 2 5 .",
+        ". . . . . 1 . . . . 2 .",
+        ". . . . . . . . . . 9 .");
+
     /// <summary>A grid from rows of values separated by spaces; "." stands for 0.</summary>
     public static int[,] Grid(params string[] rows)
     {

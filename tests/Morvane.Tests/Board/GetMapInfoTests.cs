@@ -9,14 +9,6 @@ namespace Morvane.Tests.Board;
 
 public sealed class GetMapInfoTests
 {
-    private static readonly int[,] PoolLevel1 = BoardFixture.Grid(
-        ". . . . . . . . . . . .",
-        ". 8 . . . . . . . . . .",
-        ". 2 . . . 1 . . . . . .",
-        ". 5 2 2 2 4 2 2 2 2 5 .",
-        ". . . . . 1 . . . . 2 .",
-        ". . . . . . . . . . 9 .");
-
     private static HeadlessOptions PlayScreen(GameMode mode, int level) =>
         new() { StartScene = SceneName.Play, LauncherMode = mode, LauncherLevelIndex = level };
 
@@ -26,7 +18,7 @@ public sealed class GetMapInfoTests
     public void ThePlayScreenReadsTheShippedMapOfItsLevel()
     {
         using var game = GameFixture.Started(PlayScreen(GameMode.Pool, 1));
-        Assert.Equal(PoolLevel1, Board().mapInfo);
+        Assert.Equal(BoardFixture.PoolLevel1, Board().mapInfo);
         Assert.Null(GameObjectNamed(game, GameController.LoadFailedName));
     }
 
@@ -63,7 +55,7 @@ public sealed class GetMapInfoTests
             GameController.editorFolder = folder;
             game.StepFrames(1);
 
-            var expected = expectedRow == null ? PoolLevel1 : new int[,] { { expectedRow[0], expectedRow[1] } };
+            var expected = expectedRow == null ? BoardFixture.PoolLevel1 : new int[,] { { expectedRow[0], expectedRow[1] } };
             Assert.Equal(expected, Board().mapInfo);
         }
         finally
@@ -83,7 +75,7 @@ public sealed class GetMapInfoTests
         using var game = HeadlessGame.Start(PlayScreen(GameMode.Pool, 1));
         GameController.editorFolder = AuthoringFolders.Resources(scratch.Root);
         game.StepFrames(1);
-        Assert.Equal(PoolLevel1, Board().mapInfo);
+        Assert.Equal(BoardFixture.PoolLevel1, Board().mapInfo);
     }
 
     [Fact]

@@ -7,14 +7,6 @@ namespace Morvane.Tests.Board;
 
 public sealed class MapWriterTests
 {
-    private static readonly int[,] PoolLevel1 = BoardFixture.Grid(
-        ". . . . . . . . . . . .",
-        ". 8 . . . . . . . . . .",
-        ". 2 . . . 1 . . . . . .",
-        ". 5 2 2 2 4 2 2 2 2 5 .",
-        ". . . . . 1 . . . . 2 .",
-        ". . . . . . . . . . 9 .");
-
     [Fact]
     public void WritesTheMapLineByLineEveryRowEndingInAComma()
     {
@@ -32,15 +24,15 @@ public sealed class MapWriterTests
             "  </Map>\n" +
             "  <Time>40</Time>\n" +
             "</LevelData>\n";
-        Assert.Equal(expected, MapWriter.Text(PoolLevel1, 40));
-        Assert.Equal(expected.Replace("  <Time>40</Time>\n", ""), MapWriter.Text(PoolLevel1, null));
+        Assert.Equal(expected, MapWriter.Text(BoardFixture.PoolLevel1, 40));
+        Assert.Equal(expected.Replace("  <Time>40</Time>\n", ""), MapWriter.Text(BoardFixture.PoolLevel1, null));
     }
 
     [Fact]
     public void AWrittenMapReadsBackIntoTheSameGrid()
     {
-        var tall = LevelMapReader.Transpose(PoolLevel1);
-        Assert.Equal(PoolLevel1, LevelMapReader.Read(LevelMapReader.Parse(MapWriter.Text(PoolLevel1, 40)), 1));
+        var tall = LevelMapReader.Transpose(BoardFixture.PoolLevel1);
+        Assert.Equal(BoardFixture.PoolLevel1, LevelMapReader.Read(LevelMapReader.Parse(MapWriter.Text(BoardFixture.PoolLevel1, 40)), 1));
         Assert.Equal(tall, LevelMapReader.ReadAsStored(LevelMapReader.Parse(MapWriter.Text(tall, null))));
     }
 

@@ -7,14 +7,6 @@ namespace Morvane.Tests.Board;
 
 public sealed class WinRuleTests
 {
-    private static readonly int[,] PoolLevel1 = BoardFixture.Grid(
-        ". . . . . . . . . . . .",
-        ". 8 . . . . . . . . . .",
-        ". 2 . . . 1 . . . . . .",
-        ". 5 2 2 2 4 2 2 2 2 5 .",
-        ". . . . . 1 . . . . 2 .",
-        ". . . . . . . . . . 9 .");
-
     // Every piece of pool level 1 turned to join the source to the target.
     private static Direction[,] PoolLevel1Joined()
     {
@@ -33,7 +25,7 @@ public sealed class WinRuleTests
     [Fact]
     public void APoolVisitFollowsTheOpeningsInTheirOrderAndWinsWhenAllIsSealed()
     {
-        var result = WinRules.Pool(new LevelBoard(PoolLevel1, PoolLevel1Joined()));
+        var result = WinRules.Pool(new LevelBoard(BoardFixture.PoolLevel1, PoolLevel1Joined()));
         Assert.True(result.Won);
         Assert.Equal(
             Cells((5, 10), (4, 10), (3, 10), (3, 9), (3, 8), (3, 7), (3, 6), (3, 5), (2, 5), (4, 5), (3, 4), (3, 3), (3, 2), (3, 1), (2, 1), (1, 1)),
@@ -45,7 +37,7 @@ public sealed class WinRuleTests
     {
         var turns = PoolLevel1Joined();
         turns[4, 5] = Left;
-        var result = WinRules.Pool(new LevelBoard(PoolLevel1, turns));
+        var result = WinRules.Pool(new LevelBoard(BoardFixture.PoolLevel1, turns));
         Assert.False(result.Won);
         Assert.Equal(new Cell(3, 5), result.Visit[^1]);
     }
