@@ -1,5 +1,6 @@
 using Morvane.Board.Authoring;
 using Morvane.Core;
+using Morvane.ToolKit;
 
 namespace Morvane.LevelTool.Generation;
 

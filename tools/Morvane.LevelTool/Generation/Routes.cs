@@ -1,5 +1,6 @@
 using Morvane.Board;
 using Morvane.Board.Model;
+using Morvane.ToolKit;
 
 namespace Morvane.LevelTool.Generation;
 

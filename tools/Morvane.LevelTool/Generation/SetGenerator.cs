@@ -1,6 +1,7 @@
 using Morvane.Board;
 using Morvane.Board.Authoring;
 using Morvane.Core;
+using Morvane.ToolKit;
 
 namespace Morvane.LevelTool.Generation;
 

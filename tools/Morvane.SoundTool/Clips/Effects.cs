@@ -1,4 +1,5 @@
 using Morvane.SoundTool.Synth;
+using Morvane.ToolKit;
 
 namespace Morvane.SoundTool.Clips;
 
@@ -61,10 +62,10 @@ public static class Effects
             var t = (double)i / Rate;
             // The gush opens bright and settles darker as the pipe fills.
             var open = t < 0.16 ? Dsp.SmoothStep(t / 0.16) : 0.45 + 0.55 * Math.Exp(-(t - 0.16) / 0.15);
-            wobble += 0.004 * (rng.Noise() - wobble);
+            wobble += 0.004 * (rng.Range(-1, 1) - wobble);
             var centre = (320 + 1500 * open) * (1 + 6 * wobble);
             var swell = Dsp.SmoothStep(t / 0.12) * Math.Exp(-Math.Max(0, t - 0.14) / 0.18);
-            var noise = rng.Noise();
+            var noise = rng.Range(-1, 1);
             // The broad band keeps the body; the low-pass takes the hiss off its upper skirt.
             x[i] = swell * top.LowPass(band.BandPass(noise, centre, 0.9) + 0.3 * tone.LowPass(noise, 500), 3800);
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Morvane.SoundTool.Synth;
+using Morvane.ToolKit;
 
 namespace Morvane.SoundTool.Clips;
 

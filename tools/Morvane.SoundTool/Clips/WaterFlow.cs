@@ -1,4 +1,5 @@
 using Morvane.SoundTool.Synth;
+using Morvane.ToolKit;
 
 namespace Morvane.SoundTool.Clips;
 
@@ -15,7 +16,7 @@ public static class WaterFlow
         var noise = new double[n];
         for (var i = 0; i < n; i++)
         {
-            noise[i] = rng.Noise();
+            noise[i] = rng.Range(-1, 1);
         }
         // Whole numbers of cycles per loop, so the slow swells end where they began.
         var swell = PeriodicWander(rng, n, [1, 2, 3, 5]);

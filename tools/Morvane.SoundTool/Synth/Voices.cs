@@ -1,3 +1,5 @@
+using Morvane.ToolKit;
+
 namespace Morvane.SoundTool.Synth;
 
 /// <summary>Instrument voices; each returns one note from its onset, partials above the band left out.</summary>
@@ -151,7 +153,7 @@ public static class Voices
         for (var i = 0; i < n; i++)
         {
             var t = (double)i / rate;
-            output[i] = Dsp.SmoothStep(t / 0.0004) * Math.Exp(-t / tau) * filter.BandPass(rng.Noise(), centre, q);
+            output[i] = Dsp.SmoothStep(t / 0.0004) * Math.Exp(-t / tau) * filter.BandPass(rng.Range(-1, 1), centre, q);
         }
         return output;
     }

@@ -1,14 +1,12 @@
-namespace Morvane.LevelTool.Generation;
+namespace Morvane.ToolKit;
 
 /// <summary>
-/// SplitMix64: a small generator of our own, so a seed gives the same levels on every runtime
-/// and every machine, whatever the platform's random source does.
+/// SplitMix64: the content tools' one seeded generator, so a seed gives the same levels and
+/// sounds on every runtime and every machine, whatever the platform's random source does.
 /// </summary>
-internal sealed class Rng
+public sealed class Rng(ulong seed)
 {
-    private ulong state;
-
-    public Rng(ulong seed) => state = seed;
+    private ulong state = seed;
 
     /// <summary>A generator for one part of the work, independent of how much the others draw.</summary>
     public static Rng For(int seed, params int[] parts)
@@ -35,7 +33,11 @@ internal sealed class Rng
     /// <summary>A whole number in [min, max].</summary>
     public int Between(int min, int max) => min + Next(max - min + 1);
 
+    /// <summary>Uniform in [0, 1).</summary>
     public double NextDouble() => (NextULong() >> 11) * (1.0 / (1UL << 53));
+
+    /// <summary>Uniform in [low, high).</summary>
+    public double Range(double low, double high) => low + (high - low) * NextDouble();
 
     public bool Chance(double probability) => NextDouble() < probability;
 
