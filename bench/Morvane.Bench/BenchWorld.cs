@@ -4,40 +4,19 @@ using Morvane.Engine.Imaging;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;
 using Morvane.Engine.Rendering;
-using Morvane.Engine.Settings;
 using Morvane.Engine.UI;
 using Morvane.Testing;
 
 namespace Morvane.Bench;
 
-/// <summary>A headless world in its own temporary folders, with the pieces every scene needs.</summary>
+/// <summary>A bare world run as the game loop would, with the pieces every scene needs.</summary>
 public sealed class BenchWorld : IDisposable
 {
-    public const double FrameTime = 1 / 60.0;
+    public const double FrameTime = BareWorld.FrameTime;
 
-    private readonly string folder;
+    private readonly BareWorld bare = new();
 
-    public BenchWorld()
-    {
-        folder = Path.Combine(Path.GetTempPath(), "morvane-bench-" + Guid.NewGuid().ToString("N"));
-        var resources = Directory.CreateDirectory(Path.Combine(folder, "resources")).FullName;
-        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
-        World = new World(new WorldServices
-        {
-            Renderer = new HeadlessRenderer(1280, 720),
-            Audio = new HeadlessAudio(),
-            Device = new HeadlessDevice(new DateTime(2026, 6, 1, 12, 0, 0), "English"),
-            Http = new OfflineTransport(),
-            Host = new RecordingHost(),
-            Settings = new SettingsStore(),
-            ResourceFolder = resources,
-            DataFolder = data,
-            RandomSeed = 1,
-        });
-        World.MakeCurrent();
-    }
-
-    public World World { get; }
+    public World World => bare.World;
 
     /// <summary>Runs frames as the game loop would, drawing each one, so every buffer reaches its working size.</summary>
     public void Run(int frames)
@@ -52,18 +31,7 @@ public sealed class BenchWorld : IDisposable
     /// <summary>Moves the pointer to a window point and leaves it there, as a player's mouse sits over the window.</summary>
     public void RestPointer(Vector2 screenPoint) => World.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, screenPoint));
 
-    public void Dispose()
-    {
-        World.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder is harmless.
-        }
-    }
+    public void Dispose() => bare.Dispose();
 
     public static Camera AddCamera(Color background)
     {
@@ -128,11 +96,5 @@ public sealed class BenchWorld : IDisposable
         var pixels = new byte[width * height * 4];
         pixels.AsSpan().Fill(255);
         return Sprite.Create(new Texture(name, new ImageData(width, height, pixels)), new Vector2(0.5f, 0.5f), pixelsPerUnit);
-    }
-
-    /// <summary>No network: every request fails at once, as on a machine that is offline.</summary>
-    private sealed class OfflineTransport : IHttpTransport
-    {
-        public Task<HttpResult> GetAsync(string url) => Task.FromResult(new HttpResult(null, "offline"));
     }
 }

@@ -18,16 +18,13 @@ namespace Morvane.Tests.Engine;
 /// </summary>
 internal sealed class EngineRun : IDisposable
 {
-    public const double Frame60 = 1.0 / 60.0;
-
     private readonly List<string> errors = new();
     private readonly Action<LogLevel, string> listener;
-    private readonly LogSink log = new();
+    private readonly BareWorld bare;
 
     public EngineRun(int width = 1280, int height = 720, SettingsStore? settings = null)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "morvane-engine-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
+        bare = new BareWorld(width, height, settings, Http);
         listener = (level, message) =>
         {
             if (level == LogLevel.Error)
@@ -39,32 +36,18 @@ internal sealed class EngineRun : IDisposable
                 Warnings.Add(message);
             }
         };
-        log.Written += listener;
-        Renderer = new HeadlessRenderer(width, height);
-        Http = new FakeHttp();
-        World = new World(new WorldServices
-        {
-            Renderer = Renderer,
-            Audio = new HeadlessAudio(),
-            Device = new HeadlessDevice(new DateTime(2026, 6, 1, 12, 0, 0), "English"),
-            Http = Http,
-            Host = new RecordingHost(),
-            Settings = settings ?? new SettingsStore(),
-            ResourceFolder = Folder,
-            DataFolder = Folder,
-            Log = log,
-        });
+        bare.Log.Written += listener;
     }
 
-    public World World { get; }
-    public HeadlessRenderer Renderer { get; }
-    public FakeHttp Http { get; }
-    public string Folder { get; }
+    public World World => bare.World;
+    public HeadlessRenderer Renderer => bare.Renderer;
+    public FakeHttp Http { get; } = new();
+    public string Folder => bare.Folder;
     public List<string> Warnings { get; } = new();
 
     public long FrameCount => World.Clock.FrameCount;
 
-    public void Frames(int count, double seconds = Frame60)
+    public void Frames(int count, double seconds = BareWorld.FrameTime)
     {
         for (int i = 0; i < count; i++)
         {
@@ -134,16 +117,8 @@ internal sealed class EngineRun : IDisposable
 
     public void Dispose()
     {
-        World.Dispose();
-        log.Written -= listener;
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder is harmless.
-        }
+        bare.Dispose();
+        bare.Log.Written -= listener;
         if (errors.Count > 0)
         {
             throw new InvalidOperationException("The engine logged errors:\n" + string.Join("\n", errors));
