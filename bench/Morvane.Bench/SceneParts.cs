@@ -7,12 +7,12 @@ using Morvane.Engine.UI;
 namespace Morvane.Bench;
 
 /// <summary>Slides its object at a constant speed and wraps around, like a drifting cloud.</summary>
-public sealed class Drifter : Component
+public sealed class Drifter : Component, IUpdatable
 {
     public Vector2 velocity;
     public float halfWidth = 9f;
 
-    protected override void Update()
+    void IUpdatable.Update()
     {
         var p = transform.localPosition;
         p.X += velocity.X * world.Clock.deltaTime;

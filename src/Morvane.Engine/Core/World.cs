@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Morvane.Engine.Device;
 using Morvane.Engine.Host;
@@ -119,23 +118,15 @@ public sealed class World : IDisposable
         Input.BeginFrame();
         uiEvents.Process();
         Focus.Process();
-        RunSteps(updating, late: false);
+        RunSteps(updating, static x => ((IUpdatable)x).Update());
         Scheduler.Step();
         Sequences.Step();
         Tweens.Step(Clock.deltaTime);
-        RunSteps(lateUpdating, late: true);
+        RunSteps(lateUpdating, static x => ((ILateUpdatable)x).LateUpdate());
         Scenes.Step();
         Audio.Update();
         CompactLists();
         Settings.Save();
-    }
-
-    /// <summary>Builds this frame's picture and hands it to the renderer.</summary>
-    public void Draw()
-    {
-        MakeCurrent();
-        var list = frameRenderer.Build();
-        Services.Renderer.Render(list, MainCamera?.backgroundColor ?? Color.Black);
     }
 
     /// <summary>The commands of the current picture, without drawing them (tests, benchmarks).</summary>
@@ -210,11 +201,11 @@ public sealed class World : IDisposable
 
     internal void OnComponentAdded(Component component)
     {
-        if (Overrides(component.GetType(), nameof(Component.Update)))
+        if (component is IUpdatable)
         {
             updating.Add(component);
         }
-        if (Overrides(component.GetType(), nameof(Component.LateUpdate)))
+        if (component is ILateUpdatable)
         {
             lateUpdating.Add(component);
         }
@@ -458,7 +449,7 @@ public sealed class World : IDisposable
         pendingStarts.Clear();
     }
 
-    private static void RunSteps(List<Component> list, bool late)
+    private static void RunSteps(List<Component> list, Action<Component> step)
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
@@ -466,14 +457,7 @@ public sealed class World : IDisposable
             var c = list[i];
             if (c.started && c.enabledInWorld && !c.destroyed)
             {
-                if (late)
-                {
-                    Call(c, static x => x.LateUpdate());
-                }
-                else
-                {
-                    Call(c, static x => x.Update());
-                }
+                Call(c, step);
             }
         }
     }
@@ -501,21 +485,5 @@ public sealed class World : IDisposable
         updating.RemoveAll(static c => c.destroyed);
         lateUpdating.RemoveAll(static c => c.destroyed);
         spriteRenderers.RemoveAll(static c => c.destroyed);
-    }
-
-    private static readonly Dictionary<(Type, string), bool> overrideCache = new();
-
-    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string method)
-    {
-        lock (overrideCache)
-        {
-            if (!overrideCache.TryGetValue((type, method), out bool result))
-            {
-                var info = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
-                result = info != null && info.DeclaringType != typeof(Component);
-                overrideCache[(type, method)] = result;
-            }
-            return result;
-        }
     }
 }

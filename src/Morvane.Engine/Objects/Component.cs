@@ -8,15 +8,16 @@ namespace Morvane.Engine.Objects;
 /// <summary>
 /// A piece of behaviour on a scene object. Lifecycle, in order: <see cref="Awake"/> once when the
 /// object is first active; <see cref="OnEnable"/> each time it becomes active and enabled;
-/// <see cref="Start"/> once, just before the first <see cref="Update"/>; <see cref="Update"/> and
-/// <see cref="LateUpdate"/> every frame while active and enabled; <see cref="OnDisable"/> when it
-/// stops being so; <see cref="OnDestroy"/> when it or its object is destroyed (if it ever woke).
+/// <see cref="Start"/> once, at the start of the next frame, before that frame's steps; <see cref="IUpdatable.Update"/> and
+/// <see cref="ILateUpdatable.LateUpdate"/> every frame while active and enabled, for a component
+/// that takes those steps; <see cref="OnDisable"/> when it stops being so; <see cref="OnDestroy"/>
+/// when it or its object is destroyed (if it ever woke).
 /// </summary>
 /// <remarks>
-/// The world asks each kind of component which steps it overrides, and the host calls public
-/// methods by name, so every component's methods are kept when a release build trims the code.
+/// The host calls public methods by name, so every component's public methods are kept when a
+/// release build trims the code.
 /// </remarks>
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Component
 {
     private bool enabledSelf = true;
@@ -54,8 +55,6 @@ public abstract class Component
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 

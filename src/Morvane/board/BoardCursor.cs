@@ -13,7 +13,7 @@ namespace Morvane.Board;
 /// under it exactly as a press would. It stands still while a panel is open or a button has the
 /// keyboard focus, and lies under the panels' dimming.
 /// </summary>
-public sealed class BoardCursor : Component
+public sealed class BoardCursor : Component, IUpdatable
 {
     public static readonly Color Highlight = new(1f, 0.92f, 0.35f, 0.3f);
     public static readonly Color Edge = new(1f, 0.86f, 0.1f, 1f);
@@ -49,7 +49,7 @@ public sealed class BoardCursor : Component
 
     public bool isShown => highlight.enabled;
 
-    protected override void Update()
+    void IUpdatable.Update()
     {
         var board = GameController.Instance;
         var input = world.Input;

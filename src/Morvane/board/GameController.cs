@@ -18,7 +18,7 @@ namespace Morvane.Board;
 /// The board of the play screen: frames the camera, reads the level, builds and shuffles one
 /// piece per cell, turns the piece under each press, and runs the flow checks of both modes.
 /// </summary>
-public sealed class GameController : Component
+public sealed class GameController : Component, IUpdatable
 {
     /// <summary>Name of the play screen's notice that the level's map could not be read.</summary>
     public const string LoadFailedName = "LevelLoadFailed";
@@ -240,7 +240,7 @@ public sealed class GameController : Component
         }
     }
 
-    protected override void Update()
+    void IUpdatable.Update()
     {
         if (world.Screen.Width != framedWidth || world.Screen.Height != framedHeight)
         {

@@ -10,7 +10,7 @@ namespace Morvane.Core;
 /// and turns the Back key into a request to the panel stack. It also carries the level authoring
 /// operations, which touch no scene: the level tool runs them on a launcher of its own.
 /// </summary>
-public sealed class GameLauncher : Component
+public sealed class GameLauncher : Component, IUpdatable
 {
     public SceneName sceneName;
 
@@ -52,7 +52,7 @@ public sealed class GameLauncher : Component
         }
     }
 
-    protected override void Update()
+    void IUpdatable.Update()
     {
         var input = world.Input;
         if (input.GetKeyDown(Key.Escape))

@@ -1,4 +1,5 @@
 using Morvane.Engine.Audio;
+using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;
 
 namespace Morvane.Core;
@@ -7,7 +8,7 @@ namespace Morvane.Core;
 /// Everything the player keeps between runs, kept in the settings store, and the fixed economy
 /// numbers; also the run's current mode and level.
 /// </summary>
-public sealed class ManagerData : ManagerBase<ManagerData>
+public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
 {
     public const int MaxGold = 99999;
     public const int MaxToolCount = 9;
@@ -56,7 +57,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>
         StoredRanges.Apply(this, world.Settings);
     }
 
-    protected override void Update()
+    void IUpdatable.Update()
     {
         if (MorvaneGame.Options.DevelopmentKeys && world.Input.GetKeyDown(Key.D))
         {

@@ -11,7 +11,7 @@ namespace Morvane.Core;
 /// Holds the current screen state and switches screens behind a loading mask that fades to
 /// black and back; forwards the per-frame step to the current state.
 /// </summary>
-public sealed class ManagerSceneState : ManagerBase<ManagerSceneState>
+public sealed class ManagerSceneState : ManagerBase<ManagerSceneState>, IUpdatable
 {
     public const float MaskFadeSeconds = 0.5f;
     public const float StateEndPauseSeconds = 0.1f;
@@ -59,7 +59,7 @@ public sealed class ManagerSceneState : ManagerBase<ManagerSceneState>
         StartSequence(Switch(scene));
     }
 
-    protected override void Update()
+    void IUpdatable.Update()
     {
         if (OnStateUpdate.HasSubscribers)
         {

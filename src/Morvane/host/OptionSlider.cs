@@ -9,7 +9,7 @@ namespace Morvane.Host;
 /// A level from 0 to 100 set by pressing or dragging along a track: the fill and the knob follow
 /// the pointer while the press lasts, and the level is handed on at every change.
 /// </summary>
-public sealed class OptionSlider : Component
+public sealed class OptionSlider : Component, IUpdatable
 {
     public Button track = null!;
     public Image fill = null!;
@@ -37,7 +37,7 @@ public sealed class OptionSlider : Component
         valueText.text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    protected override void Update()
+    void IUpdatable.Update()
     {
         if (track.isPressed && world.Input.pointerHeld)
         {

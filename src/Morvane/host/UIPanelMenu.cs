@@ -13,7 +13,7 @@ namespace Morvane.Host;
 /// and music switches, the quit button (one screen back, or out of the app), more games with its
 /// badge, and the pause promotion image.
 /// </summary>
-public sealed class UIPanelMenu : UIPanelBase
+public sealed class UIPanelMenu : UIPanelBase, IUpdatable
 {
     public const float SlideDistance = 500f;
     public const int RotateSeconds = 60;
@@ -189,7 +189,7 @@ public sealed class UIPanelMenu : UIPanelBase
     private Vector2 Hidden => new(originalPos.X - SlideDistance, originalPos.Y);
 
     /// <summary>A desktop window can change shape while the menu is open.</summary>
-    protected override void Update()
+    void IUpdatable.Update()
     {
         if (world.Screen.Width != fittedWidth || world.Screen.Height != fittedHeight)
         {

@@ -14,7 +14,7 @@ namespace Morvane.Play;
 /// fills the bar, shows up to three stars by the share of time left, and asks for the continue
 /// panel when time runs out. Also runs the tool 1 effect (+30 s).
 /// </summary>
-public sealed class GameTimerController : Component
+public sealed class GameTimerController : Component, IUpdatable
 {
     public const float DefaultLimit = 60f;
     public const float EditorLimit = 300f;
@@ -52,7 +52,7 @@ public sealed class GameTimerController : Component
         ShowStars();
     }
 
-    protected override void Update()
+    void IUpdatable.Update()
     {
         if (isPause)
         {

@@ -15,7 +15,7 @@ namespace Morvane.Play;
 /// The paged list of levels: three page holders that are refilled as the player swipes, turns
 /// the pages with the wheel, the arrow keys or the page dots.
 /// </summary>
-public sealed class LevelSlot : Component
+public sealed class LevelSlot : Component, IUpdatable
 {
     public const string ObjectName = "LevelSlot";
     public const float PageWidth = 1280f;
@@ -126,7 +126,7 @@ public sealed class LevelSlot : Component
         }
     }
 
-    protected override void Update()
+    void IUpdatable.Update()
     {
         var input = world.Input;
         if (ManagerUIPanel.Instance.panelOpened.Count == 0)

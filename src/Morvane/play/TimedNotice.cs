@@ -3,7 +3,7 @@ using Morvane.Engine.Objects;
 namespace Morvane.Play;
 
 /// <summary>A line of a panel that shows for a few seconds when told, then hides again.</summary>
-public sealed class TimedNotice : Component
+public sealed class TimedNotice : Component, IUpdatable
 {
     public const float ShowSeconds = 3f;
 
@@ -17,7 +17,7 @@ public sealed class TimedNotice : Component
 
     public void Hide() => gameObject.SetActive(false);
 
-    protected override void Update()
+    void IUpdatable.Update()
     {
         left -= world.Clock.deltaTime;
         if (left <= 0f)

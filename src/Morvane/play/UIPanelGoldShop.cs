@@ -11,7 +11,7 @@ namespace Morvane.Play;
 /// The gold shop: the gold packs with their prices; a purchase is the host's to complete. While
 /// the host has not answered the packs wait, greyed; a host that sells nothing says so.
 /// </summary>
-public sealed class UIPanelGoldShop : UIPanelBase
+public sealed class UIPanelGoldShop : UIPanelBase, IUpdatable
 {
     /// <summary>A store that never answers (a purchase cancelled in its own window) frees the packs after this.</summary>
     public const float PendingSeconds = 30f;
@@ -67,7 +67,7 @@ public sealed class UIPanelGoldShop : UIPanelBase
         SystemPorting.BuyItem(index);
     }
 
-    protected override void Update()
+    void IUpdatable.Update()
     {
         if (!isPending)
         {

@@ -134,7 +134,7 @@ internal sealed class EngineRun : IDisposable
 }
 
 /// <summary>Records its lifecycle as "name:Step@frame" and runs optional code at each step.</summary>
-internal sealed class Probe : Component
+internal sealed class Probe : Component, IUpdatable, ILateUpdatable
 {
     private readonly List<string> log;
     private readonly string label;
@@ -181,7 +181,7 @@ internal sealed class Probe : Component
         OnStartDo?.Invoke(this);
     }
 
-    protected override void Update()
+    void IUpdatable.Update()
     {
         Updates++;
         if (LogSteps)
@@ -191,7 +191,7 @@ internal sealed class Probe : Component
         OnUpdateDo?.Invoke(this);
     }
 
-    protected override void LateUpdate()
+    void ILateUpdatable.LateUpdate()
     {
         if (LogSteps)
         {

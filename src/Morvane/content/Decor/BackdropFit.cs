@@ -8,12 +8,12 @@ namespace Morvane.Content.Decor;
 /// Scales its object the way a covering backdrop is scaled on the current window, so what it holds,
 /// placed in the backdrop's own 1280 x 720 units, stays on the same spot of the picture on any window shape.
 /// </summary>
-public sealed class BackdropFit : Component
+public sealed class BackdropFit : Component, ILateUpdatable
 {
     protected override void Awake() => Fit();
 
     // Every frame rather than on a resize event: the engine raises none, and this is one multiply.
-    protected override void LateUpdate() => Fit();
+    void ILateUpdatable.LateUpdate() => Fit();
 
     private void Fit()
     {
