@@ -20,9 +20,11 @@ namespace Morvane.Engine.Core;
 /// <summary>
 /// One run of the game: the scene tree, its components and the engine's facilities.
 /// A frame runs, in this order: advance the clock; settle finished requests and deliver host
-/// callbacks; pending start steps; input, UI events and keyboard focus; per-frame steps; scheduled calls; timed
-/// sequences; tweens; late steps; scene activation; then drawing. Objects made or destroyed while
-/// the frame runs are safe: new components start next frame, destroyed ones are skipped at once.
+/// callbacks; pending start steps; input, UI events and keyboard focus; per-frame steps (of the
+/// components that are <see cref="IUpdatable"/>); scheduled calls; timed sequences; tweens; late
+/// steps (<see cref="ILateUpdatable"/>); scene activation; then drawing. Objects made or
+/// destroyed while the frame runs are safe: new components start next frame, destroyed ones are
+/// skipped at once.
 /// </summary>
 public sealed class World : IDisposable
 {
