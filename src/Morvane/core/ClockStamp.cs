@@ -54,6 +54,13 @@ public sealed class ClockStamp
         settings.SetInt(second, now.Second);
     }
 
+    /// <summary>Whether the stamp is there: its day and time, with or without the year an older build did not keep.</summary>
+    public bool IsStored()
+    {
+        var settings = World.Current.Settings;
+        return settings.HasKey(day) && settings.HasKey(hour) && settings.HasKey(minute) && settings.HasKey(second);
+    }
+
     /// <summary>
     /// Seconds since the stamp; a missing key reads 0. A clock set back before the stamp counts
     /// as no time passed, so nothing that waits on real time runs backwards.

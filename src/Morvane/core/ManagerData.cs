@@ -217,24 +217,39 @@ public sealed class ManagerData : ManagerBase<ManagerData>
         goldPrice = (string[])data.goldPrice.Clone();
     }
 
+    /// <summary>
+    /// The first-run values, each where its key is missing: a store cut short keeps what it could
+    /// read, and what it lost reads as it did on the first run rather than as 0.
+    /// </summary>
     private void InitializeFirstRun()
     {
-        if (world.Settings.GetInt("DataInitialized") != 0)
+        var settings = world.Settings;
+        settings.SetInt("DataInitialized", 1);
+        WhereMissing("SoundVolume", () => SetSoundVolume(1));
+        WhereMissing("MusicVolume", () => SetMusicVolume(1));
+        WhereMissing("Gold", () => SetGoldCount(StartGold));
+        WhereMissing("Life", () => SetLifeCount(StartLives));
+        // The time to the next life counts from the stamp: one without the other means nothing.
+        if (!settings.HasKey("LifeTimer") || !ManagerTimer.Instance.HasRealTimeTimer(TimerName.NormalLife))
         {
-            return;
+            settings.SetInt("LifeTimer", lifeRecoverTime * 60);
+            ManagerTimer.Instance.SetRealTimeTimer(TimerName.NormalLife);
         }
-        world.Settings.SetInt("DataInitialized", 1);
-        SetSoundVolume(1);
-        SetMusicVolume(1);
-        SetGoldCount(StartGold);
-        SetLifeCount(StartLives);
-        world.Settings.SetInt("LifeTimer", lifeRecoverTime * 60);
-        ManagerTimer.Instance.SetRealTimeTimer(TimerName.NormalLife);
-        world.Settings.SetInt("PoolLevelUnlock1", 1);
-        world.Settings.SetInt("FarmLevelUnlock1", 1);
-        SetToolUnlock(0, true);
-        SetToolUnlock(1, true);
-        SetToolCount(0, StartToolCount);
-        SetToolCount(1, StartToolCount);
+        WhereMissing("PoolLevelUnlock1", () => settings.SetInt("PoolLevelUnlock1", 1));
+        WhereMissing("FarmLevelUnlock1", () => settings.SetInt("FarmLevelUnlock1", 1));
+        // One price per tool.
+        for (int tool = 0; tool < toolPrice.Length; tool++)
+        {
+            WhereMissing("ToolUnlock" + tool, () => SetToolUnlock(tool, true));
+            WhereMissing("ToolCount" + tool, () => SetToolCount(tool, StartToolCount));
+        }
+    }
+
+    private void WhereMissing(string key, Action setFirstRunValue)
+    {
+        if (!world.Settings.HasKey(key))
+        {
+            setFirstRunValue();
+        }
     }
 }

@@ -22,6 +22,9 @@ public sealed class ManagerTimer : ManagerBase<ManagerTimer>
     /// <summary>Seconds since the timer's stamp, across New Year too; 0 when the clock was set back before it.</summary>
     public int GetRealTimeTimer(TimerName timerName) => Stamp(timerName).SecondsSince();
 
+    /// <summary>Whether the timer was ever stamped (all of its keys are there).</summary>
+    public bool HasRealTimeTimer(TimerName timerName) => Stamp(timerName).IsStored();
+
     /// <summary>Stores the countdown's seconds and counts them down once a second; a running countdown of that name restarts.</summary>
     public void SetInGameTimer(TimerName timerName, int timerValue)
     {
