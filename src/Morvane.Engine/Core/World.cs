@@ -127,7 +127,7 @@ public sealed class World : IDisposable
         Scenes.Step();
         Audio.Update();
         CompactLists();
-        Settings.Save();
+        Settings.SaveWhenDue(Clock.Time);
     }
 
     /// <summary>Builds this frame's picture and hands it to the renderer.</summary>

@@ -1,11 +1,13 @@
 using Morvane.Engine.Audio;
 using Morvane.Engine.Platform;
+using Morvane.Engine.Settings;
 
 namespace Morvane.Core;
 
 /// <summary>
 /// Everything the player keeps between runs, kept in the settings store, and the fixed economy
-/// numbers; also the run's current mode and level.
+/// numbers; also the run's current mode and level. Progress (gold, lives, tools, levels) is
+/// written at once; the rest may wait for the store's next write.
 /// </summary>
 public sealed class ManagerData : ManagerBase<ManagerData>
 {
@@ -89,14 +91,14 @@ public sealed class ManagerData : ManagerBase<ManagerData>
 
     public void SetGoldCount(int value)
     {
-        world.Settings.SetInt("Gold", value);
+        world.Settings.SetInt("Gold", value, SaveUrgency.AtOnce);
         OnGoldChange.Raise();
     }
 
     public void ChangeGoldCount(int value)
     {
         int result = Saturating.Add(GetGoldCount(), value);
-        world.Settings.SetInt("Gold", result);
+        world.Settings.SetInt("Gold", result, SaveUrgency.AtOnce);
         if (result < 0)
         {
             SetGoldCount(0);
@@ -116,7 +118,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>
         {
             return;
         }
-        world.Settings.SetInt("Life", value);
+        world.Settings.SetInt("Life", value, SaveUrgency.AtOnce);
         OnLifeChange.Raise();
     }
 
@@ -127,7 +129,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>
             return;
         }
         int result = Saturating.Add(GetLifeCount(), value);
-        world.Settings.SetInt("Life", result);
+        world.Settings.SetInt("Life", result, SaveUrgency.AtOnce);
         if (result < 0)
         {
             SetLifeCount(0);
@@ -146,14 +148,14 @@ public sealed class ManagerData : ManagerBase<ManagerData>
     /// <summary>Seconds until the next life, as of the last life-clock stamp.</summary>
     public int GetLifeTimer() => world.Settings.GetInt("LifeTimer");
 
-    public void SetLifeTimer(int value) => world.Settings.SetInt("LifeTimer", value);
+    public void SetLifeTimer(int value, SaveUrgency urgency = SaveUrgency.CanWait) => world.Settings.SetInt("LifeTimer", value, urgency);
 
     /// <summary>Seconds left of the unlimited-life period; positive while it runs.</summary>
     public int GetUnlimitedLifeTimer() => unlimitedLifeTime - ManagerTimer.Instance.GetRealTimeTimer(TimerName.UnlimitedLife);
 
     public bool GetLevelUnlock(int index) => world.Settings.GetInt(LevelKey("LevelUnlock", index)) == 1;
 
-    public void SetLevelUnlock(int index, bool isUnlock) => world.Settings.SetInt(LevelKey("LevelUnlock", index), isUnlock ? 1 : 0);
+    public void SetLevelUnlock(int index, bool isUnlock) => world.Settings.SetInt(LevelKey("LevelUnlock", index), isUnlock ? 1 : 0, SaveUrgency.AtOnce);
 
     public int GetLevelScore(int index) => world.Settings.GetInt(LevelKey("LevelScore", index));
 
@@ -161,7 +163,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>
     {
         if (score > GetLevelScore(index))
         {
-            world.Settings.SetInt(LevelKey("LevelScore", index), score);
+            world.Settings.SetInt(LevelKey("LevelScore", index), score, SaveUrgency.AtOnce);
         }
     }
 
@@ -171,26 +173,26 @@ public sealed class ManagerData : ManagerBase<ManagerData>
     {
         if (star > GetLevelStar(index))
         {
-            world.Settings.SetInt(LevelKey("LevelStar", index), star);
+            world.Settings.SetInt(LevelKey("LevelStar", index), star, SaveUrgency.AtOnce);
         }
     }
 
     public bool GetToolUnlock(int index) => world.Settings.GetInt("ToolUnlock" + index) == 1;
 
-    public void SetToolUnlock(int index, bool isUnlock) => world.Settings.SetInt("ToolUnlock" + index, isUnlock ? 1 : 0);
+    public void SetToolUnlock(int index, bool isUnlock) => world.Settings.SetInt("ToolUnlock" + index, isUnlock ? 1 : 0, SaveUrgency.AtOnce);
 
     public int GetToolCount(int index) => world.Settings.GetInt("ToolCount" + index);
 
     public void SetToolCount(int index, int count)
     {
-        world.Settings.SetInt("ToolCount" + index, count);
+        world.Settings.SetInt("ToolCount" + index, count, SaveUrgency.AtOnce);
         OnToolChange.Raise();
     }
 
     public void ChangeToolCount(int index, int value)
     {
         int result = Saturating.Add(GetToolCount(index), value);
-        world.Settings.SetInt("ToolCount" + index, result);
+        world.Settings.SetInt("ToolCount" + index, result, SaveUrgency.AtOnce);
         if (result < 0)
         {
             SetToolCount(index, 0);
