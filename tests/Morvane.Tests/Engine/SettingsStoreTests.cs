@@ -346,6 +346,25 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.DoesNotContain(warnings, w => w.Contains("Could not save"));
     }
 
+    public static TheoryData<string> NotRegular => NotARegularFile.Kinds;
+
+    [SkippableTheory]
+    [MemberData(nameof(NotRegular))]
+    public void WhatIsNoRegularFileIsNeitherReadNorWaitedOnButSetAsideAndReplaced(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Devices and FIFOs are made the Linux way.");
+        NotARegularFile.Make(kind, FilePath);
+
+        var store = NotARegularFile.EndsSoon(FilePath, () => new SettingsStore(FilePath));
+
+        Assert.Empty(store.Keys);
+        Assert.Single(warnings, w => w.Contains("not a regular file"));
+        store.SetInt("gold", 5);
+        store.Save();
+        Assert.Equal(5, new SettingsStore(FilePath).GetInt("gold"));
+        Assert.Single(Directory.GetFileSystemEntries(folder, "settings.json.corrupt-*"));
+    }
+
     [Fact]
     public void AStaleTemporaryFileIsRemovedAtLoadAndNothingElse()
     {
