@@ -48,6 +48,7 @@ public sealed class HeadlessGame : IDisposable
             ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
             DataFolder = DataFolder,
             RandomSeed = options.RandomSeed,
+            WaitForWorkers = true,
             Log = Log,
         });
         device.Clock = World.Clock;

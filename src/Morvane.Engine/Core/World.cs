@@ -43,7 +43,7 @@ public sealed class World : IDisposable
     {
         Services = services;
         Clock = new FrameClock();
-        Sequences = new SequenceRunner(Clock);
+        Sequences = new SequenceRunner(Clock, services.WaitForWorkers);
         Scheduler = new Scheduler(Clock);
         Tweens = new TweenRunner(Clock);
         Input = new InputState();
