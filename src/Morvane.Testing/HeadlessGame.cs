@@ -34,7 +34,7 @@ public sealed class HeadlessGame : IDisposable
         DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "morvane-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         renderer = new HeadlessRenderer(options.ScreenWidth, options.ScreenHeight);
-        device = new HeadlessDevice(options.LocalTime, options.SystemLanguage);
+        device = new HeadlessDevice(options.LocalTime, options.SystemLanguage, Path.Combine(DataFolder, "window.json"));
         Audio = new HeadlessAudio();
         IHttpTransport http = options.Http ?? (ownedHttp = new DefaultHttpTransport());
         World = new World(new WorldServices
