@@ -10,18 +10,22 @@ internal static class UnixFile
 {
     private const int FileTypeMask = 0xF000;
     private const int RegularFileType = 0x8000;
+    private const int NoSuchFile = 2;
+
+    // open()'s flags differ between the systems; reading is 0 on both.
+    private static int DoNotWait => OperatingSystem.IsMacOS() ? 0x4 : 0x800;
+    private static int CloseOnExec => OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
 
     /// <summary>A descriptor for reading that was opened without waiting (a FIFO would wait for a writer).</summary>
     public static int OpenWithoutWaiting(string path)
     {
-        int flags = OperatingSystem.IsMacOS() ? 0x4 | 0x1000000 : 0x800 | 0x80000;
+        int flags = DoNotWait | CloseOnExec;
         int descriptor = OperatingSystem.IsMacOS() ? Mac.open(path, flags) : Linux.open(path, flags);
         if (descriptor < 0)
         {
             int error = Marshal.GetLastPInvokeError();
-            // 2 is "no such file" on both systems.
             var message = Marshal.GetPInvokeErrorMessage(error);
-            throw error == 2 ? new FileNotFoundException(message, path) : new IOException(message);
+            throw error == NoSuchFile ? new FileNotFoundException(message, path) : new IOException(message);
         }
         return descriptor;
     }
@@ -56,9 +60,8 @@ internal static class UnixFile
     /// <summary>Flushes the folder's entries, so a file renamed into it is there after a power cut.</summary>
     public static void SyncFolder(string folder)
     {
-        // Read-only and close-on-exec; a folder opens like a file.
-        int flags = OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
-        int descriptor = OperatingSystem.IsMacOS() ? Mac.open(folder, flags) : Linux.open(folder, flags);
+        // A folder opens for reading like a file.
+        int descriptor = OperatingSystem.IsMacOS() ? Mac.open(folder, CloseOnExec) : Linux.open(folder, CloseOnExec);
         if (descriptor < 0)
         {
             return;

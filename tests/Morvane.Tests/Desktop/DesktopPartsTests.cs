@@ -102,14 +102,17 @@ public sealed class DesktopPartsTests
 
     [SkippableTheory]
     [MemberData(nameof(NotRegular))]
-    public void WhatIsNoRegularFileWhereThePlacementBelongsGivesTheDefaultAtOnceAndIsReplaced(string kind)
+    public void WhatIsNoRegularFileWhereTheDesktopsFilesBelongCountsAsUnsetAtOnceAndThePlacementIsReplaced(string kind)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "Devices and FIFOs are made the Linux way.");
         using var data = new TemporaryFolder();
         var file = Path.Combine(data.Path, "window.json");
+        var choices = Path.Combine(data.Path, DesktopSettings.FileName);
         NotARegularFile.Make(kind, file);
+        NotARegularFile.Make(kind, choices);
 
         Assert.Equal(WindowPlacement.Default, NotARegularFile.EndsSoon(file, () => WindowStateFile.Load(file)));
+        Assert.Equal(DesktopSettings.None, NotARegularFile.EndsSoon(choices, () => DesktopSettings.Load(data.Path, _ => { })));
 
         var placement = new WindowPlacement(900, 500);
         WindowStateFile.Save(file, placement);
