@@ -103,6 +103,10 @@ internal sealed class DesktopGame
             {
                 world.Dispose();
                 WindowStateFile.Save(windowFile, window.Placement);
+                if (world.Settings.SaveFailure != null)
+                {
+                    Console.Error.WriteLine(SaveProblemNotice.Headline(options.DataFolder));
+                }
             }
         }
         finally

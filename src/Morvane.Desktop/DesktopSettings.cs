@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Morvane.Engine.Device;
+using Morvane.Engine.Settings;
 
 namespace Morvane.Desktop;
 
@@ -35,12 +36,7 @@ internal sealed record DesktopSettings(HostKind? Host, string? PromotionServer)
             {
                 return None;
             }
-            if (new FileInfo(path).Length > LargestFile)
-            {
-                complain($"{path} is too long to hold these settings; they are ignored.");
-                return None;
-            }
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(SmallFile.Read(path, LargestFile));
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {

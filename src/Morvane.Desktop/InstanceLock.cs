@@ -19,7 +19,8 @@ internal sealed class InstanceLock : IDisposable
         var path = Path.Combine(dataFolder, FileName);
         try
         {
-            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered: on a full disk the id is lost at once, not again when the lock is let go at exit.
+            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             WriteProcessId(file);
             taken = new InstanceLock(file);
             return true;
@@ -53,7 +54,6 @@ internal sealed class InstanceLock : IDisposable
             file.SetLength(0);
             var text = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
             file.Write(text);
-            file.Flush();
         }
         catch (IOException)
         {

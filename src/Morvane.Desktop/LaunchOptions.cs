@@ -204,7 +204,13 @@ internal static class LaunchCommand
             }
             try
             {
-                return Path.GetFullPath(text);
+                var full = Path.GetFullPath(text);
+                if (PathLimits.Exceeded(full) is string why)
+                {
+                    result.AddError($"{name} needs {what} that can exist; {why}.");
+                    return null;
+                }
+                return full;
             }
             catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
             {

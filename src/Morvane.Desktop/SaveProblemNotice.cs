@@ -12,8 +12,10 @@ internal static class SaveProblemNotice
 {
     private static readonly Color Strip = new(0.55f, 0.08f, 0.08f, 0.92f);
 
-    public static string Text(string dataFolder) =>
-        $"Progress is not being saved: Morvane cannot write to {dataFolder}. Play goes on, and it keeps trying.";
+    public static string Text(string dataFolder) => $"{Headline(dataFolder)} Play goes on, and it keeps trying.";
+
+    /// <summary>What is said at exit when the last save failed too.</summary>
+    public static string Headline(string dataFolder) => $"Progress is not being saved: Morvane cannot write to {dataFolder}.";
 
     /// <summary>Adds the strip and its text on top of everything in <paramref name="list"/>.</summary>
     public static void AddTo(DrawList list, string text, int screenWidth, int screenHeight)

@@ -27,11 +27,7 @@ internal static class WindowStateFile
             {
                 return WindowPlacement.Default;
             }
-            if (new FileInfo(path).Length > LargestFile)
-            {
-                return Unreadable(path, "it is too long");
-            }
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(SmallFile.Read(path, LargestFile));
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object
                 || Int(root, "width") is not int width || Int(root, "height") is not int height
@@ -83,6 +79,7 @@ internal static class WindowStateFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
+            SmallFile.SyncFolderOf(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -34,7 +34,7 @@ public sealed class HeadlessGame : IDisposable
         DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "morvane-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         renderer = new HeadlessRenderer(options.ScreenWidth, options.ScreenHeight);
-        device = new HeadlessDevice(options.LocalTime, options.SystemLanguage);
+        device = new HeadlessDevice(options.LocalTime, options.SystemLanguage, Path.Combine(DataFolder, "window.json"));
         Audio = new HeadlessAudio();
         IHttpTransport http = options.Http ?? (ownedHttp = new DefaultHttpTransport());
         World = new World(new WorldServices
@@ -48,6 +48,7 @@ public sealed class HeadlessGame : IDisposable
             ResourceFolder = Path.Combine(AppContext.BaseDirectory, "Resources"),
             DataFolder = DataFolder,
             RandomSeed = options.RandomSeed,
+            WaitForWorkers = true,
             Log = Log,
         });
         device.Clock = World.Clock;

@@ -44,7 +44,7 @@ public sealed class World : IDisposable
     {
         Services = services;
         Clock = new FrameClock();
-        Sequences = new SequenceRunner(Clock);
+        Sequences = new SequenceRunner(Clock, services.WaitForWorkers);
         Scheduler = new Scheduler(Clock);
         Tweens = new TweenRunner(Clock);
         Input = new InputState();
@@ -128,7 +128,7 @@ public sealed class World : IDisposable
         Scenes.Step();
         Audio.Update();
         CompactLists();
-        Settings.Save();
+        Settings.SaveWhenDue(Clock.Time);
     }
 
     /// <summary>The commands of the current picture, without drawing them (tests, benchmarks).</summary>

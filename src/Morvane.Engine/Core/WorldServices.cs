@@ -22,6 +22,13 @@ public sealed class WorldServices
 
     public int? RandomSeed { get; init; }
 
+    /// <summary>
+    /// Whether a timed sequence waiting on a worker's work waits for it in the next frame, so
+    /// what a run does at each frame never depends on how fast the machine is (headless runs).
+    /// A window's run leaves it off, so a slow picture never stalls a frame.
+    /// </summary>
+    public bool WaitForWorkers { get; init; }
+
     /// <summary>This run's log; a fresh one when not given.</summary>
     public LogSink? Log { get; init; }
 }

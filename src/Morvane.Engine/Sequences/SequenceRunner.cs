@@ -12,8 +12,13 @@ public sealed class SequenceRunner
 
     private readonly List<Sequence> running = new();
     private readonly FrameClock clock;
+    private readonly bool waitsForWorkers;
 
-    internal SequenceRunner(FrameClock clock) => this.clock = clock;
+    internal SequenceRunner(FrameClock clock, bool waitsForWorkers)
+    {
+        this.clock = clock;
+        this.waitsForWorkers = waitsForWorkers;
+    }
 
     public int Count => running.Count;
 
@@ -75,9 +80,20 @@ public sealed class SequenceRunner
     {
         WaitKind.Frame => clock.FrameCount > s.WaitFrame,
         WaitKind.Seconds => clock.FrameCount > s.WaitFrame && clock.Time - s.WaitStarted + Slack >= s.Current.Seconds,
-        WaitKind.Until => s.Current.Operation?.isDone ?? true,
+        WaitKind.Until => s.Current.Operation switch
+        {
+            null => true,
+            IWorkerOperation work when waitsForWorkers => WaitFor(work),
+            var operation => operation.isDone,
+        },
         _ => true,
     };
+
+    private static bool WaitFor(IWorkerOperation work)
+    {
+        work.WaitUntilDone();
+        return true;
+    }
 
     private void Advance(Sequence s)
     {

@@ -8,22 +8,29 @@ using Morvane.Engine.Device;
 namespace Morvane.Engine.Settings;
 
 /// <summary>
-/// Typed values by key, kept in one file. Changes are written at most once a frame and at exit,
-/// atomically (temporary file, flush, rename), so a crash loses at most the last frame's changes
-/// and never leaves a half-written file. A damaged file is set aside: what can still be read of
-/// it is kept, and only a file that cannot be read at all starts the game afresh.
+/// Typed values by key, kept in one file. Progress is written at the end of the frame that made
+/// it, other changes once they have waited <see cref="WriteDelay"/>, so a screen left alone
+/// writes nothing and a crash loses at most those few seconds of options. Writes are atomic
+/// (temporary file, flush, rename, folder sync), so a crash or a power cut never leaves a
+/// half-written file. A damaged file is set aside: what can still be read of it is kept, and
+/// only a file that cannot be read at all starts the game afresh.
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>Beyond this a file is not ours: the game writes a few kilobytes.</summary>
+    public const int LargestFile = 64 * 1024 * 1024;
+
     private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
     private readonly string? filePath;
 
-    // Kept between saves so that a save, which the life clock causes every second, makes no garbage.
+    // Kept between saves so that a save makes no garbage.
     private readonly List<string> sortedKeys = new();
     private readonly ArrayBufferWriter<byte> buffer = new(16 * 1024);
     private Utf8JsonWriter? json;
     private string? temporaryPath;
     private long failedAt;
+    private bool urgent;
+    private double? waitingSince;
 
     /// <summary>A store kept only in memory.</summary>
     public SettingsStore()
@@ -50,11 +57,11 @@ public sealed class SettingsStore
     public string GetString(string key, string defaultValue = "") =>
         values.TryGetValue(key, out var v) && v.Kind == ValueKind.String ? v.Text! : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, new Value(ValueKind.Int, value, 0f, null));
+    public void SetInt(string key, int value, SaveUrgency urgency = SaveUrgency.CanWait) => Set(key, new Value(ValueKind.Int, value, 0f, null), urgency);
 
-    public void SetFloat(string key, float value) => Set(key, new Value(ValueKind.Float, 0, value, null));
+    public void SetFloat(string key, float value, SaveUrgency urgency = SaveUrgency.CanWait) => Set(key, new Value(ValueKind.Float, 0, value, null), urgency);
 
-    public void SetString(string key, string value) => Set(key, new Value(ValueKind.String, 0, 0f, value ?? ""));
+    public void SetString(string key, string value, SaveUrgency urgency = SaveUrgency.CanWait) => Set(key, new Value(ValueKind.String, 0, 0f, value ?? ""), urgency);
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -83,6 +90,26 @@ public sealed class SettingsStore
     /// <summary>While writes fail, <see cref="Save"/> tries again only this long after the last try; by default every call tries.</summary>
     public TimeSpan RetryInterval { get; init; }
 
+    /// <summary>How long <see cref="SaveWhenDue"/> lets changes that can wait gather before it writes them.</summary>
+    public double WriteDelay { get; init; } = 5.0;
+
+    /// <summary>
+    /// The save at the end of a frame, at <paramref name="now"/> seconds of the run's own clock:
+    /// writes progress at once and other changes once they have waited <see cref="WriteDelay"/>.
+    /// </summary>
+    public void SaveWhenDue(double now)
+    {
+        if (!IsDirty)
+        {
+            return;
+        }
+        waitingSince ??= now;
+        if (urgent || now - waitingSince.Value >= WriteDelay)
+        {
+            Save();
+        }
+    }
+
     /// <summary>Writes the file if anything changed since the last write.</summary>
     public void Save()
     {
@@ -98,7 +125,7 @@ public sealed class SettingsStore
     {
         if (!IsDirty || filePath == null)
         {
-            IsDirty = false;
+            MarkSaved();
             return;
         }
         try
@@ -115,7 +142,8 @@ public sealed class SettingsStore
                 RandomAccess.FlushToDisk(file);
             }
             File.Move(temporaryPath, filePath, overwrite: true);
-            IsDirty = false;
+            SmallFile.SyncFolderOf(filePath);
+            MarkSaved();
             if (SaveFailure != null)
             {
                 SaveFailure = null;
@@ -136,7 +164,14 @@ public sealed class SettingsStore
         }
     }
 
-    private void Set(string key, Value value)
+    private void MarkSaved()
+    {
+        IsDirty = false;
+        urgent = false;
+        waitingSince = null;
+    }
+
+    private void Set(string key, Value value, SaveUrgency urgency)
     {
         if (values.TryGetValue(key, out var old))
         {
@@ -151,7 +186,11 @@ public sealed class SettingsStore
             sortedKeys.Insert(~at, key);
         }
         values[key] = value;
-        IsDirty = true;
+        if (urgency != SaveUrgency.NothingNew)
+        {
+            IsDirty = true;
+            urgent |= urgency == SaveUrgency.AtOnce;
+        }
     }
 
     /// <summary>The whole store as JSON into <see cref="buffer"/>, keys in ordinal order so equal stores give equal files.</summary>
@@ -216,7 +255,7 @@ public sealed class SettingsStore
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(filePath);
+            bytes = SmallFile.Read(filePath, LargestFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -231,10 +270,10 @@ public sealed class SettingsStore
         }
         foreach (var (key, value) in contents.Entries)
         {
-            Set(key, value);
+            Set(key, value, SaveUrgency.CanWait);
         }
         // What was just read is what the file holds.
-        IsDirty = false;
+        MarkSaved();
         if (contents.Repaired)
         {
             // The original is kept as it was, and what could be read replaces it at once, so a
@@ -250,7 +289,7 @@ public sealed class SettingsStore
     {
         values.Clear();
         sortedKeys.Clear();
-        IsDirty = false;
+        MarkSaved();
         var aside = StoredFile.SetAside(filePath!, copy: false) ?? "(not moved)";
         Log.Warning($"Settings file {filePath} could not be read ({problem}); it was kept as {aside} and the game starts with defaults.");
     }

@@ -1,4 +1,5 @@
 using Morvane.Engine.Core;
+using Morvane.Engine.Settings;
 
 namespace Morvane.Core;
 
@@ -39,19 +40,26 @@ public sealed class ClockStamp
         this.countsLastYear = countsLastYear;
     }
 
-    public void Store()
+    public void Store(SaveUrgency urgency = SaveUrgency.CanWait)
     {
         var world = World.Current;
         var now = world.Device.LocalNow;
         var settings = world.Settings;
         if (countsLastYear)
         {
-            settings.SetInt(year, now.Year);
+            settings.SetInt(year, now.Year, urgency);
         }
-        settings.SetInt(day, now.DayOfYear);
-        settings.SetInt(hour, now.Hour);
-        settings.SetInt(minute, now.Minute);
-        settings.SetInt(second, now.Second);
+        settings.SetInt(day, now.DayOfYear, urgency);
+        settings.SetInt(hour, now.Hour, urgency);
+        settings.SetInt(minute, now.Minute, urgency);
+        settings.SetInt(second, now.Second, urgency);
+    }
+
+    /// <summary>Whether the stamp is there: its day and time, with or without the year an older build did not keep.</summary>
+    public bool IsStored()
+    {
+        var settings = World.Current.Settings;
+        return settings.HasKey(day) && settings.HasKey(hour) && settings.HasKey(minute) && settings.HasKey(second);
     }
 
     /// <summary>

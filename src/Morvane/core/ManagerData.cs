@@ -1,12 +1,14 @@
 using Morvane.Engine.Audio;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;
+using Morvane.Engine.Settings;
 
 namespace Morvane.Core;
 
 /// <summary>
 /// Everything the player keeps between runs, kept in the settings store, and the fixed economy
-/// numbers; also the run's current mode and level.
+/// numbers; also the run's current mode and level. Progress (gold, lives, tools, levels) is
+/// written at once; the rest may wait for the store's next write.
 /// </summary>
 public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
 {
@@ -90,14 +92,14 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
 
     public void SetGoldCount(int value)
     {
-        world.Settings.SetInt("Gold", value);
+        world.Settings.SetInt("Gold", value, SaveUrgency.AtOnce);
         OnGoldChange.Raise();
     }
 
     public void ChangeGoldCount(int value)
     {
         int result = Saturating.Add(GetGoldCount(), value);
-        world.Settings.SetInt("Gold", result);
+        world.Settings.SetInt("Gold", result, SaveUrgency.AtOnce);
         if (result < 0)
         {
             SetGoldCount(0);
@@ -117,7 +119,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
         {
             return;
         }
-        world.Settings.SetInt("Life", value);
+        world.Settings.SetInt("Life", value, SaveUrgency.AtOnce);
         OnLifeChange.Raise();
     }
 
@@ -128,7 +130,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
             return;
         }
         int result = Saturating.Add(GetLifeCount(), value);
-        world.Settings.SetInt("Life", result);
+        world.Settings.SetInt("Life", result, SaveUrgency.AtOnce);
         if (result < 0)
         {
             SetLifeCount(0);
@@ -147,14 +149,14 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
     /// <summary>Seconds until the next life, as of the last life-clock stamp.</summary>
     public int GetLifeTimer() => world.Settings.GetInt("LifeTimer");
 
-    public void SetLifeTimer(int value) => world.Settings.SetInt("LifeTimer", value);
+    public void SetLifeTimer(int value, SaveUrgency urgency = SaveUrgency.CanWait) => world.Settings.SetInt("LifeTimer", value, urgency);
 
     /// <summary>Seconds left of the unlimited-life period; positive while it runs.</summary>
     public int GetUnlimitedLifeTimer() => unlimitedLifeTime - ManagerTimer.Instance.GetRealTimeTimer(TimerName.UnlimitedLife);
 
     public bool GetLevelUnlock(int index) => world.Settings.GetInt(LevelKey("LevelUnlock", index)) == 1;
 
-    public void SetLevelUnlock(int index, bool isUnlock) => world.Settings.SetInt(LevelKey("LevelUnlock", index), isUnlock ? 1 : 0);
+    public void SetLevelUnlock(int index, bool isUnlock) => world.Settings.SetInt(LevelKey("LevelUnlock", index), isUnlock ? 1 : 0, SaveUrgency.AtOnce);
 
     public int GetLevelScore(int index) => world.Settings.GetInt(LevelKey("LevelScore", index));
 
@@ -162,7 +164,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
     {
         if (score > GetLevelScore(index))
         {
-            world.Settings.SetInt(LevelKey("LevelScore", index), score);
+            world.Settings.SetInt(LevelKey("LevelScore", index), score, SaveUrgency.AtOnce);
         }
     }
 
@@ -172,26 +174,26 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
     {
         if (star > GetLevelStar(index))
         {
-            world.Settings.SetInt(LevelKey("LevelStar", index), star);
+            world.Settings.SetInt(LevelKey("LevelStar", index), star, SaveUrgency.AtOnce);
         }
     }
 
     public bool GetToolUnlock(int index) => world.Settings.GetInt("ToolUnlock" + index) == 1;
 
-    public void SetToolUnlock(int index, bool isUnlock) => world.Settings.SetInt("ToolUnlock" + index, isUnlock ? 1 : 0);
+    public void SetToolUnlock(int index, bool isUnlock) => world.Settings.SetInt("ToolUnlock" + index, isUnlock ? 1 : 0, SaveUrgency.AtOnce);
 
     public int GetToolCount(int index) => world.Settings.GetInt("ToolCount" + index);
 
     public void SetToolCount(int index, int count)
     {
-        world.Settings.SetInt("ToolCount" + index, count);
+        world.Settings.SetInt("ToolCount" + index, count, SaveUrgency.AtOnce);
         OnToolChange.Raise();
     }
 
     public void ChangeToolCount(int index, int value)
     {
         int result = Saturating.Add(GetToolCount(index), value);
-        world.Settings.SetInt("ToolCount" + index, result);
+        world.Settings.SetInt("ToolCount" + index, result, SaveUrgency.AtOnce);
         if (result < 0)
         {
             SetToolCount(index, 0);
@@ -218,24 +220,39 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
         goldPrice = (string[])data.goldPrice.Clone();
     }
 
+    /// <summary>
+    /// The first-run values, each where its key is missing: a store cut short keeps what it could
+    /// read, and what it lost reads as it did on the first run rather than as 0.
+    /// </summary>
     private void InitializeFirstRun()
     {
-        if (world.Settings.GetInt("DataInitialized") != 0)
+        var settings = world.Settings;
+        settings.SetInt("DataInitialized", 1);
+        WhereMissing("SoundVolume", () => SetSoundVolume(1));
+        WhereMissing("MusicVolume", () => SetMusicVolume(1));
+        WhereMissing("Gold", () => SetGoldCount(StartGold));
+        WhereMissing("Life", () => SetLifeCount(StartLives));
+        // The time to the next life counts from the stamp: one without the other means nothing.
+        if (!settings.HasKey("LifeTimer") || !ManagerTimer.Instance.HasRealTimeTimer(TimerName.NormalLife))
         {
-            return;
+            settings.SetInt("LifeTimer", lifeRecoverTime * 60);
+            ManagerTimer.Instance.SetRealTimeTimer(TimerName.NormalLife);
         }
-        world.Settings.SetInt("DataInitialized", 1);
-        SetSoundVolume(1);
-        SetMusicVolume(1);
-        SetGoldCount(StartGold);
-        SetLifeCount(StartLives);
-        world.Settings.SetInt("LifeTimer", lifeRecoverTime * 60);
-        ManagerTimer.Instance.SetRealTimeTimer(TimerName.NormalLife);
-        world.Settings.SetInt("PoolLevelUnlock1", 1);
-        world.Settings.SetInt("FarmLevelUnlock1", 1);
-        SetToolUnlock(0, true);
-        SetToolUnlock(1, true);
-        SetToolCount(0, StartToolCount);
-        SetToolCount(1, StartToolCount);
+        WhereMissing("PoolLevelUnlock1", () => settings.SetInt("PoolLevelUnlock1", 1));
+        WhereMissing("FarmLevelUnlock1", () => settings.SetInt("FarmLevelUnlock1", 1));
+        // One price per tool.
+        for (int tool = 0; tool < toolPrice.Length; tool++)
+        {
+            WhereMissing("ToolUnlock" + tool, () => SetToolUnlock(tool, true));
+            WhereMissing("ToolCount" + tool, () => SetToolCount(tool, StartToolCount));
+        }
+    }
+
+    private void WhereMissing(string key, Action setFirstRunValue)
+    {
+        if (!world.Settings.HasKey(key))
+        {
+            setFirstRunValue();
+        }
     }
 }

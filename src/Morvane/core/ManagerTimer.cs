@@ -1,4 +1,5 @@
 using Morvane.Engine.Sequences;
+using Morvane.Engine.Settings;
 
 namespace Morvane.Core;
 
@@ -21,6 +22,9 @@ public sealed class ManagerTimer : ManagerBase<ManagerTimer>
 
     /// <summary>Seconds since the timer's stamp, across New Year too; 0 when the clock was set back before it.</summary>
     public int GetRealTimeTimer(TimerName timerName) => Stamp(timerName).SecondsSince();
+
+    /// <summary>Whether the timer was ever stamped (all of its keys are there).</summary>
+    public bool HasRealTimeTimer(TimerName timerName) => Stamp(timerName).IsStored();
 
     /// <summary>Stores the countdown's seconds and counts them down once a second; a running countdown of that name restarts.</summary>
     public void SetInGameTimer(TimerName timerName, int timerValue)
@@ -47,23 +51,30 @@ public sealed class ManagerTimer : ManagerBase<ManagerTimer>
             return;
         }
         int secondsPerLife = data.lifeRecoverTime * 60;
-        if (data.GetLifeCount() < data.GetMaxLifeCount())
+        int stored = data.GetLifeTimer();
+        int elapsed = GetRealTimeTimer(TimerName.NormalLife);
+        int lives = data.GetLifeCount();
+        bool full = lives >= data.GetMaxLifeCount();
+        int missing = secondsPerLife;
+        if (!full)
         {
             // Never more than one life away, whatever the store held.
-            int missing = Math.Min(data.GetLifeTimer(), secondsPerLife) - GetRealTimeTimer(TimerName.NormalLife);
+            missing = Math.Min(stored, secondsPerLife) - elapsed;
             if (missing <= 0)
             {
                 int over = -missing;
                 data.ChangeLifeCount(over / secondsPerLife + 1);
                 missing = secondsPerLife - over % secondsPerLife;
             }
-            data.SetLifeTimer(missing);
         }
-        else
-        {
-            data.SetLifeTimer(secondsPerLife);
-        }
-        SetRealTimeTimer(TimerName.NormalLife);
+        // The stamp and the timer together say when the next life comes (or that none is due):
+        // renewed together they say it again, unless a life came back, the timer was cut to a
+        // life's time or the clock went back (which reads as no time passed).
+        bool saysTheSame = data.GetLifeCount() == lives
+            && (full ? stored == secondsPerLife : stored <= secondsPerLife && elapsed > 0);
+        var urgency = saysTheSame ? SaveUrgency.NothingNew : SaveUrgency.CanWait;
+        data.SetLifeTimer(missing, urgency);
+        Stamp(TimerName.NormalLife).Store(urgency);
     }
 
     private ClockStamp Stamp(TimerName timerName) => stamps[timerName];

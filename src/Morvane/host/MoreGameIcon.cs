@@ -32,10 +32,15 @@ public sealed class MoreGameIcon : Component
 
     protected override void Start()
     {
-        ManagerSceneState.Instance.OnChangeStateEnd.Add(static () => OnShowAD.Clear());
+        ManagerSceneState.Instance.OnChangeStateEnd.Add(ForgetScreenSubscribers);
         ClockStamp.BottomIcon.Store();
         InvokeRepeating(ShowAD, 0f, CheckSeconds);
     }
+
+    // The scene-state manager outlives every screen: a subscription left behind would add one per screen.
+    protected override void OnDestroy() => ManagerSceneState.Instance.OnChangeStateEnd.Remove(ForgetScreenSubscribers);
+
+    private void ForgetScreenSubscribers() => OnShowAD.Clear();
 
     public void ButtonAD()
     {

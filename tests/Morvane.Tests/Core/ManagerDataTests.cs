@@ -38,6 +38,41 @@ public sealed class ManagerDataTests
         }
     }
 
+    [Fact]
+    public void AKeyLostFromAStoreThatWasSetUpReadsAsItsFirstRunValueAndTheRestIsKept()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "morvane-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (GameFixture.Started(new HeadlessOptions { DataFolder = folder }))
+            {
+                var data = ManagerData.Instance;
+                data.SetGoldCount(70);
+                data.SetToolCount(0, 5);
+                data.SetToolCount(1, 7);
+                data.SetLifeTimer(60);
+            }
+            // What a file cut short leaves: "DataInitialized" is there, entries after the cut are not.
+            var store = new Morvane.Engine.Settings.SettingsStore(Path.Combine(folder, "settings.json"));
+            foreach (var key in new[] { "Gold", "ToolCount1", "FarmLevelUnlock1", "NormalLifeSecond" })
+            {
+                store.DeleteKey(key);
+            }
+            store.SaveNow();
+
+            using var second = GameFixture.Started(new HeadlessOptions { DataFolder = folder });
+            var after = ManagerData.Instance;
+            after.gameMode = GameMode.Farm;
+            Assert.Equal((100, 5, 2, true), (after.GetGoldCount(), after.GetToolCount(0), after.GetToolCount(1), after.GetLevelUnlock(1)));
+            // A life clock without its stamp starts again from a whole life's time.
+            Assert.Equal(after.lifeRecoverTime * 60, after.GetLifeTimer());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(100, -500, 0, 2)]
     [InlineData(99990, 50, 99999, 2)]

@@ -21,6 +21,48 @@ public sealed class ManagerTimerTests
     }
 
     [Theory]
+    [InlineData(SceneName.Main, false)]
+    [InlineData(SceneName.Play, false)]
+    [InlineData(SceneName.Play, true)]
+    public void AScreenLeftAloneWritesNothingAndTheFileStillSaysWhenTheNextLifeComes(SceneName screen, bool livesFull)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "morvane-idle-" + Guid.NewGuid().ToString("N"));
+        string file = Path.Combine(folder, "settings.json");
+        var options = new HeadlessOptions { DataFolder = folder, StartScene = screen, LauncherMode = GameMode.Farm, LauncherLevelIndex = 1, FrameTime = 0.05 };
+        try
+        {
+            (int Lives, int Timer) inMemory;
+            DateTime leftAt;
+            using (var game = GameFixture.Started(options))
+            {
+                var data = ManagerData.Instance;
+                if (livesFull)
+                {
+                    data.SetLifeCount(data.GetMaxLifeCount());
+                }
+                // The first run's values and the screen's start are written within a few seconds.
+                game.Step(10);
+                var written = File.GetLastWriteTimeUtc(file);
+
+                game.Step(60);
+
+                Assert.Equal(written, File.GetLastWriteTimeUtc(file));
+                ManagerTimer.Instance.RecoverLives();
+                inMemory = (data.GetLifeCount(), data.GetLifeTimer());
+                leftAt = game.LocalTime;
+            }
+
+            using var next = GameFixture.Started(new HeadlessOptions { DataFolder = folder, LocalTime = leftAt });
+            ManagerTimer.Instance.RecoverLives();
+            Assert.Equal(inMemory, (ManagerData.Instance.GetLifeCount(), ManagerData.Instance.GetLifeTimer()));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
     // lives before, LifeTimer, seconds since the stamp, lives after, LifeTimer after
     [InlineData(3, 600, 100, 3, 500)]
     [InlineData(3, 600, 700, 4, 1700)]

@@ -79,6 +79,20 @@ public sealed class DesktopCitizenTests
     }
 
     [SkippableFact]
+    public void AFolderFullBeforeTheStartEndsWithTheNoticesWordsAndNoStackTrace()
+    {
+        DesktopProcess.RequireDisplay();
+        using var full = FullFolder.Mount();
+
+        var run = DesktopProcess.Run(null, "--data-dir", full.Path, "--exit-after", "2", "--width", "640", "--height", "360");
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Contains($"Progress is not being saved: Morvane cannot write to {full.Path}.", run.Error);
+        Assert.DoesNotContain("   at ", run.Error);
+        Assert.DoesNotContain("Exception", run.Error);
+    }
+
+    [SkippableFact]
     public void ADamagedDesktopFileIsReportedInTheLogToo()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "Only Linux can be run without a display.");
@@ -121,4 +135,63 @@ public sealed class DesktopCitizenTests
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
+}
+
+/// <summary>
+/// A data folder on a tiny file system of its own, filled to the last byte before the game
+/// starts. Mounting needs root on Linux; without it the test is skipped.
+/// </summary>
+internal sealed class FullFolder : IDisposable
+{
+    private FullFolder(string path) => Path = path;
+
+    public string Path { get; }
+
+    public static FullFolder Mount()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "The full disk is a Linux tmpfs.");
+        var path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "morvane-full-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        if (Command("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", path) != 0)
+        {
+            Directory.Delete(path);
+            Skip.If(true, "A tmpfs cannot be mounted here (it needs root).");
+        }
+        var folder = new FullFolder(path);
+        try
+        {
+            using var filler = new FileStream(System.IO.Path.Combine(path, "filler"), FileMode.Create);
+            var block = new byte[4096];
+            while (true)
+            {
+                filler.Write(block);
+                filler.Flush();
+            }
+        }
+        catch (IOException)
+        {
+            // Full.
+        }
+        return folder;
+    }
+
+    public void Dispose()
+    {
+        Command("umount", Path);
+        Directory.Delete(Path, recursive: true);
+    }
+
+    private static int Command(string name, params string[] arguments)
+    {
+        try
+        {
+            using var process = Process.Start(new ProcessStartInfo(name, arguments) { RedirectStandardError = true })!;
+            process.WaitForExit();
+            return process.ExitCode;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return -1;
+        }
+    }
 }

@@ -4,6 +4,7 @@ using Morvane.Core;
 using Morvane.Desktop;
 using Morvane.Engine.Platform;
 using Morvane.Engine.Raylib;
+using Morvane.Tests.Engine;
 using Xunit;
 
 namespace Morvane.Tests.Desktop;
@@ -95,6 +96,27 @@ public sealed class DesktopPartsTests
         }
         File.WriteAllText(file, "{\"width\": 800, \"height\": 600, \"x\": 10}");
         Assert.Equal(new WindowPlacement(800, 600), WindowStateFile.Load(file));
+    }
+
+    public static TheoryData<string> NotRegular => NotARegularFile.Kinds;
+
+    [SkippableTheory]
+    [MemberData(nameof(NotRegular))]
+    public void WhatIsNoRegularFileWhereTheDesktopsFilesBelongCountsAsUnsetAtOnceAndThePlacementIsReplaced(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Devices and FIFOs are made the Linux way.");
+        using var data = new TemporaryFolder();
+        var file = Path.Combine(data.Path, "window.json");
+        var choices = Path.Combine(data.Path, DesktopSettings.FileName);
+        NotARegularFile.Make(kind, file);
+        NotARegularFile.Make(kind, choices);
+
+        Assert.Equal(WindowPlacement.Default, NotARegularFile.EndsSoon(file, () => WindowStateFile.Load(file)));
+        Assert.Equal(DesktopSettings.None, NotARegularFile.EndsSoon(choices, () => DesktopSettings.Load(data.Path, _ => { })));
+
+        var placement = new WindowPlacement(900, 500);
+        WindowStateFile.Save(file, placement);
+        Assert.Equal(placement, WindowStateFile.Load(file));
     }
 
     [Fact]

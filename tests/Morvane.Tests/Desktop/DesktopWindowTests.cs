@@ -86,6 +86,10 @@ public sealed class DesktopWindowTests
         { ["--dev", "yes"], "'yes'" },
         // Empty values.
         { ["--data-dir", ""], "--data-dir needs a folder, not an empty value" },
+        // Paths no file system can hold.
+        { ["--data-dir", Path.Combine(Path.GetTempPath(), new string('n', 300))], "--data-dir needs a folder that can exist; the name 'nnnnnnnnnnnnnnnnnnnn…' in it is longer than 255 bytes" },
+        { ["--data-dir", Path.Combine(Path.GetTempPath(), string.Join('/', Enumerable.Repeat(new string('d', 99), 55)))], "--data-dir needs a folder that can exist; the path is longer than 4095 bytes" },
+        { ["--screenshot", new string('s', 256) + ".png", "--exit-after", "1"], "--screenshot needs a file name that can exist" },
         { ["--screenshot", "", "--exit-after", "1"], "--screenshot needs a file name, not an empty value" },
         { ["--mode", "", "--level", "1"], "--mode must be pool or farm, not ''" },
         // Levels the mode does not have.

@@ -108,16 +108,34 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void WorldSavesAtTheEndOfEveryFrameAndWhenItEnds()
+    public void WorldWritesProgressWithItsFrameOtherChangesAfterTheDelayAndWhatIsLeftWhenItEnds()
     {
-        var run = new EngineRun(settings: new SettingsStore(FilePath));
+        var run = new EngineRun(settings: new SettingsStore(FilePath) { WriteDelay = 1.0 });
         try
         {
-            run.World.Settings.SetInt("stars", 2);
+            var settings = run.World.Settings;
+            settings.SetInt("stars", 2, SaveUrgency.AtOnce);
             run.Frames(1);
             Assert.Equal(2, new SettingsStore(FilePath).GetInt("stars"));
 
-            run.World.Settings.SetString("name", "after");
+            // Changes that can wait gather for the delay, counted from the first frame that saw them.
+            settings.SetInt("volume", 3);
+            run.Frames(1, 0.5);
+            settings.SetInt("volume", 4);
+            run.Frames(1, 0.9);
+            Assert.False(new SettingsStore(FilePath).HasKey("volume"));
+            run.Frames(1, 0.2);
+            Assert.Equal(4, new SettingsStore(FilePath).GetInt("volume"));
+
+            // A change that says nothing new is kept in memory and goes out with the next real one.
+            settings.SetInt("stamp", 7, SaveUrgency.NothingNew);
+            run.Frames(3, 1.0);
+            Assert.False(new SettingsStore(FilePath).HasKey("stamp"));
+            settings.SetInt("stars", 3, SaveUrgency.AtOnce);
+            run.Frames(1);
+            Assert.Equal((3, 7), (new SettingsStore(FilePath).GetInt("stars"), new SettingsStore(FilePath).GetInt("stamp")));
+
+            settings.SetString("name", "after");
         }
         finally
         {
@@ -326,6 +344,25 @@ public sealed class SettingsStoreTests : IDisposable
         var aside = Assert.Single(Directory.GetDirectories(folder, "settings.json.corrupt-*"));
         Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
         Assert.DoesNotContain(warnings, w => w.Contains("Could not save"));
+    }
+
+    public static TheoryData<string> NotRegular => NotARegularFile.Kinds;
+
+    [SkippableTheory]
+    [MemberData(nameof(NotRegular))]
+    public void WhatIsNoRegularFileIsNeitherReadNorWaitedOnButSetAsideAndReplaced(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Devices and FIFOs are made the Linux way.");
+        NotARegularFile.Make(kind, FilePath);
+
+        var store = NotARegularFile.EndsSoon(FilePath, () => new SettingsStore(FilePath));
+
+        Assert.Empty(store.Keys);
+        Assert.Single(warnings, w => w.Contains("not a regular file"));
+        store.SetInt("gold", 5);
+        store.Save();
+        Assert.Equal(5, new SettingsStore(FilePath).GetInt("gold"));
+        Assert.Single(Directory.GetFileSystemEntries(folder, "settings.json.corrupt-*"));
     }
 
     [Fact]

@@ -57,8 +57,7 @@ public sealed class OptionsPanelTests
             Assert.True(isSet(game), option);
         }
         using var again = Started(new HeadlessOptions { DataFolder = data.Path });
-        // A headless window has no fullscreen to keep: the desktop keeps it with the window's place.
-        Assert.True(option == "fullscreen" ^ isSet(again), option);
+        Assert.True(isSet(again), option);
     }
 
     [Fact]

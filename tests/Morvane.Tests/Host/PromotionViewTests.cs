@@ -174,4 +174,21 @@ public sealed class PromotionViewTests
         game.ClickObject("ButtonQuit");
         Assert.True(game.QuitRequested);
     }
+
+    [Fact]
+    public void PlayScreensOneAfterAnotherLeaveNoSceneChangeSubscriptionBehind()
+    {
+        using var game = Started();
+        var sceneChanges = ManagerSceneState.Instance.OnChangeStateEnd;
+        GoTo(game, new Scene03Play());
+        int onOnePlayScreen = sceneChanges.Count;
+
+        for (int i = 0; i < 5; i++)
+        {
+            GoTo(game, new Scene02Level());
+            GoTo(game, new Scene03Play());
+        }
+
+        Assert.Equal(onOnePlayScreen, sceneChanges.Count);
+    }
 }
