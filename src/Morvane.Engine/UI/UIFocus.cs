@@ -119,7 +119,7 @@ public sealed class UIFocus
     internal void Process()
     {
         var input = world.Input;
-        if (input.pointerMoved || input.pointerWentDown || input.secondaryWentDown)
+        if (input.pointerMoved || input.pointerWentDown || input.secondaryWentDown || input.middleWentDown)
         {
             Focus(null);
         }
