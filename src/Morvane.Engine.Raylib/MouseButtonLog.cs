@@ -12,7 +12,7 @@ namespace Morvane.Engine.Raylib;
 /// pressed and released edges. GLFW reports each one to a callback, but Raylib-cs offers no way
 /// in: the GLFW inside Raylib's library is found through the library's symbol table, and our
 /// callback is put in front of Raylib's own, which still runs. Where that table is missing (a
-/// stripped build, a system whose libraries are not ELF), <see cref="Installed"/> is false.
+/// stripped build, a system whose libraries are not ELF), <see cref="Install"/> says so.
 /// </summary>
 internal static unsafe class MouseButtonLog
 {
@@ -22,44 +22,55 @@ internal static unsafe class MouseButtonLog
 
     private static readonly List<(int Button, bool Pressed, Vector2 Position)> seen = new();
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibCallback;
+    private static delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint> setCallback;
+    private static delegate* unmanaged[Cdecl]<nint> currentContext;
+    private static bool looked;
+    private static nint hookedWindow;
 
-    /// <summary>The callback is in place: every transition reaches <see cref="Take"/>.</summary>
-    public static bool Installed { get; private set; }
-
-    /// <summary>Puts the callback in place for the current window; call on its thread after it opened.</summary>
+    /// <summary>Puts the callback in place for the current window; call on its thread after it opened. False where GLFW cannot be reached.</summary>
     public static bool Install()
     {
-        if (Installed)
+        if (!looked)
         {
-            return true;
+            looked = true;
+            FindGlfw();
         }
+        var window = currentContext != null ? currentContext() : 0;
+        if (window == 0)
+        {
+            return false;
+        }
+        if (window != hookedWindow)
+        {
+            raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setCallback(window, &Record);
+            hookedWindow = window;
+            seen.Clear();
+        }
+        return true;
+    }
+
+    private static void FindGlfw()
+    {
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library)
             || !NativeLibrary.TryGetExport(library, Anchor, out var anchor)
             || LibraryPath(anchor) is not string path)
         {
-            return false;
+            return;
         }
         var offsets = ElfSymbols.Find(path, new HashSet<string> { SetCallback, CurrentContext, Anchor });
         if (!offsets.TryGetValue(SetCallback, out var set) || !offsets.TryGetValue(CurrentContext, out var current)
             || !offsets.TryGetValue(Anchor, out var anchorOffset))
         {
-            return false;
+            return;
         }
         nint loadedAt = anchor - (nint)anchorOffset;
         // A library is loaded on a page boundary; anything else means the table describes another build.
         if ((loadedAt & 0xFFF) != 0)
         {
-            return false;
+            return;
         }
-        var window = ((delegate* unmanaged[Cdecl]<nint>)(loadedAt + (nint)current))();
-        if (window == 0)
-        {
-            return false;
-        }
-        var previous = ((delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)(loadedAt + (nint)set))(window, &Record);
-        raylibCallback = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
-        Installed = true;
-        return true;
+        setCallback = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)(loadedAt + (nint)set);
+        currentContext = (delegate* unmanaged[Cdecl]<nint>)(loadedAt + (nint)current);
     }
 
     /// <summary>Hands over what was seen since the last call, oldest first.</summary>
