@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Engine.Device;
 using Morvane.Engine.Input;
 using Morvane.Engine.Platform;
 using Raylib_cs;
@@ -7,9 +8,11 @@ using static Raylib_cs.Raylib;
 namespace Morvane.Engine.Raylib;
 
 /// <summary>
-/// Turns Raylib's polled state into input transitions. Raylib only keeps the state at each poll,
-/// so a press and release between two polls would vanish: polled every millisecond, even a very
-/// short click spans a poll. Each poll is read at once and compared with what was last reported.
+/// Turns what Raylib saw into input transitions. Keys come from Raylib's queue of presses and
+/// mouse buttons from <see cref="MouseButtonLog"/>, so neither loses a press released within the
+/// same poll. Where that log cannot be had, each button's state at each poll is compared with
+/// what was last reported (polled every millisecond, that misses only clicks whose press and
+/// release arrive together).
 /// </summary>
 internal sealed class InputPoller
 {
@@ -34,17 +37,33 @@ internal sealed class InputPoller
         (GamepadButton.RightTrigger1, PadButton.RightBumper),
     ];
 
+    // In GLFW's and Raylib's order, so a button's number is its place here.
+    private static readonly (MouseButton Raylib, InputEventKind Down, InputEventKind Up)[] MouseButtons =
+    [
+        (MouseButton.Left, InputEventKind.PointerDown, InputEventKind.PointerUp),
+        (MouseButton.Right, InputEventKind.SecondaryDown, InputEventKind.SecondaryUp),
+        (MouseButton.Middle, InputEventKind.MiddleDown, InputEventKind.MiddleUp),
+    ];
+
+    internal const string PolledButtonsNotice = "Mouse buttons are read once a poll: a click pressed and released at the same moment may be missed.";
+
     private readonly List<InputEvent> pending = new();
+    private readonly List<(int Button, bool Pressed, Vector2 Position)> buttonLog = new();
+    private readonly bool[] buttonDown = new bool[MouseButtons.Length];
+    private readonly bool logged;
     private readonly bool[,] padDown = new bool[PadSlots, PadButtons.Length];
     private readonly PadButton[] stick = new PadButton[PadSlots];
     private Vector2 pointer = new(-1, -1);
-    private bool pointerDown;
-    private bool secondaryDown;
     private bool focused;
 
     public InputPoller()
     {
         focused = IsWindowFocused();
+        logged = MouseButtonLog.Install();
+        if (!logged)
+        {
+            Log.Info(PolledButtonsNotice);
+        }
     }
 
     /// <summary>The player asked to close the window (latched: Raylib reports it for one poll only).</summary>
@@ -73,23 +92,27 @@ internal sealed class InputPoller
             CloseRequested = true;
         }
         var position = GetMousePosition();
-        if (position != pointer)
+        if (logged)
         {
-            pointer = position;
-            pending.Add(new InputEvent(InputEventKind.PointerMove, position));
+            MouseButtonLog.Take(buttonLog);
         }
-        bool down = IsMouseButtonDown(MouseButton.Left);
-        if (down != pointerDown)
+        else
         {
-            pointerDown = down;
-            pending.Add(new InputEvent(down ? InputEventKind.PointerDown : InputEventKind.PointerUp, position));
+            for (int i = 0; i < MouseButtons.Length; i++)
+            {
+                bool down = IsMouseButtonDown(MouseButtons[i].Raylib);
+                if (down != buttonDown[i])
+                {
+                    buttonLog.Add((i, down, position));
+                }
+            }
         }
-        bool right = IsMouseButtonDown(MouseButton.Right);
-        if (right != secondaryDown)
+        foreach (var (button, pressed, at) in buttonLog)
         {
-            secondaryDown = right;
-            pending.Add(new InputEvent(right ? InputEventKind.SecondaryDown : InputEventKind.SecondaryUp, position));
+            AddButton(button, pressed, at);
         }
+        buttonLog.Clear();
+        MoveTo(position);
         float wheel = GetMouseWheelMove();
         if (wheel != 0f)
         {
@@ -118,6 +141,28 @@ internal sealed class InputPoller
         {
             focused = nowFocused;
             pending.Add(new InputEvent(nowFocused ? InputEventKind.FocusGained : InputEventKind.FocusLost, position));
+        }
+    }
+
+    /// <summary>A press or release where it happened, after a move there if the pointer had not been seen there yet.</summary>
+    private void AddButton(int button, bool pressed, Vector2 at)
+    {
+        // Other buttons (side, extra) do nothing in the game.
+        if (button < 0 || button >= MouseButtons.Length || buttonDown[button] == pressed)
+        {
+            return;
+        }
+        buttonDown[button] = pressed;
+        MoveTo(at);
+        pending.Add(new InputEvent(pressed ? MouseButtons[button].Down : MouseButtons[button].Up, at));
+    }
+
+    private void MoveTo(Vector2 position)
+    {
+        if (position != pointer)
+        {
+            pointer = position;
+            pending.Add(new InputEvent(InputEventKind.PointerMove, position));
         }
     }
 
@@ -192,6 +237,8 @@ internal sealed class InputPoller
         KeyboardKey.Tab => Key.Tab,
         KeyboardKey.PageUp => Key.PageUp,
         KeyboardKey.PageDown => Key.PageDown,
+        KeyboardKey.Home => Key.Home,
+        KeyboardKey.End => Key.End,
         _ => Key.None,
     };
 }

@@ -165,13 +165,30 @@ public sealed class HeadlessGame : IDisposable
     public void Click(Vector2 point) => Click(point.X, point.Y);
 
     /// <summary>Right button down, a frame, up, a frame, at a window point.</summary>
-    public void RightClick(float x, float y)
+    public void RightClick(float x, float y) => ButtonClick(new Vector2(x, y), InputEventKind.SecondaryDown, InputEventKind.SecondaryUp);
+
+    /// <summary>Middle button down, a frame, up, a frame, at a window point.</summary>
+    public void MiddleClick(float x, float y) => ButtonClick(new Vector2(x, y), InputEventKind.MiddleDown, InputEventKind.MiddleUp);
+
+    /// <summary>
+    /// A left click whose press and release reach the game together, as a touchpad's tap does:
+    /// both are queued before one frame, and two frames run.
+    /// </summary>
+    public void FastClick(float x, float y)
     {
         var point = new Vector2(x, y);
         World.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, point));
-        World.Input.Enqueue(new InputEvent(InputEventKind.SecondaryDown, point));
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerDown, point));
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerUp, point));
+        StepFrames(2);
+    }
+
+    private void ButtonClick(Vector2 point, InputEventKind down, InputEventKind up)
+    {
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, point));
+        World.Input.Enqueue(new InputEvent(down, point));
         StepFrames(1);
-        World.Input.Enqueue(new InputEvent(InputEventKind.SecondaryUp, point));
+        World.Input.Enqueue(new InputEvent(up, point));
         StepFrames(1);
     }
 
@@ -244,7 +261,7 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Presses a key by name and runs a frame: "Escape", "Enter", "Space", "Tab", "Left", "Right",
-    /// "Up", "Down", "PageUp", "PageDown", "D", "F11", each also with a "Shift+" in front.
+    /// "Up", "Down", "PageUp", "PageDown", "Home", "End", "D", "F11", each also with a "Shift+" in front.
     /// </summary>
     public void PressKey(string keyName)
     {

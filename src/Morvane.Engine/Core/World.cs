@@ -164,6 +164,9 @@ public sealed class World : IDisposable
     /// <summary>The topmost UI element that takes clicks under a window point, if any.</summary>
     public Graphic? UIElementAt(Vector2 screenPoint) => uiEvents.GraphicAt(screenPoint);
 
+    /// <summary>The button the mouse clicked this frame, if any.</summary>
+    internal Button? LastClicked => uiEvents.lastClicked;
+
     internal void FrameRendererCanvasesTopFirst(List<Canvas> result) => frameRenderer.CanvasesTopFirst(result);
 
     /// <summary>Saves what changed and ends the run.</summary>

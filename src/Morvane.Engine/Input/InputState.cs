@@ -13,10 +13,16 @@ public sealed class InputState
     private readonly Queue<InputEvent> pending = new();
     private readonly bool[] keysDown = new bool[Enum.GetValues<Key>().Length];
 
+    // Indexed by mouse button: 0 left (the pointer), 1 right (secondary), 2 middle.
+    private const int MouseButtons = 3;
+    private readonly bool[] buttonWentDown = new bool[MouseButtons];
+    private readonly bool[] buttonWentUp = new bool[MouseButtons];
+    private readonly bool[] buttonHeld = new bool[MouseButtons];
+
     public Vector2 mousePosition { get; private set; } = new(-1, -1);
-    public bool pointerHeld { get; private set; }
-    public bool pointerWentDown { get; private set; }
-    public bool pointerWentUp { get; private set; }
+    public bool pointerHeld => buttonHeld[0];
+    public bool pointerWentDown => buttonWentDown[0];
+    public bool pointerWentUp => buttonWentUp[0];
     public bool pointerMoved { get; private set; }
     public float wheelDelta { get; private set; }
     public bool focusLost { get; private set; }
@@ -27,19 +33,36 @@ public sealed class InputState
 
     /// <summary>Shift was held with this frame's keys (Shift+Tab goes back, Shift+Space turns the other way).</summary>
     public bool shiftHeld { get; private set; }
-    public bool secondaryWentDown { get; private set; }
-    public bool secondaryWentUp { get; private set; }
-    public bool secondaryHeld { get; private set; }
+    public bool secondaryWentDown => buttonWentDown[1];
+    public bool secondaryWentUp => buttonWentUp[1];
+    public bool secondaryHeld => buttonHeld[1];
+    public bool middleWentDown => buttonWentDown[2];
+    public bool middleWentUp => buttonWentUp[2];
+    public bool middleHeld => buttonHeld[2];
 
     /// <summary>While set (a scene switch behind the mask), taps and keys are dropped.</summary>
     public bool suspended { get; set; }
 
     public bool GetKeyDown(Key key) => keysDown[(int)key];
 
-    /// <summary>Button 0 is the left (primary) button, 1 the right.</summary>
-    public bool GetMouseButtonDown(int button) => button == 0 ? pointerWentDown : button == 1 && secondaryWentDown;
-    public bool GetMouseButtonUp(int button) => button == 0 ? pointerWentUp : button == 1 && secondaryWentUp;
-    public bool GetMouseButton(int button) => button == 0 ? pointerHeld : button == 1 && secondaryHeld;
+    /// <summary>Button 0 is the left (primary) button, 1 the right, 2 the middle.</summary>
+    public bool GetMouseButtonDown(int button) => IsMouseButton(button) && buttonWentDown[button];
+    public bool GetMouseButtonUp(int button) => IsMouseButton(button) && buttonWentUp[button];
+    public bool GetMouseButton(int button) => IsMouseButton(button) && buttonHeld[button];
+
+    private static bool IsMouseButton(int button) => button is >= 0 and < MouseButtons;
+
+    /// <summary>The mouse button an event presses or releases, or -1 for other events.</summary>
+    private static (int Button, bool Down) MouseButtonOf(InputEventKind kind) => kind switch
+    {
+        InputEventKind.PointerDown => (0, true),
+        InputEventKind.PointerUp => (0, false),
+        InputEventKind.SecondaryDown => (1, true),
+        InputEventKind.SecondaryUp => (1, false),
+        InputEventKind.MiddleDown => (2, true),
+        InputEventKind.MiddleUp => (2, false),
+        _ => (-1, false),
+    };
 
     /// <summary>Takes a key so that nothing later in the frame sees it (the focused button pressed it).</summary>
     public void Consume(Key key) => keysDown[(int)key] = false;
@@ -65,11 +88,8 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        pointerWentDown = false;
-        pointerWentUp = false;
+        ClearMouseTransitions();
         pointerMoved = false;
-        secondaryWentDown = false;
-        secondaryWentUp = false;
         shiftHeld = false;
         wheelDelta = 0f;
         focusLost = false;
@@ -79,9 +99,8 @@ public sealed class InputState
         {
             var e = pending.Peek();
             // Moves too wait once the pointer went down or up: they would shift where that happened.
-            bool isPointer = e.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp or InputEventKind.PointerMove
-                or InputEventKind.SecondaryDown or InputEventKind.SecondaryUp;
-            if (isPointer && (pointerWentDown || pointerWentUp || secondaryWentDown || secondaryWentUp))
+            bool isPointer = e.Kind == InputEventKind.PointerMove || MouseButtonOf(e.Kind).Button >= 0;
+            if (isPointer && (buttonWentDown.Contains(true) || buttonWentUp.Contains(true)))
             {
                 break; // the next frame sees it
             }
@@ -90,49 +109,40 @@ public sealed class InputState
         }
         if (suspended)
         {
-            pointerWentDown = false;
-            pointerWentUp = false;
-            secondaryWentDown = false;
-            secondaryWentUp = false;
+            ClearMouseTransitions();
             Array.Clear(keysDown);
         }
     }
 
+    private void ClearMouseTransitions()
+    {
+        Array.Clear(buttonWentDown);
+        Array.Clear(buttonWentUp);
+    }
+
     private void Apply(InputEvent e)
     {
+        var (button, down) = MouseButtonOf(e.Kind);
         // Presses reach only a window that has the focus, whether or not its gain was reported.
-        if (e.Kind is InputEventKind.PointerDown or InputEventKind.SecondaryDown or InputEventKind.KeyDown or InputEventKind.PadButtonDown)
+        if (down || e.Kind is InputEventKind.KeyDown or InputEventKind.PadButtonDown)
         {
             hasFocus = true;
         }
+        if (button >= 0)
+        {
+            mousePosition = e.Position;
+            (down ? buttonWentDown : buttonWentUp)[button] = true;
+            buttonHeld[button] = down;
+            return;
+        }
         switch (e.Kind)
         {
-            case InputEventKind.PointerDown:
-                mousePosition = e.Position;
-                pointerWentDown = true;
-                pointerHeld = true;
-                break;
-            case InputEventKind.PointerUp:
-                mousePosition = e.Position;
-                pointerWentUp = true;
-                pointerHeld = false;
-                break;
             case InputEventKind.PointerMove:
                 pointerMoved |= e.Position != mousePosition;
                 mousePosition = e.Position;
                 break;
             case InputEventKind.Wheel:
                 wheelDelta += e.Wheel;
-                break;
-            case InputEventKind.SecondaryDown:
-                mousePosition = e.Position;
-                secondaryWentDown = true;
-                secondaryHeld = true;
-                break;
-            case InputEventKind.SecondaryUp:
-                mousePosition = e.Position;
-                secondaryWentUp = true;
-                secondaryHeld = false;
                 break;
             case InputEventKind.KeyDown:
                 keysDown[(int)e.Key] = true;

@@ -14,6 +14,8 @@ public enum InputEventKind : byte
     SecondaryDown,
     SecondaryUp,
     PadButtonDown,
+    MiddleDown,
+    MiddleUp,
 }
 
 public enum Key : byte
@@ -33,6 +35,8 @@ public enum Key : byte
     PageDown,
     /// <summary>A pad's Start: opens the menu.</summary>
     Menu,
+    Home,
+    End,
 }
 
 /// <summary>The buttons of a game pad that the game answers to.</summary>
@@ -51,5 +55,5 @@ public enum PadButton : byte
     RightBumper,
 }
 
-/// <summary>One input transition, in window pixels from the top-left. Secondary is the right mouse button.</summary>
+/// <summary>One input transition, in window pixels from the top-left. Secondary is the right mouse button, middle the wheel's button.</summary>
 public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key = Key.None, float Wheel = 0f, bool Alt = false, bool Shift = false, PadButton Pad = PadButton.None);

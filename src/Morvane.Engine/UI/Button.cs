@@ -1,4 +1,5 @@
 using Morvane.Engine.Objects;
+using Morvane.Engine.Platform;
 
 namespace Morvane.Engine.UI;
 
@@ -14,6 +15,12 @@ public sealed class Button : Component
 
     /// <summary>Where keyboard focus starts among the buttons in reach (the first in reading order when none says so).</summary>
     public bool defaultFocus { get; set; }
+
+    /// <summary>
+    /// Keys this button answers itself while it has the focus (a slider takes Left and Right);
+    /// returns whether it took the key, which then moves no focus.
+    /// </summary>
+    public Func<Key, bool>? takeKey { get; set; }
 
     public bool isHovered { get; internal set; }
     public bool isPressed { get; internal set; }

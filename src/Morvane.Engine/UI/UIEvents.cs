@@ -16,11 +16,15 @@ internal sealed class UIEvents
     private Button? hovered;
     private Button? pressed;
 
+    /// <summary>The button the mouse clicked this frame, if any.</summary>
+    internal Button? lastClicked { get; private set; }
+
     public UIEvents(World world) => this.world = world;
 
     public void Process()
     {
         var input = world.Input;
+        lastClicked = null;
         var hoverNow = input.mousePosition.X < 0 ? null : ButtonAt(input.mousePosition);
         if (hoverNow != hovered)
         {
@@ -52,6 +56,7 @@ internal sealed class UIEvents
             ReleasePressed();
             if (wasPressed != null && target == wasPressed && !target.destroyed && target.gameObject.activeInHierarchy)
             {
+                lastClicked = target;
                 try
                 {
                     target.Click();

@@ -14,6 +14,8 @@ namespace Morvane.Engine.UI;
 /// buttons in reading order, arrows go to the nearest button that way, Enter and Space press it.
 /// While the keys lead, a panel that comes up or a screen that opens gets the ring on its default
 /// button by itself. Moving or pressing the mouse hides the ring. Keys it uses are taken from the frame.
+/// A <see cref="scope"/> (the top panel) keeps the focus inside it; when it closes the ring goes
+/// back to the button that opened it.
 /// </summary>
 public sealed class UIFocus
 {
@@ -25,12 +27,19 @@ public sealed class UIFocus
     private const float Outset = 6f;
 
     private static readonly Key[] NavigationKeys = [Key.Tab, Key.Enter, Key.Space, Key.Up, Key.Down, Key.Left, Key.Right];
+    private static readonly Key[] OfferedKeys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Home, Key.End];
 
     private readonly World world;
     private readonly Comparison<Button> readingOrder;
     private readonly List<Button> reachable = new();
     private readonly List<Canvas> canvases = new();
+    private readonly Image[] ringEdges = new Image[8];
+    // The scopes set so far, oldest first, each with the button in use when it came up.
+    private readonly List<(GameObject Scope, Button? Opener)> scopes = new();
+    // Scopes that closed but still show while they go away: nothing in or under them is in reach.
+    private readonly List<GameObject> leaving = new();
     private GameObject? ring;
+    private Button? returnTo;
     private bool keysLead;
     private float rowHeight;
 
@@ -58,6 +67,37 @@ public sealed class UIFocus
 
     private bool ArrowsNavigate => arrowsNavigate?.Invoke() ?? true;
 
+    /// <summary>
+    /// The part of the UI that holds the focus (the top panel), or null for the whole screen. Its
+    /// buttons are in reach from the moment it is set, before they spring into place, and nothing
+    /// outside it is. Setting an earlier scope again (or null) means the later ones closed: the
+    /// ring goes back to the button that opened the first of those.
+    /// </summary>
+    public GameObject? scope
+    {
+        get => scopes.Count > 0 ? scopes[^1].Scope : null;
+        set
+        {
+            if (value == scope)
+            {
+                return;
+            }
+            int kept = value == null ? 0 : scopes.FindIndex(s => s.Scope == value) + 1;
+            if (value != null && kept == 0)
+            {
+                leaving.Remove(value);
+                scopes.Add((value, focused ?? world.LastClicked));
+                return;
+            }
+            returnTo = scopes[kept].Opener;
+            for (int i = kept; i < scopes.Count; i++)
+            {
+                leaving.Add(scopes[i].Scope);
+            }
+            scopes.RemoveRange(kept, scopes.Count - kept);
+        }
+    }
+
     /// <summary>Shows the ring on a button (or hides it with null).</summary>
     public void Focus(Button? button)
     {
@@ -79,17 +119,24 @@ public sealed class UIFocus
     internal void Process()
     {
         var input = world.Input;
-        if (input.pointerMoved || input.pointerWentDown || input.secondaryWentDown)
+        if (input.pointerMoved || input.pointerWentDown || input.secondaryWentDown || input.middleWentDown)
         {
             Focus(null);
         }
-        bool tab = input.GetKeyDown(Key.Tab);
-        bool press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
-        var arrow = ArrowOf(input);
+        leaving.RemoveAll(gone => gone.destroyed || !gone.activeInHierarchy);
         if (focused != null && !IsReachable(focused))
         {
             // Its panel closed, another came over it or its page slid away.
             Show(null);
+        }
+        if (returnTo != null)
+        {
+            var opener = returnTo;
+            returnTo = null;
+            if (focused == null && keysLead && IsReachable(opener))
+            {
+                Show(opener);
+            }
         }
         if (focused == null && keysLead)
         {
@@ -104,6 +151,19 @@ public sealed class UIFocus
                 keysLead = false;
             }
         }
+        if (focused?.takeKey is { } take)
+        {
+            foreach (var key in OfferedKeys)
+            {
+                if (input.GetKeyDown(key) && take(key))
+                {
+                    input.Consume(key);
+                }
+            }
+        }
+        bool tab = input.GetKeyDown(Key.Tab);
+        bool press = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
+        var arrow = ArrowOf(input);
         if (!tab && !press && arrow == null)
         {
             return;
@@ -246,10 +306,17 @@ public sealed class UIFocus
     private void Collect()
     {
         reachable.Clear();
-        world.FrameRendererCanvasesTopFirst(canvases);
-        foreach (var canvas in canvases)
+        if (scope != null)
         {
-            Gather(canvas.transform);
+            Gather(scope.transform);
+        }
+        else
+        {
+            world.FrameRendererCanvasesTopFirst(canvases);
+            foreach (var canvas in canvases)
+            {
+                Gather(canvas.transform);
+            }
         }
         rowHeight = 24f * MathF.Min(world.Screen.Width / Canvas.ReferenceResolution.X, world.Screen.Height / Canvas.ReferenceResolution.Y);
         reachable.Sort(readingOrder);
@@ -277,19 +344,87 @@ public sealed class UIFocus
         {
             return false;
         }
-        var centre = CentreOf(button);
-        if (centre.X < 0 || centre.Y < 0 || centre.X > world.Screen.Width || centre.Y > world.Screen.Height)
+        var holder = scope?.transform;
+        if (holder != null && !IsWithin(button.transform, holder))
         {
             return false;
         }
-        for (var t = world.UIElementAt(centre)?.transform; t != null; t = t.parent)
+        var centre = CentreOf(button);
+        if (!Holds(new Vector4(0, 0, world.Screen.Width, world.Screen.Height), centre) || OutsideAClip(button, centre))
+        {
+            return false;
+        }
+        var hit = world.UIElementAt(centre)?.transform;
+        // In or under a panel that is going away.
+        if (IsLeaving(button.transform) || IsLeaving(hit))
+        {
+            return false;
+        }
+        for (var t = hit; t != null; t = t.parent)
         {
             if (t.gameObject.GetComponent<Button>() is { enabled: true } owner)
             {
                 return owner == button;
             }
+            if (t == holder)
+            {
+                // Its own panel's background: the panel is still springing in.
+                return true;
+            }
         }
         return false;
+    }
+
+    private bool IsLeaving(Transform? node)
+    {
+        for (var t = leaving.Count > 0 ? node : null; t != null; t = t.parent)
+        {
+            if (leaving.Contains(t.gameObject))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool IsWithin(Transform node, Transform ancestor)
+    {
+        for (var t = node; t != null; t = t.parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether a point lies beyond the window onto a sliding page that the button sits behind.</summary>
+    private static bool OutsideAClip(Button button, Vector2 centre)
+    {
+        for (var t = button.transform.parent; t != null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<UIClip>() is { enabled: true } && !Holds(ScreenArea(t.gameObject.rectTransform), centre))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether a point lies within an area given as left, top, right, bottom.</summary>
+    private static bool Holds(Vector4 area, Vector2 point) =>
+        point.X >= area.X && point.Y >= area.Y && point.X <= area.Z && point.Y <= area.W;
+
+    /// <summary>Where an upright rectangle lies in the window: left, top, right, bottom in pixels.</summary>
+    private static Vector4 ScreenArea(RectTransform rect)
+    {
+        var canvas = CanvasOf(rect);
+        var r = rect.rect;
+        var matrix = rect.WorldMatrix;
+        var a = canvas?.ToScreen(Vector2.Transform(new Vector2(r.X, r.Y), matrix)) ?? Vector2.Zero;
+        var b = canvas?.ToScreen(Vector2.Transform(new Vector2(r.X + r.Z, r.Y + r.W), matrix)) ?? Vector2.Zero;
+        return new Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 
     private static Vector2 CentreOf(Button button)
@@ -313,40 +448,67 @@ public sealed class UIFocus
         return null;
     }
 
-    /// <summary>A bright frame with a dark edge just outside the button, readable on light and dark pictures alike.</summary>
+    /// <summary>
+    /// A bright frame with a dark edge just outside the button, readable on light and dark pictures
+    /// alike. Where the window's edge is nearer than that, the frame comes in to stay whole.
+    /// </summary>
     private void PlaceRing(Button button)
     {
         if (ring == null || ring.destroyed)
         {
             ring = new GameObject(RingName, isUI: true);
-            Frame(ring.transform, Outset + RingWidth + ShadowWidth, ShadowWidth, RingShadow);
-            Frame(ring.transform, Outset + RingWidth, RingWidth, RingColor);
+            for (int i = 0; i < ringEdges.Length; i++)
+            {
+                var edge = new GameObject("Edge", ring.transform, isUI: true).AddComponent<Image>();
+                edge.sprite = Sprite.White;
+                edge.color = i < 4 ? RingShadow : RingColor;
+                edge.raycastTarget = false;
+                ringEdges[i] = edge;
+            }
         }
         ring.transform.SetParent(button.transform, false);
         ring.rectTransform.Stretch();
         ring.transform.SetAsLastSibling();
+        var outer = RoomAround(button.gameObject.rectTransform, Outset + RingWidth + ShadowWidth);
+        Frame(0, outer, ShadowWidth);
+        Frame(4, outer - new Vector4(ShadowWidth), RingWidth);
         ring.SetActive(true);
     }
 
-    private static void Frame(Transform ring, float outset, float width, Color color)
+    /// <summary>How far outside the button each side (left, top, right, bottom) the ring may reach, at most <paramref name="wanted"/>, in the button's units.</summary>
+    private Vector4 RoomAround(RectTransform rect, float wanted)
     {
-        Bar(ring, new Vector2(0, 1), new Vector2(1, 1), new Vector2(2 * outset, width), new Vector2(0, outset - width / 2f), color);
-        Bar(ring, new Vector2(0, 0), new Vector2(1, 0), new Vector2(2 * outset, width), new Vector2(0, -outset + width / 2f), color);
-        Bar(ring, new Vector2(0, 0), new Vector2(0, 1), new Vector2(width, 2 * outset), new Vector2(-outset + width / 2f, 0), color);
-        Bar(ring, new Vector2(1, 0), new Vector2(1, 1), new Vector2(width, 2 * outset), new Vector2(outset - width / 2f, 0), color);
+        var area = ScreenArea(rect);
+        var r = rect.rect;
+        float pixelsX = r.Z > 0 ? (area.Z - area.X) / r.Z : 0f;
+        float pixelsY = r.W > 0 ? (area.W - area.Y) / r.W : 0f;
+        if (pixelsX <= 0f || pixelsY <= 0f)
+        {
+            return new Vector4(wanted);
+        }
+        var room = new Vector4(area.X / pixelsX, area.Y / pixelsY, (world.Screen.Width - area.Z) / pixelsX, (world.Screen.Height - area.W) / pixelsY);
+        return Vector4.Min(new Vector4(wanted), room);
     }
 
-    private static void Bar(Transform ring, Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta, Vector2 position, Color color)
+    /// <summary>Lays four edges, from <paramref name="first"/> on, along a frame whose outer edge lies <paramref name="outer"/> outside the button.</summary>
+    private void Frame(int first, Vector4 outer, float width)
     {
-        var bar = new GameObject("Edge", ring, isUI: true);
-        var rect = bar.rectTransform;
+        var (left, top, right, bottom) = (outer.X, outer.Y, outer.Z, outer.W);
+        float acrossX = (right - left) / 2f;
+        float acrossY = (top - bottom) / 2f;
+        Lay(ringEdges[first], new Vector2(0, 1), new Vector2(1, 1), new Vector2(left + right, width), new Vector2(acrossX, top - width / 2f));
+        Lay(ringEdges[first + 1], new Vector2(0, 0), new Vector2(1, 0), new Vector2(left + right, width), new Vector2(acrossX, -bottom + width / 2f));
+        Lay(ringEdges[first + 2], new Vector2(0, 0), new Vector2(0, 1), new Vector2(width, top + bottom), new Vector2(-left + width / 2f, acrossY));
+        Lay(ringEdges[first + 3], new Vector2(1, 0), new Vector2(1, 1), new Vector2(width, top + bottom), new Vector2(right - width / 2f, acrossY));
+    }
+
+    private static void Lay(Image edge, Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta, Vector2 position)
+    {
+        var rect = edge.gameObject.rectTransform;
         rect.anchorMin = anchorMin;
         rect.anchorMax = anchorMax;
         rect.sizeDelta = sizeDelta;
         rect.anchoredPosition = position;
-        var image = bar.AddComponent<Image>();
-        image.sprite = Sprite.White;
-        image.color = color;
-        image.raycastTarget = false;
     }
 }
+

@@ -10,8 +10,9 @@ namespace Morvane.Board;
 /// <summary>
 /// Plays the board from the keyboard or a pad: the arrow keys move a highlight over the cells (it
 /// shows on the first arrow key and hides when the mouse moves); Space or Enter turns the piece
-/// under it exactly as a press would. It stands still while a panel is open or a button has the
-/// keyboard focus, and lies under the panels' dimming.
+/// under it exactly as a press would. While a panel is open or a button has the keyboard focus it
+/// stands still and is not drawn, so one mark at a time shows where the keys go; it comes back
+/// where it was.
 /// </summary>
 public sealed class BoardCursor : Component, IUpdatable
 {
@@ -47,7 +48,11 @@ public sealed class BoardCursor : Component, IUpdatable
 
     protected override void OnDestroy() => world.Focus.arrowsNavigate = null;
 
-    public bool isShown => highlight.enabled;
+    /// <summary>The cursor is on the board (drawn unless a panel or the focus ring holds the keys).</summary>
+    public bool isShown { get; private set; }
+
+    /// <summary>The cursor is drawn now.</summary>
+    public bool isDrawn => highlight.enabled;
 
     void IUpdatable.Update()
     {
@@ -59,16 +64,18 @@ public sealed class BoardCursor : Component, IUpdatable
         }
         if (input.pointerMoved)
         {
-            Show(false);
+            isShown = false;
         }
-        if (ManagerUIPanel.Instance.panelOpened.Count > 0 || world.Focus.focused != null)
+        bool keysElsewhere = ManagerUIPanel.Instance.panelOpened.Count > 0 || world.Focus.focused != null;
+        Draw(isShown && !keysElsewhere);
+        if (keysElsewhere)
         {
             return;
         }
         var step = Step(input);
         if (step != null)
         {
-            if (highlight.enabled)
+            if (isShown)
             {
                 row = Math.Clamp(row + step.Value.Row, 0, board.pipeList.GetLength(0) - 1);
                 column = Math.Clamp(column + step.Value.Column, 0, board.pipeList.GetLength(1) - 1);
@@ -77,13 +84,14 @@ public sealed class BoardCursor : Component, IUpdatable
             {
                 (row, column) = StartCell(board);
             }
-            Show(true);
+            isShown = true;
+            Draw(true);
         }
-        if (highlight.enabled && (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)))
+        if (isShown && (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)))
         {
             board.PlayerTurn(board.pipeList[row, column], clockwise: !input.shiftHeld);
         }
-        if (highlight.enabled)
+        if (isShown)
         {
             highlight.color = PlayerOptions.ColourSafe ? SafeHighlight : Highlight;
             var cell = board.pipeList[row, column].transform.position;
@@ -92,12 +100,16 @@ public sealed class BoardCursor : Component, IUpdatable
         }
     }
 
-    private void Show(bool shown)
+    private void Draw(bool drawn)
     {
-        highlight.enabled = shown;
+        if (highlight.enabled == drawn)
+        {
+            return;
+        }
+        highlight.enabled = drawn;
         foreach (var edge in edges)
         {
-            edge.enabled = shown;
+            edge.enabled = drawn;
         }
     }
 

@@ -53,6 +53,8 @@ public sealed class ManagerUIPanel : ManagerBase<ManagerUIPanel>
         }
         // On the stack before it enters: a panel whose entry fails half-way still closes as usual.
         panelOpened.Push(panel);
+        panel.panelMask.raycastTarget = true;
+        FocusOnTop();
         panel.Enter();
     }
 
@@ -64,12 +66,19 @@ public sealed class ManagerUIPanel : ManagerBase<ManagerUIPanel>
             EnterPanel(PanelType.PanelMenu);
             return;
         }
-        panelOpened.Pop().Close();
+        var closing = panelOpened.Pop();
+        // Closed from now on, though it still shrinks away: what lies below takes clicks and the focus at once.
+        closing.panelMask.raycastTarget = false;
+        FocusOnTop();
+        closing.Close();
         if (panelOpened.Count > 0)
         {
             panelOpened.Peek().Resume();
         }
     }
+
+    /// <summary>The keyboard focus keeps to the top panel, or to the screen when none is open.</summary>
+    private void FocusOnTop() => world.Focus.scope = panelOpened.TryPeek(out var top) ? top.gameObject : null;
 
     /// <summary>The Back key: the top panel decides what Back means for it; with none open, the menu.</summary>
     public void Back()
@@ -126,5 +135,6 @@ public sealed class ManagerUIPanel : ManagerBase<ManagerUIPanel>
         {
             panelOpened.Pop().gameObject.SetActive(false);
         }
+        FocusOnTop();
     }
 }

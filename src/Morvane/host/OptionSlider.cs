@@ -1,16 +1,21 @@
 using System.Numerics;
 using Morvane.Core;
 using Morvane.Engine.Objects;
+using Morvane.Engine.Platform;
 using Morvane.Engine.UI;
 
 namespace Morvane.Host;
 
 /// <summary>
 /// A level from 0 to 100 set by pressing or dragging along a track: the fill and the knob follow
-/// the pointer while the press lasts, and the level is handed on at every change.
+/// the pointer while the press lasts, and the level is handed on at every change. With the focus
+/// on the track, Left and Right (the d-pad too) move it to the next step of 10, Home and End to
+/// either end.
 /// </summary>
 public sealed class OptionSlider : Component, IUpdatable
 {
+    public const int KeyStep = 10;
+
     public Button track = null!;
     public Image fill = null!;
     public RectTransform knob = null!;
@@ -35,6 +40,33 @@ public sealed class OptionSlider : Component, IUpdatable
         float width = track.gameObject.rectTransform.size.X;
         knob.anchoredPosition = new Vector2((share - 0.5f) * width, knob.anchoredPosition.Y);
         valueText.text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    protected override void Start() => track.takeKey = Nudge;
+
+    private bool Nudge(Key key)
+    {
+        int? value = key switch
+        {
+            // Integer division truncates toward zero, so 0 stays 0.
+            Key.Left => (shown - 1) / KeyStep * KeyStep,
+            Key.Right => shown / KeyStep * KeyStep + KeyStep,
+            Key.Home => 0,
+            Key.End => PlayerOptions.MaxLevel,
+            _ => null,
+        };
+        if (value is not int wanted)
+        {
+            return false;
+        }
+        wanted = Math.Clamp(wanted, 0, PlayerOptions.MaxLevel);
+        if (wanted != shown)
+        {
+            Show(wanted);
+            onChange?.Invoke(wanted);
+            onRelease?.Invoke();
+        }
+        return true;
     }
 
     void IUpdatable.Update()

@@ -311,6 +311,25 @@ public sealed class DesktopPartsTests
         Assert.Equal((4 * 2 + 2 * 1 + 1 * 1) * 4, MipChain.ChainLength(4, 2, MipChain.LevelCount(4, 2)));
     }
 
+    [SkippableFact]
+    public void TheShippedRaylibNamesItsInnerMouseButtonCallbackAndOtherFilesNameNothing()
+    {
+        var raylib = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+        Skip.IfNot(OperatingSystem.IsLinux() && File.Exists(raylib), "Only the Linux build of Raylib is an ELF library.");
+        string[] names = ["glfwSetMouseButtonCallback", "glfwGetCurrentContext", "InitWindow"];
+
+        Assert.Equal(names.Order(), ElfSymbols.Find(raylib, names.ToHashSet()).Keys.Order());
+
+        using var folder = new TemporaryFolder();
+        var halfHeader = File.ReadAllBytes(raylib)[..40];
+        foreach (var (name, bytes) in new[] { ("empty", Array.Empty<byte>()), ("text", "not a library"u8.ToArray()), ("cut", halfHeader) })
+        {
+            var path = Path.Combine(folder.Path, name);
+            File.WriteAllBytes(path, bytes);
+            Assert.Empty(ElfSymbols.Find(path, names.ToHashSet()));
+        }
+    }
+
     private static LaunchOptions Parse(params string[] arguments)
     {
         LaunchOptions? seen = null;

@@ -34,6 +34,8 @@ public sealed class DesktopWindowTests
         Assert.True(lit > image.Width * image.Height / 100, $"The screenshot is nearly all black: {lit} pixels lit.");
         // The window's place is kept for the next start.
         Assert.Contains("\"width\": 640", File.ReadAllText(Path.Combine(data.Path, "window.json")));
+        // Mouse buttons are heard through the window system's callback, so a click released at once still counts.
+        Assert.DoesNotContain(InputPoller.PolledButtonsNotice, File.ReadAllText(Path.Combine(data.Path, "morvane.log")));
     }
 
     [SkippableFact]

@@ -310,26 +310,34 @@ public sealed class InputTests
     private static void Queue(EngineRun run, InputEventKind kind, float x, float y) =>
         run.World.Input.Enqueue(new InputEvent(kind, new Vector2(x, y)));
 
-    [Fact]
-    public void PressAndReleaseQueuedTogetherAreSeenInTwoFramesAndClick()
+    [Theory]
+    [InlineData(InputEventKind.PointerDown, InputEventKind.PointerUp, 0, "A@2,A@4")]
+    [InlineData(InputEventKind.SecondaryDown, InputEventKind.SecondaryUp, 1, "")]
+    [InlineData(InputEventKind.MiddleDown, InputEventKind.MiddleUp, 2, "")]
+    public void PressAndReleaseQueuedTogetherAreSeenInTwoFramesOfTheirButtonOnly(InputEventKind down, InputEventKind up, int button, string expectedClicks)
     {
         var (run, clicks) = TwoButtons();
         using var _ = run;
         var seen = new List<string>();
-        Queue(run, InputEventKind.PointerDown, 440, 360);
-        Queue(run, InputEventKind.PointerUp, 440, 360);
-        Queue(run, InputEventKind.PointerDown, 440, 360);
-        Queue(run, InputEventKind.PointerUp, 440, 360);
+        Queue(run, down, 440, 360);
+        Queue(run, up, 440, 360);
+        Queue(run, down, 440, 360);
+        Queue(run, up, 440, 360);
 
         for (int i = 0; i < 5; i++)
         {
             run.Frames(1);
             var input = run.World.Input;
-            seen.Add($"{(input.pointerWentDown ? "down" : "")}{(input.pointerWentUp ? "up" : "")}{(input.pointerHeld ? "+held" : "")}");
+            seen.Add($"{(input.GetMouseButtonDown(button) ? "down" : "")}{(input.GetMouseButtonUp(button) ? "up" : "")}{(input.GetMouseButton(button) ? "+held" : "")}");
+            for (int other = 0; other < 3; other++)
+            {
+                Assert.True(other == button || !(input.GetMouseButtonDown(other) || input.GetMouseButtonUp(other) || input.GetMouseButton(other)),
+                    $"button {other} answered for button {button}");
+            }
         }
 
         Assert.Equal(["down+held", "up", "down+held", "up", ""], seen);
-        Assert.Equal(["A@2", "A@4"], clicks);
+        Assert.Equal(expectedClicks, string.Join(",", clicks));
     }
 
     [Fact]

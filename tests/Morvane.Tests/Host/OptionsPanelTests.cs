@@ -94,6 +94,43 @@ public sealed class OptionsPanelTests
         Assert.Equal((25, 100), (again.PlayerOptions.MusicLevel, again.PlayerOptions.SoundLevel));
     }
 
+    [Theory]
+    [InlineData(100, "Left", 90)]
+    [InlineData(75, "Left", 70)]
+    [InlineData(75, "Right", 80)]
+    [InlineData(95, "Right Right", 100)]
+    [InlineData(0, "Left", 0)]
+    [InlineData(40, "End", 100)]
+    [InlineData(40, "Home", 0)]
+    [InlineData(50, "pad:Left pad:Right pad:Right", 60)]
+    public void AFocusedSliderMovesInStepsByArrowsAndThePadAndToItsEndsByHomeAndEnd(int start, string keys, int expected)
+    {
+        using var game = Started();
+        game.PlayerOptions.MusicLevel = start;
+        var options = OpenOptions(game);
+        for (int i = 0; i < 20 && game.World.Focus.focused != options.musicSlider.track; i++)
+        {
+            game.PressKey("Tab");
+        }
+        Assert.Same(options.musicSlider.track, game.World.Focus.focused);
+
+        foreach (var key in keys.Split(' '))
+        {
+            if (key.StartsWith("pad:", StringComparison.Ordinal))
+            {
+                game.PressPadButton(key["pad:".Length..]);
+            }
+            else
+            {
+                game.PressKey(key);
+            }
+        }
+
+        Assert.Equal(expected, game.PlayerOptions.MusicLevel);
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), options.musicSlider.valueText.text);
+        Assert.Same(options.musicSlider.track, game.World.Focus.focused);
+    }
+
     [Fact]
     public void ResetBringsBackAFreshInstallsOptionsAndLeavesTheGamesOwnKeysAlone()
     {
