@@ -20,13 +20,13 @@ internal sealed class FrameLoop
     private const double LongestStep = 0.1;
 
     // Long enough for a screen's fade-in to have brought all its pictures.
-    public const double TrimDelay = 1.0;
+    private const double TrimDelay = 1.0;
 
     // After a new screen's pictures came, those of the screen before that no frame drew for a
     // while are given back, so memory does not grow from screen to screen; pictures a screen
     // shows now and then (an animation's frames, a panel) are kept while it keeps showing them.
-    public const double ReleaseDelay = 5.0;
-    public static readonly TimeSpan UnseenSpan = TimeSpan.FromSeconds(4);
+    private const double ReleaseDelay = 5.0;
+    private static readonly TimeSpan UnseenSpan = TimeSpan.FromSeconds(4);
 
     // Every 2 ms still sees a 5 ms click; every 1 ms would double the idle wake-ups.
     private const int PollMilliseconds = 2;
