@@ -25,8 +25,8 @@ internal sealed class FramePacing
     /// <summary>Records that the player did something at <paramref name="now"/>.</summary>
     public void Input(double now) => lastInput = now;
 
-    /// <summary>Whether to show the picture now; <paramref name="changed"/> means it differs from the one last shown.</summary>
-    public bool ShouldShow(double now, bool changed, bool resized, bool focused, bool hidden)
+    /// <summary>Whether to show the picture now; <paramref name="changed"/> means it differs from the one last shown, <paramref name="lost"/> that the window no longer shows it whole.</summary>
+    public bool ShouldShow(double now, bool changed, bool lost, bool focused, bool hidden)
     {
         if (hidden)
         {
@@ -34,7 +34,7 @@ internal sealed class FramePacing
         }
         double since = now - lastShown;
         double wait = !focused ? BackgroundInterval : now - lastInput < LivelySpan ? 0 : AmbientInterval;
-        return resized || since >= RefreshInterval || (changed && since >= wait - Slack);
+        return lost || since >= RefreshInterval || (changed && since >= wait - Slack);
     }
 
     public void Shown(double now) => lastShown = now;

@@ -16,7 +16,7 @@ namespace Morvane.Engine.Raylib;
 /// its size, position and borderless fullscreen state. One per process; everything it loaded
 /// is released on dispose.
 /// </summary>
-public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, ITextMeasure, IDisposable
+public sealed unsafe class RaylibWindow : IWindow, ICommandPainter, ITextMeasure, IDisposable
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -147,6 +147,9 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
         input.FullscreenShortcut = false;
         return pressed;
     }
+
+    /// <summary>Never yet: the picture kept between frames is taken to survive.</summary>
+    public bool TakeExposed() => false;
 
     /// <summary>The window has the keyboard focus.</summary>
     public bool IsFocused => input.Focused;
