@@ -32,6 +32,9 @@ internal sealed class InputPoller
         (GamepadButton.MiddleRight, PadButton.Start),
         (GamepadButton.LeftTrigger1, PadButton.LeftBumper),
         (GamepadButton.RightTrigger1, PadButton.RightBumper),
+        (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.MiddleLeft, PadButton.Back),
+        (GamepadButton.LeftThumb, PadButton.LeftStick),
     ];
 
     private readonly List<InputEvent> pending = new();
@@ -40,6 +43,7 @@ internal sealed class InputPoller
     private Vector2 pointer = new(-1, -1);
     private bool pointerDown;
     private bool secondaryDown;
+    private bool middleDown;
     private bool focused;
 
     public InputPoller()
@@ -90,6 +94,12 @@ internal sealed class InputPoller
             secondaryDown = right;
             pending.Add(new InputEvent(right ? InputEventKind.SecondaryDown : InputEventKind.SecondaryUp, position));
         }
+        bool middle = IsMouseButtonDown(MouseButton.Middle);
+        if (middle != middleDown)
+        {
+            middleDown = middle;
+            pending.Add(new InputEvent(middle ? InputEventKind.MiddleDown : InputEventKind.MiddleUp, position));
+        }
         float wheel = GetMouseWheelMove();
         if (wheel != 0f)
         {
@@ -106,11 +116,12 @@ internal sealed class InputPoller
             }
             bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
             bool shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
+            bool ctrl = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
             if (key == Key.F11 || (key == Key.Enter && alt))
             {
                 FullscreenShortcut = true;
             }
-            pending.Add(new InputEvent(InputEventKind.KeyDown, position, key, Alt: alt, Shift: shift));
+            pending.Add(new InputEvent(InputEventKind.KeyDown, position, key, Alt: alt, Shift: shift, Ctrl: ctrl));
         }
         CollectPads(position);
         bool nowFocused = IsWindowFocused();
@@ -192,6 +203,9 @@ internal sealed class InputPoller
         KeyboardKey.Tab => Key.Tab,
         KeyboardKey.PageUp => Key.PageUp,
         KeyboardKey.PageDown => Key.PageDown,
+        KeyboardKey.Z => Key.Z,
+        KeyboardKey.Y => Key.Y,
+        KeyboardKey.L => Key.L,
         _ => Key.None,
     };
 }

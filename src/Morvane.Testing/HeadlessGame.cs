@@ -164,13 +164,17 @@ public sealed class HeadlessGame : IDisposable
     public void Click(Vector2 point) => Click(point.X, point.Y);
 
     /// <summary>Right button down, a frame, up, a frame, at a window point.</summary>
-    public void RightClick(float x, float y)
+    public void RightClick(float x, float y) => ButtonClick(new Vector2(x, y), InputEventKind.SecondaryDown, InputEventKind.SecondaryUp);
+
+    /// <summary>Middle button (the wheel's press) down, a frame, up, a frame, at a window point.</summary>
+    public void MiddleClick(float x, float y) => ButtonClick(new Vector2(x, y), InputEventKind.MiddleDown, InputEventKind.MiddleUp);
+
+    private void ButtonClick(Vector2 point, InputEventKind down, InputEventKind up)
     {
-        var point = new Vector2(x, y);
         World.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, point));
-        World.Input.Enqueue(new InputEvent(InputEventKind.SecondaryDown, point));
+        World.Input.Enqueue(new InputEvent(down, point));
         StepFrames(1);
-        World.Input.Enqueue(new InputEvent(InputEventKind.SecondaryUp, point));
+        World.Input.Enqueue(new InputEvent(up, point));
         StepFrames(1);
     }
 
@@ -189,6 +193,13 @@ public sealed class HeadlessGame : IDisposable
     {
         var point = CellOnScreen(row, column);
         RightClick(point.X, point.Y);
+    }
+
+    /// <summary>Middle-clicks the centre of a board cell (locks or unlocks its piece).</summary>
+    public void MiddleClickCell(int row, int column)
+    {
+        var point = CellOnScreen(row, column);
+        MiddleClick(point.X, point.Y);
     }
 
     private Vector2 CellOnScreen(int row, int column)
@@ -243,24 +254,36 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Presses a key by name and runs a frame: "Escape", "Enter", "Space", "Tab", "Left", "Right",
-    /// "Up", "Down", "PageUp", "PageDown", "D", "F11", each also with a "Shift+" in front.
+    /// "Up", "Down", "PageUp", "PageDown", "D", "F11", "Z", "Y", "L", each also with "Ctrl+",
+    /// "Shift+" or "Ctrl+Shift+" in front ("Ctrl+Z", "Ctrl+Shift+Z").
     /// </summary>
     public void PressKey(string keyName)
     {
-        const string shiftPrefix = "Shift+";
-        bool shift = keyName.StartsWith(shiftPrefix, StringComparison.OrdinalIgnoreCase);
-        string name = shift ? keyName[shiftPrefix.Length..] : keyName;
+        string name = keyName;
+        bool ctrl = TakePrefix(ref name, "Ctrl+");
+        bool shift = TakePrefix(ref name, "Shift+");
         if (!Enum.TryParse<Key>(name, ignoreCase: true, out var key) || key == Key.None || !Enum.IsDefined(key))
         {
             throw new ArgumentException($"Unknown key \"{keyName}\".", nameof(keyName));
         }
-        World.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, World.Input.mousePosition, key, Shift: shift));
+        World.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, World.Input.mousePosition, key, Shift: shift, Ctrl: ctrl));
         StepFrames(1);
+    }
+
+    private static bool TakePrefix(ref string name, string prefix)
+    {
+        if (!name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))
+        {
+            return false;
+        }
+        name = name[prefix.Length..];
+        return true;
     }
 
     /// <summary>
     /// Presses a pad button by name and runs a frame: "Up", "Down", "Left", "Right" (the d-pad or
-    /// the left stick), "A", "B", "X", "Start", "LeftBumper", "RightBumper".
+    /// the left stick), "A", "B", "X", "Y", "Start", "Back", "LeftBumper", "RightBumper", "LeftStick"
+    /// (a press on the stick).
     /// </summary>
     public void PressPadButton(string buttonName)
     {

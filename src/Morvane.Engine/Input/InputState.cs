@@ -31,20 +31,25 @@ public sealed class InputState
     public bool secondaryWentUp { get; private set; }
     public bool secondaryHeld { get; private set; }
 
+    /// <summary>Ctrl was held with this frame's keys (Ctrl+Z undoes).</summary>
+    public bool ctrlHeld { get; private set; }
+    public bool middleWentDown { get; private set; }
+    public bool middleWentUp { get; private set; }
+
     /// <summary>While set (a scene switch behind the mask), taps and keys are dropped.</summary>
     public bool suspended { get; set; }
 
     public bool GetKeyDown(Key key) => keysDown[(int)key];
 
-    /// <summary>Button 0 is the left (primary) button, 1 the right.</summary>
-    public bool GetMouseButtonDown(int button) => button == 0 ? pointerWentDown : button == 1 && secondaryWentDown;
-    public bool GetMouseButtonUp(int button) => button == 0 ? pointerWentUp : button == 1 && secondaryWentUp;
+    /// <summary>Button 0 is the left (primary) button, 1 the right, 2 the middle.</summary>
+    public bool GetMouseButtonDown(int button) => button switch { 0 => pointerWentDown, 1 => secondaryWentDown, 2 => middleWentDown, _ => false };
+    public bool GetMouseButtonUp(int button) => button switch { 0 => pointerWentUp, 1 => secondaryWentUp, 2 => middleWentUp, _ => false };
     public bool GetMouseButton(int button) => button == 0 ? pointerHeld : button == 1 && secondaryHeld;
 
     /// <summary>Takes a key so that nothing later in the frame sees it (the focused button pressed it).</summary>
     public void Consume(Key key) => keysDown[(int)key] = false;
 
-    /// <summary>The key and shift a pad button stands for.</summary>
+    /// <summary>The key and shift a pad button stands for; Y and Back stand for Ctrl+Z and Ctrl+Y.</summary>
     public static (Key Key, bool Shift) KeyOf(PadButton button) => button switch
     {
         PadButton.Up => (Key.Up, false),
@@ -57,8 +62,13 @@ public sealed class InputState
         PadButton.Start => (Key.Menu, false),
         PadButton.LeftBumper => (Key.PageUp, false),
         PadButton.RightBumper => (Key.PageDown, false),
+        PadButton.Y => (Key.Z, false),
+        PadButton.Back => (Key.Y, false),
+        PadButton.LeftStick => (Key.L, false),
         _ => (Key.None, false),
     };
+
+    private static bool CtrlOf(PadButton button) => button is PadButton.Y or PadButton.Back;
 
     /// <summary>Queues an event for the next frames, in order.</summary>
     public void Enqueue(InputEvent e) => pending.Enqueue(e);
@@ -70,7 +80,10 @@ public sealed class InputState
         pointerMoved = false;
         secondaryWentDown = false;
         secondaryWentUp = false;
+        middleWentDown = false;
+        middleWentUp = false;
         shiftHeld = false;
+        ctrlHeld = false;
         wheelDelta = 0f;
         focusLost = false;
         Array.Clear(keysDown);
@@ -80,8 +93,8 @@ public sealed class InputState
             var e = pending.Peek();
             // Moves too wait once the pointer went down or up: they would shift where that happened.
             bool isPointer = e.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp or InputEventKind.PointerMove
-                or InputEventKind.SecondaryDown or InputEventKind.SecondaryUp;
-            if (isPointer && (pointerWentDown || pointerWentUp || secondaryWentDown || secondaryWentUp))
+                or InputEventKind.SecondaryDown or InputEventKind.SecondaryUp or InputEventKind.MiddleDown or InputEventKind.MiddleUp;
+            if (isPointer && (pointerWentDown || pointerWentUp || secondaryWentDown || secondaryWentUp || middleWentDown || middleWentUp))
             {
                 break; // the next frame sees it
             }
@@ -94,6 +107,8 @@ public sealed class InputState
             pointerWentUp = false;
             secondaryWentDown = false;
             secondaryWentUp = false;
+            middleWentDown = false;
+            middleWentUp = false;
             Array.Clear(keysDown);
         }
     }
@@ -101,7 +116,7 @@ public sealed class InputState
     private void Apply(InputEvent e)
     {
         // Presses reach only a window that has the focus, whether or not its gain was reported.
-        if (e.Kind is InputEventKind.PointerDown or InputEventKind.SecondaryDown or InputEventKind.KeyDown or InputEventKind.PadButtonDown)
+        if (e.Kind is InputEventKind.PointerDown or InputEventKind.SecondaryDown or InputEventKind.MiddleDown or InputEventKind.KeyDown or InputEventKind.PadButtonDown)
         {
             hasFocus = true;
         }
@@ -134,10 +149,19 @@ public sealed class InputState
                 secondaryWentUp = true;
                 secondaryHeld = false;
                 break;
+            case InputEventKind.MiddleDown:
+                mousePosition = e.Position;
+                middleWentDown = true;
+                break;
+            case InputEventKind.MiddleUp:
+                mousePosition = e.Position;
+                middleWentUp = true;
+                break;
             case InputEventKind.KeyDown:
                 keysDown[(int)e.Key] = true;
                 altHeld = e.Alt;
                 shiftHeld |= e.Shift;
+                ctrlHeld |= e.Ctrl;
                 break;
             case InputEventKind.PadButtonDown:
                 var (key, shift) = KeyOf(e.Pad);
@@ -145,6 +169,7 @@ public sealed class InputState
                 {
                     keysDown[(int)key] = true;
                     shiftHeld |= shift;
+                    ctrlHeld |= CtrlOf(e.Pad);
                 }
                 break;
             case InputEventKind.FocusLost:

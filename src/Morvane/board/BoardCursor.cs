@@ -10,7 +10,7 @@ namespace Morvane.Board;
 /// <summary>
 /// Plays the board from the keyboard or a pad: the arrow keys move a highlight over the cells (it
 /// shows on the first arrow key and hides when the mouse moves); Space or Enter turns the piece
-/// under it exactly as a press would. It stands still while a panel is open or a button has the
+/// under it exactly as a press would, and L locks it. It stands still while a panel is open or a button has the
 /// keyboard focus, and lies under the panels' dimming.
 /// </summary>
 public sealed class BoardCursor : Component
@@ -82,6 +82,11 @@ public sealed class BoardCursor : Component
         if (highlight.enabled && (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)))
         {
             board.PlayerTurn(board.pipeList[row, column], clockwise: !input.shiftHeld);
+        }
+        // L locks the piece under the cursor, or under the pointer while the cursor is hidden.
+        if (input.GetKeyDown(Key.L) && (highlight.enabled ? board.pipeList[row, column] : board.PieceAt(input.mousePosition)) is { } piece)
+        {
+            board.ToggleLock(piece);
         }
         if (highlight.enabled)
         {

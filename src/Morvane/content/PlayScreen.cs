@@ -8,7 +8,8 @@ namespace Morvane.Content;
 
 /// <summary>
 /// The play screen around the board: the world's backdrop behind it, and above it the header
-/// (way back, gold, lives, menu), the timer bar with its stars, and the two tools at the sides.
+/// (way back, gold, lives, menu), the timer bar with its stars, and the two tools at the sides
+/// with undo and redo above them.
 /// </summary>
 public static class PlayScreen
 {
@@ -17,6 +18,8 @@ public static class PlayScreen
     // The header's buttons are 80 units tall, centred 44 below the top; a little air below them.
     private const float HeaderHeight = 88f;
     private static readonly Vector2 ToolPosition = new(585, -230);
+    // Undo above the left tool, redo above the right one.
+    private static readonly Vector2 UndoPosition = new(585, -130);
     // Half the tool button, with its count badge hanging over the lower corner.
     private const float ToolReach = 46f;
 
@@ -26,12 +29,15 @@ public static class PlayScreen
         float unit = MathF.Min(width / Canvas.ReferenceResolution.X, height / Canvas.ReferenceResolution.Y);
         var window = new Board.ScreenBox(0, 0, width, height);
         var tools = new List<Board.ScreenBox>();
-        foreach (float side in new[] { -1f, 1f })
+        foreach (var place in new[] { ToolPosition, UndoPosition })
         {
-            float x = width / 2f + side * ToolPosition.X * unit;
-            float y = height / 2f - ToolPosition.Y * unit;
-            float reach = ToolReach * unit;
-            tools.Add(new Board.ScreenBox(x - reach, y - reach, x + reach, y + reach));
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float x = width / 2f + side * place.X * unit;
+                float y = height / 2f - place.Y * unit;
+                float reach = ToolReach * unit;
+                tools.Add(new Board.ScreenBox(x - reach, y - reach, x + reach, y + reach));
+            }
         }
         return new Board.BoardArea(window, HeaderHeight * unit, tools);
     }
@@ -119,6 +125,11 @@ public static class PlayScreen
         var tools = holder.gameObject.AddComponent<ToolController>();
         tools.toolCount[0] = ToolButton(header, "ButtonTool1", "Tool1", -1, tools.UseTool1);
         tools.toolCount[1] = ToolButton(header, "ButtonTool2", "Tool2", 1, tools.UseTool2);
+        var undo = holder.gameObject.AddComponent<UndoButtons>();
+        undo.undo = Ui.IconButton("ButtonUndo", header, "Undo", Ui.Centre, UndoPosition with { X = -UndoPosition.X }, undo.ButtonUndo);
+        (undo.undoCount, undo.undoCountText) = Ui.CountBadge(undo.undo.transform, new Vector2(28, -28));
+        undo.redo = Ui.IconButton("ButtonRedo", header, "Redo", Ui.Centre, UndoPosition, undo.ButtonRedo);
+        (undo.redoCount, undo.redoCountText) = Ui.CountBadge(undo.redo.transform, new Vector2(28, -28));
     }
 
     private static ShowNum ToolButton(Transform header, string name, string icon, float side, Action use)

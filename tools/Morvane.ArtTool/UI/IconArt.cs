@@ -38,6 +38,9 @@ public sealed class IconArt : ISpriteFamily
         ("MoreGames", MoreGames),
         ("Pause", c => White(c, UiPaint.Union(Pill(36, 32, 58, 96), Pill(70, 32, 92, 96)))),
         ("Options", Gear),
+        ("Undo", c => White(c, TurnBackArrow(mirrored: false))),
+        ("Redo", c => White(c, TurnBackArrow(mirrored: true))),
+        ("Statistics", Bars),
     ];
 
     public static IEnumerable<string> Names => Icons.Select(i => i.Name);
@@ -71,6 +74,37 @@ public sealed class IconArt : ISpriteFamily
             arrow.Transform(SKMatrix.CreateScale(-1, 1, 64, 64));
         }
         return arrow;
+    }
+
+    /// <summary>An arrow that points left along the top and bends back round on the right: take a step back.</summary>
+    private static SKPath TurnBackArrow(bool mirrored)
+    {
+        using var hook = new SKPath();
+        hook.MoveTo(46, 44);
+        hook.LineTo(72, 44);
+        hook.ArcTo(new SKRect(48, 44, 96, 92), -90, 180, false);
+        hook.LineTo(44, 92);
+        using var line = UiPaint.Stroked(hook, 18);
+        using var head = new SKPath();
+        head.MoveTo(20, 44);
+        head.LineTo(52, 18);
+        head.LineTo(52, 70);
+        head.Close();
+        using var roundHead = UiPaint.Stroked(head, 8);
+        using var headFill = roundHead.Op(head, SKPathOp.Union)!;
+        var arrow = line.Op(headFill, SKPathOp.Union)!;
+        if (mirrored)
+        {
+            arrow.Transform(SKMatrix.CreateScale(-1, 1, 64, 64));
+        }
+        return arrow;
+    }
+
+    /// <summary>Three bars of a chart on a base line.</summary>
+    private static void Bars(SKCanvas canvas)
+    {
+        using var bars = UiPaint.Union(Pill(24, 64, 46, 100), Pill(53, 34, 75, 100), Pill(82, 50, 104, 100));
+        UiPaint.Shape(canvas, bars, UiPalette.Glyph);
     }
 
     private static void Video(SKCanvas canvas)
