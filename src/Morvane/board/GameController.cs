@@ -409,6 +409,8 @@ public sealed class GameController : Component
         }
         UndoSolvedShuffle();
         PlayState.Current?.StartPlaying();
+        var data = ManagerData.Instance;
+        data.statistics.CountAttempt(data.gameMode, data.levelIndex, world.Device.LocalNow);
         if (isFarm)
         {
             ManagerAudio.Instance.PlaySound(SoundName.WaterSwitch);

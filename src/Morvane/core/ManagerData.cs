@@ -42,6 +42,9 @@ public sealed class ManagerData : ManagerBase<ManagerData>
     public int playOnPrice;
     public int[] toolPrice = new int[2];
 
+    /// <summary>The player's numbers to beat, kept with the rest of the player data.</summary>
+    public PlayerStatistics statistics { get; private set; } = null!;
+
     protected override void OnInitialized()
     {
         // Screen displays subscribe when they start; the screen that ends takes its subscribers along.
@@ -52,6 +55,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>
             OnToolChange.Clear();
         });
         ApplyFixedData(MorvaneGame.FixedData);
+        statistics = new PlayerStatistics(world.Settings);
         InitializeFirstRun();
         StoredRanges.Apply(this, world.Settings);
     }

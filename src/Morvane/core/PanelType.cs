@@ -17,4 +17,7 @@ public enum PanelType
 
     /// <summary>The desktop options.</summary>
     PanelOptions,
+
+    /// <summary>The player's numbers per mode and level.</summary>
+    PanelStatistics,
 }

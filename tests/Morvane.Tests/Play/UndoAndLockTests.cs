@@ -171,6 +171,8 @@ public sealed class UndoAndLockTests
         game.Step(2);
 
         Assert.Single(game.HostMessages, message => message is >= 30000 and < 40000);
+        var level = ManagerData.Instance.statistics.Level(GameMode.Farm, 100);
+        Assert.Equal((1, 1), (level.Attempts, level.Wins));
     }
 
     [Theory]
