@@ -65,6 +65,7 @@ public sealed class HeadlessGame : IDisposable
             PromotionServer = options.PromotionServer,
             DevelopmentKeys = options.DevelopmentKeys,
             HostSells = options.HostSells,
+            FirstRunGuide = options.FirstRunGuide,
         });
         return game;
     }

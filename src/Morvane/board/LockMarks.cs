@@ -20,9 +20,9 @@ public sealed class LockMarks : Component
 
     public const float ShakeSeconds = 0.3f;
     private const float ShakeReach = 0.08f;
-    private const float PlateSize = 0.42f;
-    private const float SafePlateSize = 0.5f;
-    private const float PadlockSize = 0.36f;
+    private const float PlateSize = 0.5f;
+    private const float SafePlateSize = 0.58f;
+    private const float PadlockSize = 0.42f;
 
     private readonly Dictionary<Cell, GameObject> marks = new();
     private readonly Dictionary<PipeBase, (Tween Shake, float RestX)> shakes = new();

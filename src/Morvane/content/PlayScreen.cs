@@ -9,7 +9,7 @@ namespace Morvane.Content;
 /// <summary>
 /// The play screen around the board: the world's backdrop behind it, and above it the header
 /// (way back, gold, lives, menu), the timer bar with its stars, and the two tools at the sides
-/// with undo and redo above them.
+/// with undo and redo above them; on a mode's first level, once, the guide over it all.
 /// </summary>
 public static class PlayScreen
 {
@@ -18,8 +18,9 @@ public static class PlayScreen
     // The header's buttons are 80 units tall, centred 44 below the top; a little air below them.
     private const float HeaderHeight = 88f;
     private static readonly Vector2 ToolPosition = new(585, -230);
-    // Undo above the left tool, redo above the right one.
-    private static readonly Vector2 UndoPosition = new(585, -130);
+    // Undo below the left tool, redo below the right one, smaller: in the corners every shipped board leaves free.
+    private static readonly Vector2 UndoPosition = new(585, -316);
+    private const float UndoSize = 64f;
     // Half the tool button, with its count badge hanging over the lower corner.
     private const float ToolReach = 46f;
 
@@ -29,13 +30,13 @@ public static class PlayScreen
         float unit = MathF.Min(width / Canvas.ReferenceResolution.X, height / Canvas.ReferenceResolution.Y);
         var window = new Board.ScreenBox(0, 0, width, height);
         var tools = new List<Board.ScreenBox>();
-        foreach (var place in new[] { ToolPosition, UndoPosition })
+        foreach (var (place, halfSize) in new[] { (ToolPosition, ToolReach), (UndoPosition, UndoSize / 2f + 6f) })
         {
             foreach (float side in new[] { -1f, 1f })
             {
                 float x = width / 2f + side * place.X * unit;
                 float y = height / 2f - place.Y * unit;
-                float reach = ToolReach * unit;
+                float reach = halfSize * unit;
                 tools.Add(new Board.ScreenBox(x - reach, y - reach, x + reach, y + reach));
             }
         }
@@ -65,6 +66,38 @@ public static class PlayScreen
         Timer(timerLayer.transform, timerCanvas);
         Tools(header.transform);
         new GameObject("BoardCursor").AddComponent<Board.BoardCursor>();
+        Guide();
+    }
+
+    /// <summary>The first-run guide: a dimmed board, the goal in a band near the top, and two pointers placed when it shows.</summary>
+    private static void Guide()
+    {
+        var root = new GameObject("FirstRunGuide", isUI: true);
+        var layer = root.AddComponent<Canvas>();
+        layer.sortingLayerName = nameof(LayerType.UIPanel);
+        layer.sortingOrder = -1;
+        var guide = root.AddComponent<FirstRunGuide>();
+        guide.layer = layer;
+        var dim = Ui.FullScreen("GuideOverlay", root.transform, "Panel/Dim");
+        dim.color = new Engine.Rendering.Color(1f, 1f, 1f, 0.55f);
+        // Takes the click that puts the guide away, so no button below it is pressed too.
+        dim.raycastTarget = true;
+        guide.overlay = dim.gameObject;
+        var band = Ui.Image("GuideBand", dim.transform, "Panel/Dim", Ui.Top, new Vector2(0, -170), new Vector2(980, 130));
+        band.raycastTarget = false;
+        guide.hint = Ui.Label("GuideHint", band.transform, Ui.Centre, new Vector2(0, 18), new Vector2(940, 60), 32);
+        Ui.Label("GuideDismiss", band.transform, Ui.Centre, new Vector2(0, -36), new Vector2(940, 34), 22, "Click or press any key to play");
+        (guide.sourcePointer, guide.sourceLabel) = Pointer(dim.transform, "GuideSource");
+        (guide.targetPointer, guide.targetLabel) = Pointer(dim.transform, "GuideTarget");
+        dim.gameObject.SetActive(false);
+    }
+
+    private static (RectTransform Arrow, Text Label) Pointer(Transform parent, string name)
+    {
+        var arrow = Ui.Passive(Ui.Image(name + "Arrow", parent, "Icon/Next", Ui.Centre, Vector2.Zero, new Vector2(72, 72)));
+        var label = Ui.Label(name + "Label", parent, Ui.Centre, Vector2.Zero, new Vector2(220, 44), 30);
+        label.raycastTarget = false;
+        return (arrow.rectTransform, label);
     }
 
     /// <summary>Menu, promotion icon, video and rate-us along the right of the header; video and rate slide right when there is room.</summary>
@@ -126,10 +159,22 @@ public static class PlayScreen
         tools.toolCount[0] = ToolButton(header, "ButtonTool1", "Tool1", -1, tools.UseTool1);
         tools.toolCount[1] = ToolButton(header, "ButtonTool2", "Tool2", 1, tools.UseTool2);
         var undo = holder.gameObject.AddComponent<UndoButtons>();
-        undo.undo = Ui.IconButton("ButtonUndo", header, "Undo", Ui.Centre, UndoPosition with { X = -UndoPosition.X }, undo.ButtonUndo);
-        (undo.undoCount, undo.undoCountText) = Ui.CountBadge(undo.undo.transform, new Vector2(28, -28));
-        undo.redo = Ui.IconButton("ButtonRedo", header, "Redo", Ui.Centre, UndoPosition, undo.ButtonRedo);
-        (undo.redoCount, undo.redoCountText) = Ui.CountBadge(undo.redo.transform, new Vector2(28, -28));
+        (undo.undo, undo.undoCount, undo.undoCountText) = UndoButton(header, "ButtonUndo", "Undo", -1, undo.ButtonUndo);
+        (undo.redo, undo.redoCount, undo.redoCountText) = UndoButton(header, "ButtonRedo", "Redo", 1, undo.ButtonRedo);
+    }
+
+    /// <summary>A round button a size smaller than the tools, with the count of its steps on the outer corner.</summary>
+    private static (Button Button, GameObject Badge, Text Count) UndoButton(Transform header, string name, string icon, float side, Action use)
+    {
+        var button = Ui.IconButton(name, header, icon, Ui.Centre, UndoPosition with { X = side * UndoPosition.X }, use);
+        button.gameObject.rectTransform.sizeDelta = new Vector2(UndoSize, UndoSize);
+        if (button.transform.Find("Icon") is RectTransform glyph)
+        {
+            glyph.sizeDelta = new Vector2(UndoSize * 0.65f, UndoSize * 0.65f);
+        }
+        // Low on the inner corner, clear of the tool's own count above.
+        var (badge, count) = Ui.CountBadge(button.transform, new Vector2(-side * 24, -20));
+        return (button, badge, count);
     }
 
     private static ShowNum ToolButton(Transform header, string name, string icon, float side, Action use)

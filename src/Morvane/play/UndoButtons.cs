@@ -14,7 +14,7 @@ namespace Morvane.Play;
 /// </summary>
 public sealed class UndoButtons : Component
 {
-    public static readonly Color Greyed = new(1f, 1f, 1f, 0.4f);
+    public static readonly Color Greyed = new(0.55f, 0.6f, 0.65f, 1f);
 
     public Button? undo;
     public Button? redo;
