@@ -25,6 +25,7 @@ public sealed class HeadlessGame : IDisposable
     private readonly DefaultHttpTransport? ownedHttp;
     private readonly bool ownsDataFolder;
     private HeadlessPlayerOptions? playerOptions;
+    private HeadlessStatistics? statistics;
 
     private HeadlessGame(HeadlessOptions options)
     {
@@ -90,6 +91,9 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>The player's options (volumes, fullscreen, language, clockwise button, colours, motion), set as the options panel sets them.</summary>
     public HeadlessPlayerOptions PlayerOptions => playerOptions ??= new HeadlessPlayerOptions(World);
+
+    /// <summary>The player's statistics (attempts, wins and records per level; totals and streaks per mode), read only.</summary>
+    public HeadlessStatistics Statistics => statistics ??= new HeadlessStatistics(World);
     public IReadOnlyList<string> OpenedUrls => device.OpenedUrls;
     public bool QuitRequested => device.QuitRequested;
 

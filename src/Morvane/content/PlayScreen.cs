@@ -9,7 +9,7 @@ namespace Morvane.Content;
 /// <summary>
 /// The play screen around the board: the world's backdrop behind it, and above it the header
 /// (way back, gold, lives, menu), the timer bar with its stars, and the two tools at the sides
-/// with undo and redo above them; on a mode's first level, once, the guide over it all.
+/// with undo and redo below them; on a mode's first level, once, the guide opens over it all.
 /// </summary>
 public static class PlayScreen
 {
@@ -66,38 +66,7 @@ public static class PlayScreen
         Timer(timerLayer.transform, timerCanvas);
         Tools(header.transform);
         new GameObject("BoardCursor").AddComponent<Board.BoardCursor>();
-        Guide();
-    }
-
-    /// <summary>The first-run guide: a dimmed board, the goal in a band near the top, and two pointers placed when it shows.</summary>
-    private static void Guide()
-    {
-        var root = new GameObject("FirstRunGuide", isUI: true);
-        var layer = root.AddComponent<Canvas>();
-        layer.sortingLayerName = nameof(LayerType.UIPanel);
-        layer.sortingOrder = -1;
-        var guide = root.AddComponent<FirstRunGuide>();
-        guide.layer = layer;
-        var dim = Ui.FullScreen("GuideOverlay", root.transform, "Panel/Dim");
-        dim.color = new Engine.Rendering.Color(1f, 1f, 1f, 0.55f);
-        // Takes the click that puts the guide away, so no button below it is pressed too.
-        dim.raycastTarget = true;
-        guide.overlay = dim.gameObject;
-        var band = Ui.Image("GuideBand", dim.transform, "Panel/Dim", Ui.Top, new Vector2(0, -170), new Vector2(980, 130));
-        band.raycastTarget = false;
-        guide.hint = Ui.Label("GuideHint", band.transform, Ui.Centre, new Vector2(0, 18), new Vector2(940, 60), 32);
-        Ui.Label("GuideDismiss", band.transform, Ui.Centre, new Vector2(0, -36), new Vector2(940, 34), 22, "Click or press any key to play");
-        (guide.sourcePointer, guide.sourceLabel) = Pointer(dim.transform, "GuideSource");
-        (guide.targetPointer, guide.targetLabel) = Pointer(dim.transform, "GuideTarget");
-        dim.gameObject.SetActive(false);
-    }
-
-    private static (RectTransform Arrow, Text Label) Pointer(Transform parent, string name)
-    {
-        var arrow = Ui.Passive(Ui.Image(name + "Arrow", parent, "Icon/Next", Ui.Centre, Vector2.Zero, new Vector2(72, 72)));
-        var label = Ui.Label(name + "Label", parent, Ui.Centre, Vector2.Zero, new Vector2(220, 44), 30);
-        label.raycastTarget = false;
-        return (arrow.rectTransform, label);
+        new GameObject(nameof(FirstRunGuide)).AddComponent<FirstRunGuide>();
     }
 
     /// <summary>Menu, promotion icon, video and rate-us along the right of the header; video and rate slide right when there is room.</summary>

@@ -20,4 +20,7 @@ public enum PanelType
 
     /// <summary>The player's numbers per mode and level.</summary>
     PanelStatistics,
+
+    /// <summary>The goal, shown once on each mode's first level.</summary>
+    PanelGuide,
 }

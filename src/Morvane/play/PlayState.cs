@@ -26,7 +26,6 @@ public sealed class PlayState
     private static readonly RunLocal<PlayState?> current = new(() => null);
 
     private bool tool1Running;
-    private bool guideShown;
     private bool passClaimed;
     private bool hurried;
 
@@ -48,7 +47,7 @@ public sealed class PlayState
     public PlayOutcome outcome { get; private set; }
 
     /// <summary>Taps do nothing and the countdown stands still.</summary>
-    public bool IsFrozen => outcome != PlayOutcome.Playing || tool1Running || guideShown || PanelOpen;
+    public bool IsFrozen => outcome != PlayOutcome.Playing || tool1Running || PanelOpen;
 
     /// <summary>The tools only serve an attempt that can still be won.</summary>
     public bool AcceptsTools => outcome == PlayOutcome.Playing;
@@ -124,9 +123,6 @@ public sealed class PlayState
 
     /// <summary>The tool 1 show holds play while it runs.</summary>
     public void HoldForTool1(bool running) => tool1Running = running;
-
-    /// <summary>The first-run guide holds play until the player puts it away.</summary>
-    public void HoldForGuide(bool shown) => guideShown = shown;
 
     private static bool PanelOpen => ManagerUIPanel.Exists && ManagerUIPanel.Instance.panelOpened.Count > 0;
 }

@@ -48,12 +48,12 @@ public sealed class StatisticsTests
                 game.Step(3);
             }
             using var again = GameFixture.Started(new HeadlessOptions { DataFolder = folder });
-            var level = Statistics.Level(mode, 1);
+            var level = again.Statistics.Level(mode, 1);
             Assert.Equal((1, 1, turns), (level.Attempts, level.Wins, level.FewestTurns));
             Assert.InRange(level.BestTimeLeft, 1, limit);
             // The time taken and the time left together make the level's countdown.
             Assert.InRange(Assert.Single(level.LastTimes) + level.BestTimeLeft, limit - 3, limit);
-            var totals = Statistics.Mode(mode, again.LocalTime);
+            var totals = again.Statistics.Mode(mode);
             Assert.Equal((1, 1, 1), (totals.LevelsWon, totals.CurrentStreak, totals.LongestStreak));
             Assert.InRange(totals.TotalStars, 1, 3);
         }
@@ -184,7 +184,7 @@ public sealed class StatisticsTests
             ManagerSceneState.Instance.ChangeState(new Scene03Play());
             Assert.True(game.RunUntil(() => !ManagerSceneState.Instance.isSwitching && Statistics.Level(GameMode.Pool, 1).Attempts == 2, maxSeconds: 5));
             Assert.Equal(2027, game.LocalTime.Year);
-            Assert.Equal(2, Statistics.Mode(GameMode.Pool, game.LocalTime).CurrentStreak);
+            Assert.Equal(2, game.Statistics.Mode(GameMode.Pool).CurrentStreak);
         }
         finally
         {

@@ -24,7 +24,7 @@ public sealed class FirstRunGuideTests
         return game;
     }
 
-    private static bool Shown(HeadlessGame game) => game.FindComponent<FirstRunGuide>(nameof(FirstRunGuide)).isShown;
+    private static bool Shown(HeadlessGame game) => ManagerUIPanel.Instance.IsOpen(PanelType.PanelGuide);
 
     private static void PutAway(HeadlessGame game, string how)
     {
@@ -40,7 +40,7 @@ public sealed class FirstRunGuideTests
             case "middle":
                 game.MiddleClickCell(source.X, source.Y + 1);
                 break;
-            case "A":
+            case "A" or "Start":
                 game.PressPadButton(how);
                 break;
             default:
@@ -55,6 +55,8 @@ public sealed class FirstRunGuideTests
     [InlineData(GameMode.Pool, "middle")]
     [InlineData(GameMode.Farm, "Space")]
     [InlineData(GameMode.Pool, "A")]
+    [InlineData(GameMode.Farm, "Escape")]
+    [InlineData(GameMode.Pool, "Start")]
     public void TheFirstLevelHoldsPlayUnderTheGuideUntilAnyInputPutsItAway(GameMode mode, string how)
     {
         string folder = Path.Combine(Path.GetTempPath(), "morvane-guide-" + Guid.NewGuid().ToString("N"));
@@ -73,6 +75,8 @@ public sealed class FirstRunGuideTests
             game.Step(0.5);
 
             Assert.False(Shown(game));
+            // Putting the guide away is all the input does: no menu, no turn, no lock.
+            Assert.Empty(ManagerUIPanel.Instance.panelOpened);
             Assert.Equal(rotations, board.pipeList.Cast<PipeBase>().Select(p => p.pipeDirection).ToArray());
             Assert.False(board.model.Locked(board.startPipe!.cell with { Column = board.startPipe.Y + 1 }));
             Assert.True(timer.timerValue < left);

@@ -15,13 +15,19 @@ namespace Morvane.Content.Panels;
 internal static class StatisticsPanelLayout
 {
     public static readonly Vector2 SlotSize = new(700, 620);
-    private const float RowHeight = 34f;
-    private const float ModeRowsY = 150f;
-    private const float LevelY = -8f;
-    private const float LevelRowsY = -52f;
+    private const float RowHeight = 36f;
+    private const float ModeY = 150f;
+    private const float ModeRowsY = 100f;
+    private const float LevelY = 0f;
+    private const float LevelRowsY = -46f;
     private const int Bars = PlayerStatistics.LastTimesKept;
-    private static readonly Vector2 ChartCentre = new(180, -130);
-    private const float ChartWidth = 260f;
+    private static readonly Vector2 ChartCentre = new(170, -130);
+    private const float ChartWidth = 300f;
+    // Each column: its names from the left edge, its values right-aligned to the column's end.
+    private const float LeftColumn = -300f;
+    private const float RightColumn = 10f;
+    private const float NameWidth = 200f;
+    private const float ValueWidth = 80f;
 
     public static GameObject Build()
     {
@@ -31,16 +37,16 @@ internal static class StatisticsPanelLayout
         Ui.Label("Title", slot, Ui.Top, new Vector2(0, -56), new Vector2(480, 64), 40, "Statistics");
         Ui.IconButton("ClosePanelStatistics", slot, "Close", Ui.TopRight, new Vector2(-30, -30), panel.ButtonClose);
 
-        var mode = Ui.Button("ButtonStatisticsMode", slot, "Button/Grey", Ui.Centre, new Vector2(0, 200), new Vector2(250, 48), panel.ButtonMode);
+        var mode = Ui.Button("ButtonStatisticsMode", slot, "Button/Grey", Ui.Centre, new Vector2(0, ModeY), new Vector2(250, 48), panel.ButtonMode);
         mode.defaultFocus = true;
         panel.modeName = Ui.Label("Value", mode.transform, Ui.Centre, new Vector2(0, 2), new Vector2(230, 40), 26);
         panel.modeName.raycastTarget = false;
         panel.modeValues =
         [
-            Row(slot, -170, ModeRowsY, "Levels won"),
-            Row(slot, -170, ModeRowsY - RowHeight, "Stars"),
-            Row(slot, 150, ModeRowsY, "Streak (days)"),
-            Row(slot, 150, ModeRowsY - RowHeight, "Longest streak"),
+            Row(slot, LeftColumn, ModeRowsY, "Levels won"),
+            Row(slot, LeftColumn, ModeRowsY - RowHeight, "Stars"),
+            Row(slot, RightColumn, ModeRowsY, "Streak (days)"),
+            Row(slot, RightColumn, ModeRowsY - RowHeight, "Longest streak"),
         ];
 
         panel.levelName = PanelLayout.Body("LevelName", slot, new Vector2(0, LevelY), new Vector2(220, 40), 28);
@@ -48,23 +54,23 @@ internal static class StatisticsPanelLayout
         Arrow(slot, "ButtonStatisticsNext", "Next", 150, panel.ButtonLevelNext);
         panel.levelValues =
         [
-            Row(slot, -170, LevelRowsY, "Attempts"),
-            Row(slot, -170, LevelRowsY - RowHeight, "Wins"),
-            Row(slot, -170, LevelRowsY - 2 * RowHeight, "Best time left"),
-            Row(slot, -170, LevelRowsY - 3 * RowHeight, "Best score"),
-            Row(slot, -170, LevelRowsY - 4 * RowHeight, "Fewest turns"),
+            Row(slot, LeftColumn, LevelRowsY, "Attempts"),
+            Row(slot, LeftColumn, LevelRowsY - RowHeight, "Wins"),
+            Row(slot, LeftColumn, LevelRowsY - 2 * RowHeight, "Best time left"),
+            Row(slot, LeftColumn, LevelRowsY - 3 * RowHeight, "Best score"),
+            Row(slot, LeftColumn, LevelRowsY - 4 * RowHeight, "Fewest turns"),
         ];
         Chart(slot, panel);
         return root;
     }
 
-    /// <summary>A name and its value in a column centred at <paramref name="x"/>; the value's text.</summary>
-    private static Text Row(RectTransform slot, float x, float y, string name)
+    /// <summary>A name and its value in a column starting at <paramref name="left"/>; the value's text.</summary>
+    private static Text Row(RectTransform slot, float left, float y, string name)
     {
         string id = string.Concat(name.Where(char.IsLetter));
-        var label = PanelLayout.Body("Label" + id, slot, new Vector2(x - 30, y), new Vector2(230, RowHeight), 22, name);
+        var label = PanelLayout.Body("Label" + id, slot, new Vector2(left + NameWidth / 2, y), new Vector2(NameWidth, RowHeight), 22, name);
         label.alignment = TextAlignment.MiddleLeft;
-        var value = PanelLayout.Body("Value" + id, slot, new Vector2(x + 130, y), new Vector2(90, RowHeight), 22);
+        var value = PanelLayout.Body("Value" + id, slot, new Vector2(left + NameWidth + ValueWidth / 2, y), new Vector2(ValueWidth, RowHeight), 22);
         value.alignment = TextAlignment.MiddleRight;
         return value;
     }
