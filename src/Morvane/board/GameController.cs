@@ -234,7 +234,7 @@ public sealed class GameController : Component
     }
 
     /// <summary>The piece under a window point, if any.</summary>
-    public PipeBase? PieceAt(System.Numerics.Vector2 screenPoint) => world.Raycast(screenPoint)?.GetComponent<PipeBase>();
+    public PipeBase? PieceAt(Vector2 screenPoint) => world.Raycast(screenPoint)?.GetComponent<PipeBase>();
 
     private bool TurnAgain(PlayerTurnRecord? turn, Action moveInHistory)
     {

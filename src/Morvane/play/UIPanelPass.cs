@@ -101,7 +101,7 @@ public sealed class UIPanelPass : UIPanelBase
     public void ButtonStatistics() => ScreenButtons.Open(PanelType.PanelStatistics);
 
     /// <summary>"New best" and the records beaten; empty when none was.</summary>
-    public static string NewBestLine(NewBest beaten, bool score)
+    private static string NewBestLine(NewBest beaten, bool score)
     {
         var names = new List<string>();
         if (score)

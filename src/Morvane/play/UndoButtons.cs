@@ -54,14 +54,14 @@ public sealed class UndoButtons : Component
     private void Show()
     {
         var board = GameController.Instance;
-        var now = (board?.history.UndoCount ?? 0, board?.history.RedoCount ?? 0, board?.isGameOver ?? true);
+        (int Undo, int Redo, bool Frozen) now = (board?.history.UndoCount ?? 0, board?.history.RedoCount ?? 0, board?.isGameOver ?? true);
         if (shown == now)
         {
             return;
         }
         shown = now;
-        Show(undo, undoCount, undoCountText, now.Item1, now.Item3);
-        Show(redo, redoCount, redoCountText, now.Item2, now.Item3);
+        Show(undo, undoCount, undoCountText, now.Undo, now.Frozen);
+        Show(redo, redoCount, redoCountText, now.Redo, now.Frozen);
     }
 
     private static void Show(Button? button, GameObject? badge, Text? number, int steps, bool frozen)

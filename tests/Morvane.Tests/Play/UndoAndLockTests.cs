@@ -211,6 +211,28 @@ public sealed class UndoAndLockTests
         Assert.Equal(1, Board.history.UndoCount);
     }
 
+    [Fact]
+    public void AContinueKeepsTheHistory()
+    {
+        using var game = PlayFixture.Play(GameMode.Farm, 3, seed: 5);
+        var cell = TurningCells(1)[0];
+        game.ClickCell(cell.Row, cell.Column);
+        game.Step(1);
+        var turned = Snapshot();
+        ManagerData.Instance.SetGoldCount(ManagerData.Instance.playOnPrice);
+        GameTimerController.Instance!.timerValue = 0.01f;
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelPlayOn), maxSeconds: 1));
+        game.Step(0.6);
+        game.ClickObject("ButtonPlayOn");
+        game.Step(0.6);
+        Assert.False(Board.isGameOver);
+
+        game.PressKey("Ctrl+Z");
+        game.Step(1);
+        Assert.NotEqual(turned, Snapshot());
+        Assert.Equal((0, 1), (Board.history.UndoCount, Board.history.RedoCount));
+    }
+
     /// <summary>Locks the piece at a cell the given way: the middle button, L at the cursor, L at the pointer, or the pad's stick press.</summary>
     private static void Lock(HeadlessGame game, Cell cell, string how)
     {
