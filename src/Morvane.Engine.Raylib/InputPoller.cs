@@ -35,6 +35,9 @@ internal sealed class InputPoller
         (GamepadButton.MiddleRight, PadButton.Start),
         (GamepadButton.LeftTrigger1, PadButton.LeftBumper),
         (GamepadButton.RightTrigger1, PadButton.RightBumper),
+        (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.MiddleLeft, PadButton.Back),
+        (GamepadButton.LeftThumb, PadButton.LeftStick),
     ];
 
     // In GLFW's and Raylib's order, so a button's number is its place here.
@@ -129,11 +132,12 @@ internal sealed class InputPoller
             }
             bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
             bool shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
+            bool ctrl = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
             if (key == Key.F11 || (key == Key.Enter && alt))
             {
                 FullscreenShortcut = true;
             }
-            pending.Add(new InputEvent(InputEventKind.KeyDown, position, key, Alt: alt, Shift: shift));
+            pending.Add(new InputEvent(InputEventKind.KeyDown, position, key, Alt: alt, Shift: shift, Ctrl: ctrl));
         }
         CollectPads(position);
         bool nowFocused = IsWindowFocused();
@@ -239,6 +243,9 @@ internal sealed class InputPoller
         KeyboardKey.PageDown => Key.PageDown,
         KeyboardKey.Home => Key.Home,
         KeyboardKey.End => Key.End,
+        KeyboardKey.Z => Key.Z,
+        KeyboardKey.Y => Key.Y,
+        KeyboardKey.L => Key.L,
         _ => Key.None,
     };
 }

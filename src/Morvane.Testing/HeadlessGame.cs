@@ -25,6 +25,7 @@ public sealed class HeadlessGame : IDisposable
     private readonly DefaultHttpTransport? ownedHttp;
     private readonly bool ownsDataFolder;
     private HeadlessPlayerOptions? playerOptions;
+    private HeadlessStatistics? statistics;
 
     private HeadlessGame(HeadlessOptions options)
     {
@@ -66,6 +67,7 @@ public sealed class HeadlessGame : IDisposable
             PromotionServer = options.PromotionServer,
             DevelopmentKeys = options.DevelopmentKeys,
             HostSells = options.HostSells,
+            FirstRunGuide = options.FirstRunGuide,
         });
         return game;
     }
@@ -90,6 +92,9 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>The player's options (volumes, fullscreen, language, clockwise button, colours, motion), set as the options panel sets them.</summary>
     public HeadlessPlayerOptions PlayerOptions => playerOptions ??= new HeadlessPlayerOptions(World);
+
+    /// <summary>The player's statistics (attempts, wins and records per level; totals and streaks per mode), read only.</summary>
+    public HeadlessStatistics Statistics => statistics ??= new HeadlessStatistics(World);
     public IReadOnlyList<string> OpenedUrls => device.OpenedUrls;
     public bool QuitRequested => device.QuitRequested;
 
@@ -209,6 +214,13 @@ public sealed class HeadlessGame : IDisposable
         RightClick(point.X, point.Y);
     }
 
+    /// <summary>Middle-clicks the centre of a board cell (locks or unlocks its piece).</summary>
+    public void MiddleClickCell(int row, int column)
+    {
+        var point = CellOnScreen(row, column);
+        MiddleClick(point.X, point.Y);
+    }
+
     private Vector2 CellOnScreen(int row, int column)
     {
         World.MakeCurrent();
@@ -261,24 +273,36 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Presses a key by name and runs a frame: "Escape", "Enter", "Space", "Tab", "Left", "Right",
-    /// "Up", "Down", "PageUp", "PageDown", "Home", "End", "D", "F11", each also with a "Shift+" in front.
+    /// "Up", "Down", "PageUp", "PageDown", "Home", "End", "D", "F11", "Z", "Y", "L", each also with
+    /// "Ctrl+", "Shift+" or "Ctrl+Shift+" in front ("Ctrl+Z", "Ctrl+Shift+Z").
     /// </summary>
     public void PressKey(string keyName)
     {
-        const string shiftPrefix = "Shift+";
-        bool shift = keyName.StartsWith(shiftPrefix, StringComparison.OrdinalIgnoreCase);
-        string name = shift ? keyName[shiftPrefix.Length..] : keyName;
+        string name = keyName;
+        bool ctrl = TakePrefix(ref name, "Ctrl+");
+        bool shift = TakePrefix(ref name, "Shift+");
         if (!Enum.TryParse<Key>(name, ignoreCase: true, out var key) || key == Key.None || !Enum.IsDefined(key))
         {
             throw new ArgumentException($"Unknown key \"{keyName}\".", nameof(keyName));
         }
-        World.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, World.Input.mousePosition, key, Shift: shift));
+        World.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, World.Input.mousePosition, key, Shift: shift, Ctrl: ctrl));
         StepFrames(1);
+    }
+
+    private static bool TakePrefix(ref string name, string prefix)
+    {
+        if (!name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))
+        {
+            return false;
+        }
+        name = name[prefix.Length..];
+        return true;
     }
 
     /// <summary>
     /// Presses a pad button by name and runs a frame: "Up", "Down", "Left", "Right" (the d-pad or
-    /// the left stick), "A", "B", "X", "Start", "LeftBumper", "RightBumper".
+    /// the left stick), "A", "B", "X", "Y", "Start", "Back", "LeftBumper", "RightBumper", "LeftStick"
+    /// (a press on the stick).
     /// </summary>
     public void PressPadButton(string buttonName)
     {

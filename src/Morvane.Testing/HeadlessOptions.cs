@@ -24,6 +24,12 @@ public sealed record HeadlessOptions
     /// <summary>Whether the host can sell and share; false plays as the desktop's logging host.</summary>
     public bool HostSells { get; init; } = true;
 
+    /// <summary>
+    /// Whether a mode's first level shows the first-run guide, which holds play until any input;
+    /// off by default so that a test's first click plays, as it does for a player who has seen it.
+    /// </summary>
+    public bool FirstRunGuide { get; init; }
+
     /// <summary>A host app to answer the game's messages (they are recorded either way); it may throw, as a broken host would.</summary>
     public Engine.Platform.IHostBridge? Host { get; init; }
 

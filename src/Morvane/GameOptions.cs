@@ -25,4 +25,7 @@ public sealed record GameOptions
     /// host) the shop's price buttons and Share say that this version cannot, instead of doing nothing.
     /// </summary>
     public bool HostSells { get; init; } = true;
+
+    /// <summary>Whether a mode's first level shows its guide to a player who has not seen it.</summary>
+    public bool FirstRunGuide { get; init; } = true;
 }

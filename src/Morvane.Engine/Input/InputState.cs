@@ -40,6 +40,9 @@ public sealed class InputState
     public bool middleWentUp => buttonWentUp[2];
     public bool middleHeld => buttonHeld[2];
 
+    /// <summary>Ctrl was held with this frame's keys (Ctrl+Z undoes).</summary>
+    public bool ctrlHeld { get; private set; }
+
     /// <summary>While set (a scene switch behind the mask), taps and keys are dropped.</summary>
     public bool suspended { get; set; }
 
@@ -67,7 +70,7 @@ public sealed class InputState
     /// <summary>Takes a key so that nothing later in the frame sees it (the focused button pressed it).</summary>
     public void Consume(Key key) => keysDown[(int)key] = false;
 
-    /// <summary>The key and shift a pad button stands for.</summary>
+    /// <summary>The key and shift a pad button stands for; Y and Back stand for Ctrl+Z and Ctrl+Y.</summary>
     public static (Key Key, bool Shift) KeyOf(PadButton button) => button switch
     {
         PadButton.Up => (Key.Up, false),
@@ -80,8 +83,13 @@ public sealed class InputState
         PadButton.Start => (Key.Menu, false),
         PadButton.LeftBumper => (Key.PageUp, false),
         PadButton.RightBumper => (Key.PageDown, false),
+        PadButton.Y => (Key.Z, false),
+        PadButton.Back => (Key.Y, false),
+        PadButton.LeftStick => (Key.L, false),
         _ => (Key.None, false),
     };
+
+    private static bool CtrlOf(PadButton button) => button is PadButton.Y or PadButton.Back;
 
     /// <summary>Queues an event for the next frames, in order.</summary>
     public void Enqueue(InputEvent e) => pending.Enqueue(e);
@@ -91,6 +99,7 @@ public sealed class InputState
         ClearMouseTransitions();
         pointerMoved = false;
         shiftHeld = false;
+        ctrlHeld = false;
         wheelDelta = 0f;
         focusLost = false;
         Array.Clear(keysDown);
@@ -148,6 +157,7 @@ public sealed class InputState
                 keysDown[(int)e.Key] = true;
                 altHeld = e.Alt;
                 shiftHeld |= e.Shift;
+                ctrlHeld |= e.Ctrl;
                 break;
             case InputEventKind.PadButtonDown:
                 var (key, shift) = KeyOf(e.Pad);
@@ -155,6 +165,7 @@ public sealed class InputState
                 {
                     keysDown[(int)key] = true;
                     shiftHeld |= shift;
+                    ctrlHeld |= CtrlOf(e.Pad);
                 }
                 break;
             case InputEventKind.FocusLost:

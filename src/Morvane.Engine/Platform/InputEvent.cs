@@ -37,6 +37,9 @@ public enum Key : byte
     Menu,
     Home,
     End,
+    Z,
+    Y,
+    L,
 }
 
 /// <summary>The buttons of a game pad that the game answers to.</summary>
@@ -53,7 +56,12 @@ public enum PadButton : byte
     Start,
     LeftBumper,
     RightBumper,
+    Y,
+    /// <summary>The small button left of the pad's centre (Back, Select or View).</summary>
+    Back,
+    /// <summary>A press on the left stick.</summary>
+    LeftStick,
 }
 
-/// <summary>One input transition, in window pixels from the top-left. Secondary is the right mouse button, middle the wheel's button.</summary>
-public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key = Key.None, float Wheel = 0f, bool Alt = false, bool Shift = false, PadButton Pad = PadButton.None);
+/// <summary>One input transition, in window pixels from the top-left. Secondary is the right mouse button, Middle the wheel's press.</summary>
+public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key = Key.None, float Wheel = 0f, bool Alt = false, bool Shift = false, PadButton Pad = PadButton.None, bool Ctrl = false);

@@ -10,9 +10,9 @@ namespace Morvane.Board;
 /// <summary>
 /// Plays the board from the keyboard or a pad: the arrow keys move a highlight over the cells (it
 /// shows on the first arrow key and hides when the mouse moves); Space or Enter turns the piece
-/// under it exactly as a press would. While a panel is open or a button has the keyboard focus it
-/// stands still and is not drawn, so one mark at a time shows where the keys go; it comes back
-/// where it was.
+/// under it exactly as a press would, and L locks it. While a panel is open or a button has the
+/// keyboard focus it stands still and is not drawn, so one mark at a time shows where the keys go;
+/// it comes back where it was.
 /// </summary>
 public sealed class BoardCursor : Component, IUpdatable
 {
@@ -90,6 +90,11 @@ public sealed class BoardCursor : Component, IUpdatable
         if (isShown && (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)))
         {
             board.PlayerTurn(board.pipeList[row, column], clockwise: !input.shiftHeld);
+        }
+        // L locks the piece under the cursor, or under the pointer while the cursor is hidden.
+        if (input.GetKeyDown(Key.L) && (isShown ? board.pipeList[row, column] : board.PieceAt(input.mousePosition)) is { } piece)
+        {
+            board.ToggleLock(piece);
         }
         if (isShown)
         {

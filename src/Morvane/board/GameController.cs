@@ -82,6 +82,14 @@ public sealed class GameController : Component, IUpdatable
     public bool isUseTool2;
     public GameObject? mask;
 
+    /// <summary>The attempt's turns, for undo and redo; the shuffle is the attempt's start and is not in it.</summary>
+    public readonly TurnHistory history = new();
+
+    /// <summary>Every turn the player made this attempt, undo and redo included.</summary>
+    public int turnsMade { get; private set; }
+
+    private LockMarks? lockMarks;
+
     private bool isFarm;
     private double lastPlayerTurn = double.NegativeInfinity;
     private FlowResult? poolFlow;
@@ -107,6 +115,7 @@ public sealed class GameController : Component, IUpdatable
             ShowLoadFailed();
             return;
         }
+        lockMarks = AddComponent<LockMarks>();
         SetMapPipe();
         // Framed again now that the board's shape is known.
         FrameCamera();
@@ -186,15 +195,76 @@ public sealed class GameController : Component, IUpdatable
         startPipe.FarmWaterFlowAni(Direction.Left);
     }
 
-    /// <summary>Every way a player turns a piece comes here: while play is frozen nothing turns.</summary>
+    /// <summary>Every way a player turns a piece comes here, undo and redo too: while play is frozen nothing turns, and a locked piece only shakes.</summary>
     public bool PlayerTurn(PipeBase piece, bool clockwise = true)
+    {
+        if (!TurnForPlayer(piece, clockwise))
+        {
+            return false;
+        }
+        if (PieceOpenings.Turns(model.Kind(piece.cell)))
+        {
+            history.Record(new PlayerTurnRecord(piece.cell, clockwise));
+        }
+        return true;
+    }
+
+    /// <summary>Takes the last turn back as a turn the other way; false when there is none or it cannot turn now.</summary>
+    public bool Undo() => TurnAgain(history.NextUndo?.Reversed, history.Undone);
+
+    /// <summary>Makes the last undone turn again.</summary>
+    public bool Redo() => TurnAgain(history.NextRedo, history.Redone);
+
+    /// <summary>Locks or unlocks the piece; false while play is frozen or for a piece that never turns.</summary>
+    public bool ToggleLock(PipeBase piece)
+    {
+        if (isGameOver || !model.ToggleLock(piece.cell))
+        {
+            return false;
+        }
+        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+        lockMarks?.Show(this, piece.cell);
+        return true;
+    }
+
+    public void UnlockAll()
+    {
+        model.UnlockAll();
+        lockMarks?.Clear();
+    }
+
+    /// <summary>The piece under a window point, if any.</summary>
+    public PipeBase? PieceAt(Vector2 screenPoint) => world.Raycast(screenPoint)?.GetComponent<PipeBase>();
+
+    private bool TurnAgain(PlayerTurnRecord? turn, Action moveInHistory)
+    {
+        if (turn is not { } t || !TurnForPlayer(pipeList[t.Cell.Row, t.Cell.Column], t.Clockwise))
+        {
+            return false;
+        }
+        moveInHistory();
+        return true;
+    }
+
+    private bool TurnForPlayer(PipeBase piece, bool clockwise)
     {
         if (isGameOver)
         {
             return false;
         }
+        if (model.OnBoard(piece.cell) && model.Locked(piece.cell))
+        {
+            // Soft and small: the lock held, nothing else happened.
+            ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+            lockMarks?.Shake(piece);
+            return false;
+        }
         piece.Rotate(true, clockwise);
         lastPlayerTurn = world.Clock.Time;
+        if (PieceOpenings.Turns(model.Kind(piece.cell)))
+        {
+            turnsMade++;
+        }
         return true;
     }
 
@@ -258,11 +328,15 @@ public sealed class GameController : Component, IUpdatable
             if (input.GetMouseButtonDown(button) && !isRotatePipe && !isGameOver)
             {
                 isRotatePipe = true;
-                if (world.Raycast(input.mousePosition)?.GetComponent<PipeBase>() is { } piece)
+                if (PieceAt(input.mousePosition) is { } piece)
                 {
                     PlayerTurn(piece, clockwise: button == (int)PlayerOptions.ClockwiseButton);
                 }
             }
+        }
+        if (input.GetMouseButtonDown(2) && PieceAt(input.mousePosition) is { } pressed)
+        {
+            ToggleLock(pressed);
         }
         if (input.GetMouseButtonUp(0) || input.GetMouseButtonUp(1))
         {
@@ -335,6 +409,8 @@ public sealed class GameController : Component, IUpdatable
         }
         UndoSolvedShuffle();
         PlayState.Current?.StartPlaying();
+        var data = ManagerData.Instance;
+        data.statistics.CountAttempt(data.gameMode, data.levelIndex, world.Device.LocalNow);
         if (isFarm)
         {
             ManagerAudio.Instance.PlaySound(SoundName.WaterSwitch);

@@ -4,7 +4,7 @@ using Morvane.Play;
 
 namespace Morvane.Content;
 
-/// <summary>The main screen: the title, the two worlds to choose from, the menu, more games and the promotion icon.</summary>
+/// <summary>The main screen: the title, the two worlds to choose from, the menu, the options, the statistics, more games and the promotion icon.</summary>
 public static class MainScreen
 {
     private static readonly Vector2 BottomLeft = Vector2.Zero;
@@ -19,6 +19,7 @@ public static class MainScreen
         ModeButton(canvas, "ButtonClassic", "Mode/Farm", 300, buttons.ButtonClassic, "Farm", "Granja", "Ferme", "Bauernhof");
         Ui.IconButton("ButtonMenu", canvas, "Menu", Ui.TopRight, new Vector2(-70, -70), buttons.ButtonMenu);
         Ui.IconButton("ButtonOptions", canvas, "Options", Ui.TopLeft, new Vector2(70, -70), buttons.ButtonOptions);
+        Ui.IconButton("ButtonStatistics", canvas, "Statistics", Ui.TopLeft, new Vector2(170, -70), buttons.ButtonStatistics);
         var more = Ui.IconButton("ButtonMore", canvas, "MoreGames", Ui.TopRight, new Vector2(-170, -70), buttons.ButtonMore);
         buttons.moreGameButton = more.gameObject;
         (buttons.moreGameCount, buttons.moreGameCountText) = Ui.CountBadge(more.transform, new Vector2(28, 28));

@@ -8,7 +8,8 @@ namespace Morvane.Content;
 
 /// <summary>
 /// The play screen around the board: the world's backdrop behind it, and above it the header
-/// (way back, gold, lives, menu), the timer bar with its stars, and the two tools at the sides.
+/// (way back, gold, lives, menu), the timer bar with its stars, and the two tools at the sides
+/// with undo and redo below them; on a mode's first level, once, the guide opens over it all.
 /// </summary>
 public static class PlayScreen
 {
@@ -17,6 +18,9 @@ public static class PlayScreen
     // The header's buttons are 80 units tall, centred 44 below the top; a little air below them.
     private const float HeaderHeight = 88f;
     private static readonly Vector2 ToolPosition = new(585, -230);
+    // Undo below the left tool, redo below the right one, smaller: in the corners every shipped board leaves free.
+    private static readonly Vector2 UndoPosition = new(585, -316);
+    private const float UndoSize = 64f;
     // Half the tool button, with its count badge hanging over the lower corner.
     private const float ToolReach = 46f;
 
@@ -26,12 +30,15 @@ public static class PlayScreen
         float unit = MathF.Min(width / Canvas.ReferenceResolution.X, height / Canvas.ReferenceResolution.Y);
         var window = new Board.ScreenBox(0, 0, width, height);
         var tools = new List<Board.ScreenBox>();
-        foreach (float side in new[] { -1f, 1f })
+        foreach (var (place, halfSize) in new[] { (ToolPosition, ToolReach), (UndoPosition, UndoSize / 2f + 6f) })
         {
-            float x = width / 2f + side * ToolPosition.X * unit;
-            float y = height / 2f - ToolPosition.Y * unit;
-            float reach = ToolReach * unit;
-            tools.Add(new Board.ScreenBox(x - reach, y - reach, x + reach, y + reach));
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float x = width / 2f + side * place.X * unit;
+                float y = height / 2f - place.Y * unit;
+                float reach = halfSize * unit;
+                tools.Add(new Board.ScreenBox(x - reach, y - reach, x + reach, y + reach));
+            }
         }
         return new Board.BoardArea(window, HeaderHeight * unit, tools);
     }
@@ -59,6 +66,7 @@ public static class PlayScreen
         Timer(timerLayer.transform, timerCanvas);
         Tools(header.transform);
         new GameObject("BoardCursor").AddComponent<Board.BoardCursor>();
+        new GameObject(nameof(FirstRunGuide)).AddComponent<FirstRunGuide>();
     }
 
     /// <summary>Menu, promotion icon, video and rate-us along the right of the header; video and rate slide right when there is room.</summary>
@@ -119,6 +127,23 @@ public static class PlayScreen
         var tools = holder.gameObject.AddComponent<ToolController>();
         tools.toolCount[0] = ToolButton(header, "ButtonTool1", "Tool1", -1, tools.UseTool1);
         tools.toolCount[1] = ToolButton(header, "ButtonTool2", "Tool2", 1, tools.UseTool2);
+        var undo = holder.gameObject.AddComponent<UndoButtons>();
+        (undo.undo, undo.undoCount, undo.undoCountText) = UndoButton(header, "ButtonUndo", "Undo", -1, undo.ButtonUndo);
+        (undo.redo, undo.redoCount, undo.redoCountText) = UndoButton(header, "ButtonRedo", "Redo", 1, undo.ButtonRedo);
+    }
+
+    /// <summary>A round button a size smaller than the tools, with the count of its steps on the outer corner.</summary>
+    private static (Button Button, GameObject Badge, Text Count) UndoButton(Transform header, string name, string icon, float side, Action use)
+    {
+        var button = Ui.IconButton(name, header, icon, Ui.Centre, UndoPosition with { X = side * UndoPosition.X }, use);
+        button.gameObject.rectTransform.sizeDelta = new Vector2(UndoSize, UndoSize);
+        if (button.transform.Find("Icon") is RectTransform glyph)
+        {
+            glyph.sizeDelta = new Vector2(UndoSize * 0.65f, UndoSize * 0.65f);
+        }
+        // Low on the inner corner, clear of the tool's own count above.
+        var (badge, count) = Ui.CountBadge(button.transform, new Vector2(-side * 24, -20));
+        return (button, badge, count);
     }
 
     private static ShowNum ToolButton(Transform header, string name, string icon, float side, Action use)

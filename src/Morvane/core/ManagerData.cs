@@ -45,6 +45,9 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
     public int playOnPrice;
     public int[] toolPrice = new int[2];
 
+    /// <summary>The player's numbers to beat, kept with the rest of the player data.</summary>
+    public PlayerStatistics statistics { get; private set; } = null!;
+
     protected override void OnInitialized()
     {
         // Screen displays subscribe when they start; the screen that ends takes its subscribers along.
@@ -55,6 +58,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
             OnToolChange.Clear();
         });
         ApplyFixedData(MorvaneGame.FixedData);
+        statistics = new PlayerStatistics(world.Settings);
         InitializeFirstRun();
         StoredRanges.Apply(this, world.Settings);
     }

@@ -17,4 +17,10 @@ public enum PanelType
 
     /// <summary>The desktop options.</summary>
     PanelOptions,
+
+    /// <summary>The player's numbers per mode and level.</summary>
+    PanelStatistics,
+
+    /// <summary>The goal, shown once on each mode's first level.</summary>
+    PanelGuide,
 }

@@ -36,6 +36,7 @@ public static class StoredRanges
         {
             CheckLevelKey(settings, key, changed);
         }
+        PlayerStatistics.Salvage(settings, changed);
         if (changed.Count > 0)
         {
             Log.Warning($"Stored values out of range were corrected: {string.Join(", ", changed.Take(LoggedKeys))}"
@@ -43,7 +44,7 @@ public static class StoredRanges
         }
     }
 
-    private static void ClampInt(SettingsStore settings, string key, int min, int max, List<string> changed)
+    internal static void ClampInt(SettingsStore settings, string key, int min, int max, List<string> changed)
     {
         if (!settings.HasKey(key))
         {

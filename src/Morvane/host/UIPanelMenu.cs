@@ -17,6 +17,12 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
 {
     public const float SlideDistance = 500f;
     public const int RotateSeconds = 60;
+    public const float RowStep = 78f;
+    public const float FirstRowY = 72f;
+    private const float QuitTop = -266f;
+    private const float RowHalfHeight = 34f;
+    private const float ImageSize = 120f;
+    private const float ImageAir = 12f;
     public static readonly Vector2 SlotSize = new(367, 720);
     private const float WideScreenAspect = 1.7777778f;
 
@@ -35,6 +41,10 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
     /// <summary>[0] a switch that is off, [1] one that is on.</summary>
     public Sprite?[] switchSprite = new Sprite?[2];
     public Image ADImage = null!;
+    public GameObject? unlockAllButton;
+
+    /// <summary>The buttons between the switches and quit, top to bottom; the shown ones close up.</summary>
+    public GameObject[] stackedRows = [];
 
     /// <summary>The slot's content, laid out for the slot's full size and scaled with it.</summary>
     public RectTransform? slotContent;
@@ -86,6 +96,7 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
         SetActive(quitText, 1, screen == SceneName.Level);
         SetActive(quitText, 2, screen == SceneName.Play);
         pausedTitle?.SetActive(screen == SceneName.Play);
+        unlockAllButton?.SetActive(screen == SceneName.Play);
         menuTitle?.SetActive(screen != SceneName.Play);
         ShowAudioState();
         ShowAD();
@@ -142,6 +153,17 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
         }
     }
 
+    /// <summary>Every locked piece of the board turns freely again; the menu stays open.</summary>
+    public void UnlockAllButton()
+    {
+        if (!this.IsOnTop())
+        {
+            return;
+        }
+        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+        Board.GameController.Instance?.UnlockAll();
+    }
+
     public void MoreButton()
     {
         if (!this.IsOnTop())
@@ -182,6 +204,26 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
     {
         moreGameButton.SetActive(Scene01Main.Feeds.isLoadMoreGameIconSuccess);
         MoreGameBadge.Show(moreGameCount, moreGameCountText);
+        StackRows();
+    }
+
+    /// <summary>The shown rows close up under the switches; the pause image takes the room left above quit, up to its own size.</summary>
+    private void StackRows()
+    {
+        float y = FirstRowY;
+        foreach (var row in stackedRows)
+        {
+            if (row.activeSelf)
+            {
+                row.rectTransform.anchoredPosition = new Vector2(0, y);
+                y -= RowStep;
+            }
+        }
+        float bottom = y + RowStep - RowHalfHeight;
+        float size = Math.Min(ImageSize, bottom - QuitTop - 2 * ImageAir);
+        ADImage.rectTransform.anchoredPosition = new Vector2(0, (bottom + QuitTop) / 2f);
+        // Scaled, not resized, so its rim keeps to it.
+        ADImage.rectTransform.localScale = new Vector3(size / ImageSize, size / ImageSize, 1);
     }
 
     private Vector2 Shown => new(originalPos.X, originalPos.Y);

@@ -7,7 +7,7 @@ namespace Morvane.Host;
 
 /// <summary>
 /// The desktop options: music and sound levels, fullscreen, language, the clockwise mouse button,
-/// colour-blind-safe colours, reduced motion, and a reset. Every change takes effect at once.
+/// colour-blind-safe colours, reduced motion, a reset, and the first-run guide shown again. Every change takes effect at once.
 /// </summary>
 public sealed class UIPanelOptions : UIPanelBase
 {
@@ -51,6 +51,9 @@ public sealed class UIPanelOptions : UIPanelBase
     public void ButtonReducedMotion() => Change(() => PlayerOptions.ReducedMotion = !PlayerOptions.ReducedMotion);
 
     public void ButtonReset() => Change(PlayerOptions.Reset);
+
+    /// <summary>The first level of each mode shows its guide again.</summary>
+    public void ButtonShowGuide() => Change(FirstRunGuide.ShowAgain);
 
     public void ButtonClose() => this.ExitIfOnTop();
 

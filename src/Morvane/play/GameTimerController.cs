@@ -27,6 +27,9 @@ public sealed class GameTimerController : Component, IUpdatable
 
     public float timerValue;
     public float timerValueMax;
+
+    /// <summary>How long the countdown has run this attempt: the time the player took.</summary>
+    public float timePlayed;
     public Image? timerSlider;
     /// <summary>While set the countdown stands still; the attempt's state of play decides it.</summary>
     public bool isPause => PlayState.Current?.IsFrozen ?? true;
@@ -59,6 +62,7 @@ public sealed class GameTimerController : Component, IUpdatable
             return;
         }
         timerValue = Math.Max(0f, timerValue - world.Clock.deltaTime);
+        timePlayed += world.Clock.deltaTime;
         ShowFill();
         // Water sent by the last turn is decided first: a field it fills in time is a win, not a loss.
         if (timerValue <= 0f && GameController.Instance is not { FarmCheckPending: true } && PlayState.Current!.RunOutOfTime())

@@ -37,10 +37,14 @@ public sealed class UIPanelPass : UIPanelBase
     public List<GameObject> button = new();
     public Text score = null!;
     public Text bestScore = null!;
+
+    /// <summary>The records the win beat, shown with the best score.</summary>
+    public Text newBest = null!;
     public TimedNotice shareUnavailable = null!;
 
     private Tween? counter;
     private Color bestColour;
+    private string newBestText = "";
 
     /// <summary>A rate level before the player has rated: the rate panel comes up instead of counting toward an advert.</summary>
     public static bool AsksForRating(int levelIndex) =>
@@ -70,6 +74,10 @@ public sealed class UIPanelPass : UIPanelBase
         int result = timer == null ? 0 : (int)(timer.timerValue * 100);
         data.SetLevelStar(level, stars);
         data.SetLevelScore(level, result);
+        var beaten = data.statistics.CountWin(data.gameMode, level, result, timer == null ? 0 : (int)(timer.timePlayed * 100),
+            Board.GameController.Instance?.turnsMade ?? 0);
+        newBest.text = "";
+        newBestText = NewBestLine(beaten, previousBest > 0 && result > previousBest);
 
         bool askRating = AsksForRating(level);
         StopAllSequences();
@@ -87,6 +95,28 @@ public sealed class UIPanelPass : UIPanelBase
             enterIndex = 0;
             SystemPorting.OpenFullScreenAd();
         }
+    }
+
+    /// <summary>The statistics of the level just won open over the panel.</summary>
+    public void ButtonStatistics() => ScreenButtons.Open(PanelType.PanelStatistics);
+
+    /// <summary>"New best" and the records beaten; empty when none was.</summary>
+    private static string NewBestLine(NewBest beaten, bool score)
+    {
+        var names = new List<string>();
+        if (score)
+        {
+            names.Add(TextTable.Say("Score"));
+        }
+        if (beaten.HasFlag(NewBest.TimeLeft))
+        {
+            names.Add(TextTable.Say("Time left"));
+        }
+        if (beaten.HasFlag(NewBest.FewestTurns))
+        {
+            names.Add(TextTable.Say("Fewest turns"));
+        }
+        return names.Count == 0 ? "" : TextTable.Say("New best") + ": " + string.Join(", ", names);
     }
 
     public void ButttonNext()
@@ -202,6 +232,7 @@ public sealed class UIPanelPass : UIPanelBase
     private void RevealBest(int result, int previousBest)
     {
         bestScore.text = TextTable.Say("Best : ") + Math.Max(result, previousBest);
+        newBest.text = newBestText;
         if (result > previousBest)
         {
             bestScore.color = NewBestColour;

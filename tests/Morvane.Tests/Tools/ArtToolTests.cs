@@ -108,6 +108,7 @@ public sealed class ArtToolTests
         {
             "Menu", "Video", "Rate", "Close", "Next", "Replay", "Back", "Share", "Gold", "Life", "Star", "StarEmpty", "Lock",
             "Tool1", "Tool2", "SoundOn", "SoundOff", "MusicOn", "MusicOff", "Quit", "MoreGames", "Pause", "Options", "StarEmptySafe",
+            "Undo", "Redo", "Statistics",
         }.Select(n => ($"UI/Icon/{n}", 128, 128)),
         .. Enumerable.Range(0, 10).Select(d => ($"UI/Digit/{d}", 64, 96)),
         ("UI/Digit/Plus", 64, 96),

@@ -38,6 +38,9 @@ public sealed class IconArt : ISpriteFamily
         ("MoreGames", MoreGames),
         ("Pause", c => White(c, UiPaint.Union(Pill(36, 32, 58, 96), Pill(70, 32, 92, 96)))),
         ("Options", Gear),
+        ("Undo", c => White(c, TurnBackArrow(mirrored: false))),
+        ("Redo", c => White(c, TurnBackArrow(mirrored: true))),
+        ("Statistics", Bars),
     ];
 
     public static IEnumerable<string> Names => Icons.Select(i => i.Name);
@@ -73,6 +76,43 @@ public sealed class IconArt : ISpriteFamily
         return arrow;
     }
 
+    /// <summary>An arrow that points left along the top and bends back round on the right: take a step back.</summary>
+    private static SKPath TurnBackArrow(bool mirrored)
+    {
+        using var hook = new SKPath();
+        hook.MoveTo(46, 44);
+        hook.LineTo(72, 44);
+        hook.ArcTo(new SKRect(48, 44, 96, 92), -90, 180, false);
+        hook.LineTo(44, 92);
+        using var line = UiPaint.Stroked(hook, 18);
+        using var head = new SKPath();
+        head.MoveTo(20, 44);
+        head.LineTo(52, 18);
+        head.LineTo(52, 70);
+        head.Close();
+        using var headFill = RoundedFill(head, 8);
+        var arrow = line.Op(headFill, SKPathOp.Union)!;
+        if (mirrored)
+        {
+            arrow.Transform(SKMatrix.CreateScale(-1, 1, 64, 64));
+        }
+        return arrow;
+    }
+
+    /// <summary>A closed shape filled, with its corners rounded by a stroke of <paramref name="rounding"/> around it.</summary>
+    private static SKPath RoundedFill(SKPath shape, float rounding)
+    {
+        using var round = UiPaint.Stroked(shape, rounding);
+        return round.Op(shape, SKPathOp.Union)!;
+    }
+
+    /// <summary>Three bars of a chart on a base line.</summary>
+    private static void Bars(SKCanvas canvas)
+    {
+        using var bars = UiPaint.Union(Pill(24, 64, 46, 100), Pill(53, 34, 75, 100), Pill(82, 50, 104, 100));
+        UiPaint.Shape(canvas, bars, UiPalette.Glyph);
+    }
+
     private static void Video(SKCanvas canvas)
     {
         using var body = UiPaint.Rounded(new SKRect(16, 38, 86, 92), 14f);
@@ -82,8 +122,7 @@ public sealed class IconArt : ISpriteFamily
         lens.LineTo(110, 88);
         lens.LineTo(84, 72);
         lens.Close();
-        using var roundLens = UiPaint.Stroked(lens, 8);
-        using var lensFill = roundLens.Op(lens, SKPathOp.Union)!;
+        using var lensFill = RoundedFill(lens, 8);
         using var camera = body.Op(lensFill, SKPathOp.Union)!;
         UiPaint.Shape(canvas, camera, UiPalette.Glyph);
         using var play = new SKPath();
@@ -91,8 +130,7 @@ public sealed class IconArt : ISpriteFamily
         play.LineTo(62, 65);
         play.LineTo(42, 78);
         play.Close();
-        using var roundPlay = UiPaint.Stroked(play, 6);
-        using var playFill = roundPlay.Op(play, SKPathOp.Union)!;
+        using var playFill = RoundedFill(play, 6);
         UiPaint.Shape(canvas, playFill, UiPalette.Heart, 0f, 0f);
     }
 
@@ -127,8 +165,7 @@ public sealed class IconArt : ISpriteFamily
         head.LineTo(at.X + along.X * 26, at.Y + along.Y * 26);
         head.LineTo(at.X - across.X * 22 + along.X * 2, at.Y - across.Y * 22 + along.Y * 2);
         head.Close();
-        using var roundHead = UiPaint.Stroked(head, 8);
-        using var headFill = roundHead.Op(head, SKPathOp.Union)!;
+        using var headFill = RoundedFill(head, 8);
         using var shape = ring.Op(headFill, SKPathOp.Union)!;
         UiPaint.Shape(canvas, shape, UiPalette.Glyph);
     }

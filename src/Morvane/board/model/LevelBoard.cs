@@ -13,6 +13,7 @@ public sealed class LevelBoard
     private readonly PipeType[] kinds;
     private readonly Direction[] rotations;
     private readonly int[] masks;
+    private readonly bool[] locked;
     private BoardVisit? visit;
 
     /// <summary>Every piece in rotation Up, as the board lays them before the shuffle.</summary>
@@ -33,6 +34,7 @@ public sealed class LevelBoard
         kinds = new PipeType[Rows * Columns];
         this.rotations = new Direction[Rows * Columns];
         masks = new int[Rows * Columns];
+        locked = new bool[Rows * Columns];
         for (int r = 0, i = 0; r < Rows; r++)
         {
             for (int c = 0; c < Columns; c++, i++)
@@ -108,6 +110,25 @@ public sealed class LevelBoard
         }
         return rotations[i];
     }
+
+    /// <summary>The player has locked this piece: no turn of theirs moves it.</summary>
+    public bool Locked(Cell cell) => locked[IndexOf(cell)];
+
+    /// <summary>Whether a player's turn may move this piece: it turns and is not locked.</summary>
+    public bool PlayerMayTurn(Cell cell) => PieceOpenings.Turns(Kind(cell)) && !Locked(cell);
+
+    /// <summary>Locks a piece that turns, or unlocks it; false when the piece never turns and so takes no lock.</summary>
+    public bool ToggleLock(Cell cell)
+    {
+        if (!PieceOpenings.Turns(Kind(cell)))
+        {
+            return false;
+        }
+        locked[IndexOf(cell)] = !locked[IndexOf(cell)];
+        return true;
+    }
+
+    public void UnlockAll() => Array.Clear(locked);
 
     public static PipeType KindOf(int value) => (PipeType)(value % 10);
 

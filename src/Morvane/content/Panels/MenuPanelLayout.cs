@@ -8,8 +8,8 @@ using Morvane.Host;
 namespace Morvane.Content.Panels;
 
 /// <summary>
-/// The side menu, laid out for a 367 x 720 slot at the left edge: the two switches, continue, the options, more
-/// games, the pause promotion image and the quit button, whose label names where it leads.
+/// The side menu, laid out for a 367 x 720 slot at the left edge: the two switches, continue, the options, unlock
+/// all (on the play screen), more games, the pause promotion image and the quit button, whose label names where it leads.
 /// </summary>
 internal static class MenuPanelLayout
 {
@@ -32,10 +32,13 @@ internal static class MenuPanelLayout
         panel.switchSprite = [Ui.Picture("Switch/Off"), Ui.Picture("Switch/On")];
         panel.soundOffMark = Switch(content, "ButtonSound", "SoundOn", 230, panel.SoundButton, "Sound", "Sonido", "Son", "Ton");
         panel.musicOffMark = Switch(content, "ButtonMusic", "MusicOn", 150, panel.MusicButton, "Music", "Música", "Musique", "Musik");
-        PanelLayout.ActionButton("ButtonResume", content, "Green", "Next", new Vector2(0, 72), WideButton, panel.ButtonResume,
-            "Continue", "Continuar", "Continuer", "Weiter").Button.defaultFocus = true;
-        PanelLayout.ActionButton("MenuOptions", content, "Grey", "Options", new Vector2(0, -6), WideButton, panel.OptionsButton, "Options");
+        var resume = PanelLayout.ActionButton("ButtonResume", content, "Green", "Next", new Vector2(0, 72), WideButton, panel.ButtonResume,
+            "Continue", "Continuar", "Continuer", "Weiter").Button;
+        resume.defaultFocus = true;
+        var options = PanelLayout.ActionButton("MenuOptions", content, "Grey", "Options", new Vector2(0, -6), WideButton, panel.OptionsButton, "Options").Button;
+        panel.unlockAllButton = PanelLayout.ActionButton("MenuUnlockAll", content, "Grey", "Lock", new Vector2(0, -84), WideButton, panel.UnlockAllButton, "Unlock all").Button.gameObject;
         MoreGames(content, panel);
+        panel.stackedRows = [resume.gameObject, options.gameObject, panel.unlockAllButton, panel.moreGameButton];
         panel.ADImage = PromotionLayout.Icon("ADImage", content, Ui.Centre, new Vector2(0, -200), new Vector2(120, 120), panel.ButtonAD, withMark: false).Icon;
         Quit(content, panel);
         return root;

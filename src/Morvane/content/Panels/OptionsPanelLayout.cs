@@ -9,7 +9,7 @@ namespace Morvane.Content.Panels;
 
 /// <summary>
 /// The options, one row each: the option's name on the left, its control on the right (a slider,
-/// a switch, or a value with arrows), and the reset button at the foot.
+/// a switch, or a value with arrows), and at the foot the reset and the button that shows the first-run guide again.
 /// </summary>
 internal static class OptionsPanelLayout
 {
@@ -35,8 +35,11 @@ internal static class OptionsPanelLayout
         panel.clockwiseName = Value(slot, "ButtonClockwise", Row(slot, 4, "Turn clockwise"), panel.ButtonClockwise);
         panel.colourSafeSwitch = Switch(slot, "ButtonColourSafe", Row(slot, 5, "Colour-blind safe"), panel.ButtonColourSafe);
         panel.reducedMotionSwitch = Switch(slot, "ButtonReducedMotion", Row(slot, 6, "Reduced motion"), panel.ButtonReducedMotion);
-        PanelLayout.ActionButton("ButtonResetOptions", slot, "Orange", "Replay", new Vector2(0, FirstRowY - 7 * RowHeight - 22), new Vector2(260, 60),
+        float footY = FirstRowY - 7 * RowHeight - 22;
+        PanelLayout.ActionButton("ButtonResetOptions", slot, "Orange", "Replay", new Vector2(-170, footY), new Vector2(260, 60),
             panel.ButtonReset, "Reset");
+        PanelLayout.ActionButton("ButtonShowGuide", slot, "Blue", "Next", new Vector2(150, footY), new Vector2(320, 60),
+            panel.ButtonShowGuide, "Show the guide again");
         return root;
     }
 

@@ -5,7 +5,7 @@ using Morvane.Play;
 
 namespace Morvane.Content.Panels;
 
-/// <summary>The level-passed panel: three stars with sparkles, the counted score, the best score and three buttons.</summary>
+/// <summary>The level-passed panel: three stars with sparkles, the counted score, the best score, the records beaten, three buttons and the statistics.</summary>
 internal static class PassPanelLayout
 {
     private static readonly Vector2 ButtonSize = new(160, 64);
@@ -17,7 +17,10 @@ internal static class PassPanelLayout
         Stars(slot, panel);
         PanelLayout.Body("ScoreCaption", slot, new Vector2(0, 8), new Vector2(300, 30), 24, "Score", "Puntos", "Score", "Punkte");
         panel.score = PanelLayout.Body("Score", slot, new Vector2(0, -30), new Vector2(300, 56), 52);
-        panel.bestScore = PanelLayout.Body("BestScore", slot, new Vector2(0, -76), new Vector2(360, 30), 24);
+        panel.bestScore = PanelLayout.Body("BestScore", slot, new Vector2(0, -70), new Vector2(360, 28), 24);
+        panel.newBest = PanelLayout.Body("NewBest", slot, new Vector2(0, -98), new Vector2(520, 26), 20);
+        panel.newBest.color = UIPanelPass.NewBestColour;
+        Ui.IconButton("ButtonStatistics", slot, "Statistics", Ui.TopLeft, new Vector2(26, -26), panel.ButtonStatistics);
         panel.button.Add(PanelLayout.ActionButton("ButtonExitLevel", slot, "Orange", "Back", new Vector2(-175, -145), ButtonSize, panel.ExitLevel,
             "Levels", "Niveles", "Niveaux", "Level").Button.gameObject);
         panel.button.Add(PanelLayout.ActionButton("ButtonShare", slot, "Blue", "Share", new Vector2(0, -145), ButtonSize, panel.ButtonShare,

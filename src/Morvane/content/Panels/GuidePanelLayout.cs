@@ -1,0 +1,34 @@
+using System.Numerics;
+using Morvane.Core;
+using Morvane.Engine.Objects;
+using Morvane.Engine.UI;
+using Morvane.Play;
+
+namespace Morvane.Content.Panels;
+
+/// <summary>The first-run guide: the goal and how to go on in a band, and two pointers that the panel places over the board.</summary>
+internal static class GuidePanelLayout
+{
+    private static readonly Vector2 BandSize = new(980, 112);
+
+    public static GameObject Build()
+    {
+        var (root, slot) = PanelTemplates.Shell<UIPanelGuide>(PanelType.PanelGuide, BandSize);
+        var panel = root.GetComponent<UIPanelGuide>()!;
+        Ui.Passive(Ui.Image("GuideBand", slot, "Button/Blue", Ui.Centre, Vector2.Zero, BandSize));
+        panel.hint = Ui.Label("GuideHint", slot, Ui.Centre, new Vector2(0, 16), new Vector2(920, 52), 32);
+        Ui.Label("GuideDismiss", slot, Ui.Centre, new Vector2(0, -30), new Vector2(920, 30), 22, "Click or press any key to play");
+        // Outside the band, so they stand still while it springs in.
+        (panel.sourcePointer, panel.sourceLabel) = Pointer(root.transform, "GuideSource");
+        (panel.targetPointer, panel.targetLabel) = Pointer(root.transform, "GuideTarget");
+        return root;
+    }
+
+    private static (RectTransform Arrow, Text Label) Pointer(Transform parent, string name)
+    {
+        var arrow = Ui.Passive(Ui.Image(name + "Arrow", parent, "Icon/Next", Ui.Centre, Vector2.Zero, new Vector2(72, 72)));
+        var label = Ui.Label(name + "Label", parent, Ui.Centre, Vector2.Zero, new Vector2(220, 44), 30);
+        label.raycastTarget = false;
+        return (arrow.rectTransform, label);
+    }
+}
