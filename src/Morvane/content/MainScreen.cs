@@ -9,6 +9,12 @@ public static class MainScreen
 {
     private static readonly Vector2 BottomLeft = Vector2.Zero;
 
+    /// <summary>
+    /// Where a world's name goes on its card: inside the plate the card's picture holds near its foot
+    /// (rows 288 to 355 of its 400, between the rounded ends), in the card's units from its centre.
+    /// </summary>
+    public static readonly (Vector2 Centre, Vector2 Size) NamePlate = (new Vector2(0, -91), new Vector2(200, 48));
+
     public static void Build(Transform canvas)
     {
         Ui.FullScreen("Background", canvas, "Background/Main");
@@ -30,7 +36,6 @@ public static class MainScreen
     {
         var button = Ui.Button(name, canvas, picture, Ui.Centre, new Vector2(x, -30), new Vector2(420, 300), onClick);
         button.defaultFocus = true;
-        // The world's picture holds a plate near its foot for the name.
-        Ui.Label("Label", button.transform, Ui.Centre, new Vector2(0, -78), new Vector2(300, 56), 40, label).raycastTarget = false;
+        Ui.Label("Label", button.transform, Ui.Centre, NamePlate.Centre, NamePlate.Size, 40, label).raycastTarget = false;
     }
 }
