@@ -87,7 +87,7 @@ public static class LevelScreen
 
         var stars = Ui.Rect("Stars", image.transform, Ui.Centre, new Vector2(0, -40), new Vector2(96, 30));
         button.starSlot = stars.gameObject;
-        button.starImage = Enumerable.Range(0, 3).Select(i => Ui.Passive(Ui.Image("Star" + i, stars, "Icon/StarEmpty", Ui.Centre, new Vector2((i - 1) * 30, 0), new Vector2(28, 28)))).ToArray();
+        button.starImage = Enumerable.Range(0, 3).Select(i => Ui.Passive(Ui.Image("Star" + i, stars, "Icon/StarEmpty", Ui.Centre, new Vector2((i - 1) * 30, 0), Ui.StarBox(28)))).ToArray();
     }
 
     private static Image Dot(Transform canvas, LevelSlot slot, int page)

@@ -171,6 +171,19 @@ public sealed class ArtToolTests
         }
     }
 
+    /// <summary>The pass panel shows stars at 140 pixels: there even a faint shadow cut by the picture's edge draws a box.</summary>
+    [Theory]
+    [InlineData("UI/Icon/Star")]
+    [InlineData("UI/Icon/StarEmpty")]
+    [InlineData("UI/Icon/StarEmptySafe")]
+    public void AStarsShadowFadesOutInsideItsPicture(string path)
+    {
+        const int IconSize = 128;
+        var image = Load(path);
+        var edge = Enumerable.Range(0, IconSize).SelectMany(i => new[] { image[i, 0], image[i, IconSize - 1], image[0, i], image[IconSize - 1, i] });
+        Assert.All(edge, p => Assert.True(p.A <= 2, $"{path} is cut off at its edge (alpha {p.A})."));
+    }
+
     [Fact]
     public void TheTimerFillCoversTheFramesTroughAndIsGreenTowardTheEmptyEnd()
     {

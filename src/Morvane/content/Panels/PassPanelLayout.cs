@@ -36,15 +36,15 @@ internal static class PassPanelLayout
         for (int i = 0; i < places.Length; i++)
         {
             var (x, y, size) = places[i];
-            Ui.Image("StarSlot" + i, slot, "Icon/StarEmpty", Ui.Centre, new Vector2(x, y), new Vector2(size, size)).raycastTarget = false;
-            var star = Ui.Image("Star" + i, slot, "Icon/Star", Ui.Centre, new Vector2(x, y), new Vector2(size, size));
+            Ui.Image("StarSlot" + i, slot, "Icon/StarEmpty", Ui.Centre, new Vector2(x, y), Ui.StarBox(size)).raycastTarget = false;
+            var star = Ui.Image("Star" + i, slot, "Icon/Star", Ui.Centre, new Vector2(x, y), Ui.StarBox(size));
             star.raycastTarget = false;
             panel.star.Add(star.gameObject);
         }
         (float X, float Y, float Size)[] sparkles = [(-215, 118, 30), (-190, 52, 20), (-62, 138, 22), (62, 138, 22), (190, 52, 20), (215, 118, 30)];
         foreach (var (x, y, size) in sparkles)
         {
-            var sparkle = Ui.Image("Sparkle", slot, "Icon/Star", Ui.Centre, new Vector2(x, y), new Vector2(size, size));
+            var sparkle = Ui.Image("Sparkle", slot, "Icon/Star", Ui.Centre, new Vector2(x, y), Ui.StarBox(size));
             sparkle.raycastTarget = false;
             panel.particle.Add(sparkle.gameObject);
         }
