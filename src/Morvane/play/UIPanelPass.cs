@@ -37,7 +37,6 @@ public sealed class UIPanelPass : UIPanelBase
     public List<GameObject> button = new();
     public Text score = null!;
     public Text bestScore = null!;
-    public TimedNotice shareUnavailable = null!;
 
     private Tween? counter;
     private Color bestColour;
@@ -115,10 +114,6 @@ public sealed class UIPanelPass : UIPanelBase
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         SystemPorting.OpenShare();
-        if (!MorvaneGame.Options.HostSells)
-        {
-            shareUnavailable.Show();
-        }
     }
 
     public void ExitLevel()

@@ -18,12 +18,17 @@ internal static class PassPanelLayout
         PanelLayout.Body("ScoreCaption", slot, new Vector2(0, 8), new Vector2(300, 30), 24, "Score", "Puntos", "Score", "Punkte");
         panel.score = PanelLayout.Body("Score", slot, new Vector2(0, -30), new Vector2(300, 56), 52);
         panel.bestScore = PanelLayout.Body("BestScore", slot, new Vector2(0, -76), new Vector2(360, 30), 24);
-        panel.button.Add(PanelLayout.ActionButton("ButtonExitLevel", slot, "Orange", "Back", new Vector2(-175, -145), ButtonSize, panel.ExitLevel,
+        // A host that cannot share gets no Share button: the other two close up around the middle.
+        bool share = MorvaneGame.Options.HostSells;
+        float outer = share ? 175 : 95;
+        panel.button.Add(PanelLayout.ActionButton("ButtonExitLevel", slot, "Orange", "Back", new Vector2(-outer, -145), ButtonSize, panel.ExitLevel,
             "Levels", "Niveles", "Niveaux", "Level").Button.gameObject);
-        panel.button.Add(PanelLayout.ActionButton("ButtonShare", slot, "Blue", "Share", new Vector2(0, -145), ButtonSize, panel.ButtonShare,
-            "Share", "Compartir", "Partager", "Teilen").Button.gameObject);
-        panel.shareUnavailable = PanelLayout.Notice("NotAvailable", slot, PanelLayout.NotAvailable);
-        var next = PanelLayout.ActionButton("ButtonNext", slot, "Green", "Next", new Vector2(175, -145), ButtonSize, panel.ButttonNext,
+        if (share)
+        {
+            panel.button.Add(PanelLayout.ActionButton("ButtonShare", slot, "Blue", "Share", new Vector2(0, -145), ButtonSize, panel.ButtonShare,
+                "Share", "Compartir", "Partager", "Teilen").Button.gameObject);
+        }
+        var next = PanelLayout.ActionButton("ButtonNext", slot, "Green", "Next", new Vector2(outer, -145), ButtonSize, panel.ButttonNext,
             "Next", "Siguiente", "Suivant", "Weiter").Button;
         next.defaultFocus = true;
         panel.button.Add(next.gameObject);
