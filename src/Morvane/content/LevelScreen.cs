@@ -74,6 +74,7 @@ public static class LevelScreen
     {
         var image = Ui.Image("LevelButton", holder, "Level/Open", Ui.Centre, position, new Vector2(ButtonSize, ButtonSize));
         var button = image.gameObject.AddComponent<LevelButton>();
+        image.gameObject.AddComponent<Effects.Shake>();
         var press = image.gameObject.AddComponent<Button>();
         press.AddListener(button.Play);
         press.defaultFocus = true;
@@ -82,7 +83,6 @@ public static class LevelScreen
         button.starSprite = [Ui.Picture("Icon/StarEmpty"), Ui.Picture("Icon/Star")];
 
         var digits = Ui.Rect("Index", image.transform, Ui.Centre, new Vector2(0, 12), new Vector2(96, 48));
-        button.indexSlot = digits.gameObject;
         button.numImage = Enumerable.Range(0, 3).Select(i => Ui.Passive(Ui.Image("Digit" + i, digits, "Digit/0", Ui.Centre, new Vector2((i - 1) * 30, 0), new Vector2(30, 45)))).ToArray();
 
         var stars = Ui.Rect("Stars", image.transform, Ui.Centre, new Vector2(0, -40), new Vector2(96, 30));
