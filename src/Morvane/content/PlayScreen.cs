@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvane.Core;
 using Morvane.Engine.Objects;
+using Morvane.Engine.Rendering;
 using Morvane.Engine.UI;
 using Morvane.Play;
 
@@ -85,12 +86,28 @@ public static class PlayScreen
 
     private static void Lives(Transform header)
     {
-        var panel = Ui.Image("UILife", header, "Button/Grey", Ui.TopLeft, new Vector2(350, -44), new Vector2(160, 52));
-        var life = panel.gameObject.AddComponent<UILife>();
+        UILife? life = null;
+        var panel = Ui.Button("UILife", header, "Button/Grey", Ui.TopLeft, new Vector2(350, -44), new Vector2(160, 52), () => life!.AddLifeButton());
+        life = panel.gameObject.AddComponent<UILife>();
+        life.tip = LifeTip(header);
         Ui.Image("Heart", panel.transform, "Icon/Life", Ui.Centre, new Vector2(-58, 0), new Vector2(36, 36)).raycastTarget = false;
         life.lifeText = Ui.Label("LifeText", panel.transform, Ui.Centre, new Vector2(14, 11), new Vector2(112, 25), 22);
         life.timerText = Ui.Label("LifeTimer", panel.transform, Ui.Centre, new Vector2(14, -12), new Vector2(112, 22), 20);
     }
+
+    /// <summary>The line under the life box that says what lives are for here, one line wide enough for every language.</summary>
+    private static TimedNotice LifeTip(Transform header)
+    {
+        var plate = Ui.Image("LifeTip", header, "Panel/Dim", Ui.TopLeft, new Vector2(270 + LifeTipSize.X / 2, -100), LifeTipSize);
+        plate.color = new Color(1f, 1f, 1f, 0.7f);
+        plate.raycastTarget = false;
+        Ui.Label("LifeTipText", plate.transform, Ui.Centre, Vector2.Zero, LifeTipSize - new Vector2(24, 8), 22,
+            "Play as much as you like: losing a level costs no life.").raycastTarget = false;
+        // Made shown: its words take the player's language on the first frame, when the notice hides itself.
+        return plate.gameObject.AddComponent<TimedNotice>();
+    }
+
+    private static readonly Vector2 LifeTipSize = new(700, 44);
 
     private static void Timer(Transform header, Canvas layer)
     {
