@@ -16,10 +16,17 @@ public sealed class Canvas : Component
     public int sortingOrder { get; set; }
 
     /// <summary>Pixels per UI unit at the current screen size.</summary>
-    public float scaleFactor => MathF.Min(world.Screen.Width / ReferenceResolution.X, world.Screen.Height / ReferenceResolution.Y);
+    public float scaleFactor => ScaleFor(world.Screen.Width, world.Screen.Height);
 
     /// <summary>The layer's size in UI units.</summary>
-    public Vector2 size => new Vector2(world.Screen.Width, world.Screen.Height) / scaleFactor;
+    public Vector2 size => LayerSize(world.Screen.Width, world.Screen.Height);
+
+    /// <summary>Pixels per UI unit on a window of that size.</summary>
+    public static float ScaleFor(int width, int height) =>
+        MathF.Min(width / ReferenceResolution.X, height / ReferenceResolution.Y);
+
+    /// <summary>A layer's size in UI units on a window of that size.</summary>
+    public static Vector2 LayerSize(int width, int height) => new Vector2(width, height) / ScaleFor(width, height);
 
     protected internal override void Awake() => RefreshSize();
 

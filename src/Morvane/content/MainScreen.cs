@@ -9,6 +9,9 @@ public static class MainScreen
 {
     private static readonly Vector2 BottomLeft = Vector2.Zero;
 
+    /// <summary>Wider than the other backdrops: a wide window shows more of its scenery, not less of its sky and foot.</summary>
+    public const string Backdrop = "Background/Main";
+
     /// <summary>
     /// Where a world's name goes on its card: inside the plate the card's picture holds near its foot
     /// (rows 288 to 355 of its 400, between the rounded ends), in the card's units from its centre.
@@ -17,7 +20,7 @@ public static class MainScreen
 
     public static void Build(Transform canvas)
     {
-        Ui.FullScreen("Background", canvas, "Background/Main");
+        Ui.FullScreen("Background", canvas, Backdrop);
         Decor.MainDecor.Build(canvas);
         var buttons = canvas.gameObject.AddComponent<MainSceneButton>();
         Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -110), new Vector2(900, 120), 96, "Morvane", "Morvane", "Morvane", "Morvane");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Content;
 using Morvane.Engine.Imaging;
 using Morvane.Testing;
 using Morvane.Tests.Core;
@@ -34,6 +35,20 @@ public sealed class MainScreenLayoutTests
         Assert.InRange((top.Y + bottom.Y) / 2f, (plateTop.Y + plateBottom.Y) / 2f - 1.5f, (plateTop.Y + plateBottom.Y) / 2f + 1.5f);
         Assert.True(top.X >= plateTop.X && top.Y >= plateTop.Y - 0.5f && bottom.X <= plateBottom.X && bottom.Y <= plateBottom.Y + 0.5f,
             $"the name's box {top}-{bottom} leaves the plate {plateTop}-{plateBottom}");
+    }
+
+    /// <summary>The sun sits at the backdrop's top and the long pipe at its foot: windows up to 2.4 : 1 show both.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 800)]
+    [InlineData(2560, 1080)]
+    public void TheMainBackdropShowsItsWholeHeightOnWideWindows(int width, int height)
+    {
+        using var game = GameFixture.Started(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
+        var backdrop = game.DrawList().Commands.ToArray().Single(c => c.Texture?.name == "Sprites/UI/" + MainScreen.Backdrop);
+        Assert.Equal(0f, backdrop.Source.Y, 0.5f);
+        Assert.Equal(backdrop.Texture!.height, backdrop.Source.W, 0.5f);
+        Assert.Equal(height, backdrop.Size.Y, 0.5f);
     }
 
     /// <summary>The inside of the name plate in a card's picture: the space within its dark outline below the middle.</summary>

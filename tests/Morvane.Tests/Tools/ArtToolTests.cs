@@ -99,7 +99,8 @@ public sealed class ArtToolTests
     /// <summary>The interface pictures the screens load by name, with their drawn sizes (twice the layout size).</summary>
     private static readonly (string Path, int Width, int Height)[] UiPictures =
     [
-        .. new[] { "Pool", "Farm", "Main" }.Select(n => ($"UI/Background/{n}", 1280, 720)),
+        .. new[] { "Pool", "Farm" }.Select(n => ($"UI/Background/{n}", 1280, 720)),
+        ("UI/Background/Main", 1728, 720),
         ("UI/Panel/Frame", 1200, 900),
         ("UI/Panel/Dim", 4, 4),
         .. new[] { "Green", "Blue", "Orange", "Grey" }.Select(n => ($"UI/Button/{n}", 400, 140)),
