@@ -18,13 +18,16 @@ public static class PlayScreen
     // The header's buttons are 80 units tall, centred 44 below the top; a little air below them.
     private const float HeaderHeight = 88f;
     private static readonly Vector2 ToolPosition = new(585, -230);
+
+    /// <summary>How far, in UI units, the board's pieces keep from the window's sides and foot.</summary>
+    public const float EdgeMargin = 12f;
     // Half the tool button, with its count badge hanging over the lower corner.
     private const float ToolReach = 46f;
 
     /// <summary>The part of a window of that size that the header and the tool buttons leave to the board.</summary>
     public static Board.BoardArea BoardArea(int width, int height)
     {
-        float unit = MathF.Min(width / Canvas.ReferenceResolution.X, height / Canvas.ReferenceResolution.Y);
+        float unit = Canvas.ScaleFor(width, height);
         var window = new Board.ScreenBox(0, 0, width, height);
         var tools = new List<Board.ScreenBox>();
         foreach (float side in new[] { -1f, 1f })
@@ -34,7 +37,7 @@ public static class PlayScreen
             float reach = ToolReach * unit;
             tools.Add(new Board.ScreenBox(x - reach, y - reach, x + reach, y + reach));
         }
-        return new Board.BoardArea(window, HeaderHeight * unit, tools);
+        return new Board.BoardArea(window, HeaderHeight * unit, tools, EdgeMargin * unit);
     }
 
     public static void Build(Transform canvas)
