@@ -23,15 +23,16 @@ public static class MainScreen
         Ui.FullScreen("Background", canvas, Backdrop);
         Decor.MainDecor.Build(canvas);
         var buttons = canvas.gameObject.AddComponent<MainSceneButton>();
-        Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -110), new Vector2(900, 120), 96, "Morvane", "Morvane", "Morvane", "Morvane");
-        ModeButton(canvas, "ButtonPump", "Mode/Pool", -300, buttons.ButtonPump, "Pool", "Piscina", "Piscine", "Pool");
-        ModeButton(canvas, "ButtonClassic", "Mode/Farm", 300, buttons.ButtonClassic, "Farm", "Granja", "Ferme", "Bauernhof");
-        Ui.IconButton("ButtonMenu", canvas, "Menu", Ui.TopRight, new Vector2(-70, -70), buttons.ButtonMenu);
-        Ui.IconButton("ButtonOptions", canvas, "Options", Ui.TopLeft, new Vector2(70, -70), buttons.ButtonOptions);
-        var more = Ui.IconButton("ButtonMore", canvas, "MoreGames", Ui.TopRight, new Vector2(-170, -70), buttons.ButtonMore);
+        var screen = WideLayout.Add(canvas);
+        Ui.Label("Title", screen, Ui.Top, new Vector2(0, -110), new Vector2(900, 120), 96, "Morvane", "Morvane", "Morvane", "Morvane");
+        ModeButton(screen, "ButtonPump", "Mode/Pool", -300, buttons.ButtonPump, "Pool", "Piscina", "Piscine", "Pool");
+        ModeButton(screen, "ButtonClassic", "Mode/Farm", 300, buttons.ButtonClassic, "Farm", "Granja", "Ferme", "Bauernhof");
+        Ui.IconButton("ButtonMenu", screen, "Menu", Ui.TopRight, new Vector2(-70, -70), buttons.ButtonMenu);
+        Ui.IconButton("ButtonOptions", screen, "Options", Ui.TopLeft, new Vector2(70, -70), buttons.ButtonOptions);
+        var more = Ui.IconButton("ButtonMore", screen, "MoreGames", Ui.TopRight, new Vector2(-170, -70), buttons.ButtonMore);
         buttons.moreGameButton = more.gameObject;
         (buttons.moreGameCount, buttons.moreGameCountText) = Ui.CountBadge(more.transform, new Vector2(28, 28));
-        PromotionLayout.BottomIcon(canvas, BottomLeft, new Vector2(80, 80), new Vector2(110, 110));
+        PromotionLayout.BottomIcon(screen, BottomLeft, new Vector2(80, 80), new Vector2(110, 110));
         HostReceiver.Add(canvas);
     }
 

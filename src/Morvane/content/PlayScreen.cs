@@ -27,7 +27,7 @@ public static class PlayScreen
     /// <summary>The part of a window of that size that the header and the tool buttons leave to the board.</summary>
     public static Board.BoardArea BoardArea(int width, int height)
     {
-        float unit = Canvas.ScaleFor(width, height);
+        float unit = Canvas.ScaleFor(width, height) * WideLayout.ScaleOn(width, height);
         var window = new Board.ScreenBox(0, 0, width, height);
         var tools = new List<Board.ScreenBox>();
         foreach (float side in new[] { -1f, 1f })
@@ -47,21 +47,22 @@ public static class PlayScreen
         backdrop.farmBG = Ui.FullScreen("FarmBG", canvas, "Background/Farm").gameObject;
         Decor.PlayDecor.Build(canvas);
 
-        var header = new GameObject("PlayHeader", isUI: true);
-        var layer = header.AddComponent<Canvas>();
+        var headerLayer = new GameObject("PlayHeader", isUI: true);
+        var layer = headerLayer.AddComponent<Canvas>();
         layer.sortingLayerName = nameof(LayerType.UIPanel);
         layer.sortingOrder = -1;
-        Ui.IconButton("ButtonBack", header.transform, "Back", Ui.TopLeft, new Vector2(50, -44), () => ScreenButtons.GoTo(new Scene02Level()));
-        Gold(header.transform);
-        Lives(header.transform);
-        Buttons(header.transform);
+        var header = WideLayout.Add(headerLayer.transform);
+        Ui.IconButton("ButtonBack", header, "Back", Ui.TopLeft, new Vector2(50, -44), () => ScreenButtons.GoTo(new Scene02Level()));
+        Gold(header);
+        Lives(header);
+        Buttons(header);
         // The timer has a layer of its own: tool 1 lifts it above the veil and leaves it there.
         var timerLayer = new GameObject("TimerLayer", isUI: true);
         var timerCanvas = timerLayer.AddComponent<Canvas>();
         timerCanvas.sortingLayerName = nameof(LayerType.UIPanel);
         timerCanvas.sortingOrder = -1;
-        Timer(timerLayer.transform, timerCanvas);
-        Tools(header.transform);
+        Timer(WideLayout.Add(timerLayer.transform), timerCanvas);
+        Tools(header);
         new GameObject("BoardCursor").AddComponent<Board.BoardCursor>();
     }
 

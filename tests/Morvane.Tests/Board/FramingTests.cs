@@ -36,7 +36,7 @@ public class FramingTests
         float headerBottom = HeaderParts.Max(name => game.ScreenBoundsOf(name).BottomRight.Y);
         var tools = Tools.Select(game.ScreenBoundsOf).ToList();
         var pieces = board.pipeList.Cast<PipeBase>().Where(p => p is not PipeNull).ToList();
-        float margin = Morvane.Content.PlayScreen.EdgeMargin * Morvane.Engine.UI.Canvas.ScaleFor(width, height);
+        float margin = Morvane.Content.PlayScreen.EdgeMargin * Morvane.Engine.UI.Canvas.ScaleFor(width, height) * Morvane.Content.WideLayout.ScaleOn(width, height);
         foreach (var piece in pieces)
         {
             var (topLeft, bottomRight) = CellOnScreen(game, board, piece);
