@@ -31,7 +31,7 @@ public sealed class MainDecor : Component
         // The cards come after this holder in the screen, so they are found, not made, here.
         foreach (var name in InvitingButtons)
         {
-            if (transform.parent?.Find(nameof(WideLayout) + "/" + name) is { } card)
+            if (transform.parent?.Find($"{nameof(WideLayout)}/{MainScreen.CardsName}/{name}") is { } card)
             {
                 var pulse = card.gameObject.AddComponent<ButtonAni>();
                 pulse.targetScale = InviteScale;
