@@ -260,7 +260,14 @@ public sealed class HeadlessGame : IDisposable
     public (Vector2 TopLeft, Vector2 BottomRight) ScreenBoundsOf(string name)
     {
         World.MakeCurrent();
-        var target = Find(name);
+        return ScreenBoundsOf(Find(name));
+    }
+
+    /// <summary>The window-pixel rectangle a UI element covers, for one of several of the same name.</summary>
+    public (Vector2 TopLeft, Vector2 BottomRight) ScreenBoundsOf(GameObject target)
+    {
+        World.MakeCurrent();
+        string name = target.name;
         if (target.transform is not RectTransform rect || CanvasOf(target) is not { } canvas)
         {
             throw new InvalidOperationException($"\"{name}\" is not a UI element.");

@@ -22,7 +22,7 @@ public sealed record GameOptions
 
     /// <summary>
     /// Whether the host app can sell gold and share a result. Without it (the desktop's logging
-    /// host) the shop's price buttons and Share say that this version cannot, instead of doing nothing.
+    /// host) the shop's price buttons say that this version cannot, and the pass panel has no Share.
     /// </summary>
     public bool HostSells { get; init; } = true;
 

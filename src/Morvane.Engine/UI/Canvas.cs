@@ -5,8 +5,10 @@ namespace Morvane.Engine.UI;
 
 /// <summary>
 /// Root of a screen-space UI layer drawn by the camera. Scaled from 1280 x 720 with match mode
-/// expand: one unit is min(width / 1280, height / 720) pixels, so one axis is exactly the
-/// reference and the other at least as large. Sorted with the world's sprites as one renderer.
+/// expand down to 4:3: one unit is min(width / 1280, height / 720) pixels, so one axis is exactly
+/// the reference and the other at least as large. A window taller than 4:3 is scaled by its
+/// shorter side against 720 instead, so text and panels keep their size there rather than
+/// shrinking with the width. Sorted with the world's sprites as one renderer.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -16,10 +18,19 @@ public sealed class Canvas : Component
     public int sortingOrder { get; set; }
 
     /// <summary>Pixels per UI unit at the current screen size.</summary>
-    public float scaleFactor => MathF.Min(world.Screen.Width / ReferenceResolution.X, world.Screen.Height / ReferenceResolution.Y);
+    public float scaleFactor => ScaleFor(world.Screen.Width, world.Screen.Height);
 
     /// <summary>The layer's size in UI units.</summary>
-    public Vector2 size => new Vector2(world.Screen.Width, world.Screen.Height) / scaleFactor;
+    public Vector2 size => LayerSize(world.Screen.Width, world.Screen.Height);
+
+    /// <summary>Pixels per UI unit on a window of that size.</summary>
+    public static float ScaleFor(int width, int height) =>
+        (long)width * 3 >= (long)height * 4
+            ? MathF.Min(width / ReferenceResolution.X, height / ReferenceResolution.Y)
+            : Math.Min(width, height) / ReferenceResolution.Y;
+
+    /// <summary>A layer's size in UI units on a window of that size.</summary>
+    public static Vector2 LayerSize(int width, int height) => new Vector2(width, height) / ScaleFor(width, height);
 
     protected internal override void Awake() => RefreshSize();
 

@@ -318,7 +318,7 @@ public sealed class UIFocus
                 Gather(canvas.transform);
             }
         }
-        rowHeight = 24f * MathF.Min(world.Screen.Width / Canvas.ReferenceResolution.X, world.Screen.Height / Canvas.ReferenceResolution.Y);
+        rowHeight = 24f * Canvas.ScaleFor(world.Screen.Width, world.Screen.Height);
         reachable.Sort(readingOrder);
     }
 

@@ -22,7 +22,12 @@ public readonly record struct ScreenBox(float Left, float Top, float Right, floa
 /// <param name="Window">The whole window.</param>
 /// <param name="HeaderBottom">The header's band runs from the top of the window down to here.</param>
 /// <param name="Obstacles">Buttons that lie over the board's part of the window (the tools).</param>
-public sealed record BoardArea(ScreenBox Window, float HeaderBottom, IReadOnlyList<ScreenBox> Obstacles);
+/// <param name="Margin">How far pieces keep from the window's sides and foot, so none touches an edge.</param>
+public sealed record BoardArea(ScreenBox Window, float HeaderBottom, IReadOnlyList<ScreenBox> Obstacles, float Margin = 0f)
+{
+    /// <summary>Where pieces may lie: below the header and inside the margin.</summary>
+    public ScreenBox Free => new(Window.Left + Margin, HeaderBottom, Window.Right - Margin, Window.Bottom - Margin);
+}
 
 /// <summary>The main camera's framing: half the visible height, and where it looks.</summary>
 public readonly record struct CameraFraming(float OrthographicSize, Vector2 Position);
@@ -77,7 +82,7 @@ public static class BoardFraming
     /// <summary>True when every piece cell lies in the window, below the header and clear of every obstacle.</summary>
     public static bool Fits(CameraFraming framing, BoardArea area, IReadOnlyList<Vector2> pieceCells, Vector2 cellSize)
     {
-        var free = area.Window with { Top = area.HeaderBottom };
+        var free = area.Free;
         foreach (var centre in pieceCells)
         {
             var cell = CellBox(framing, area.Window, centre, cellSize);
@@ -106,7 +111,7 @@ public static class BoardFraming
     /// <summary>The rectangles a board may be fitted into: the whole space below the header, between the tools, above them.</summary>
     private static IEnumerable<ScreenBox> Spaces(BoardArea area)
     {
-        var below = area.Window with { Top = area.HeaderBottom };
+        var below = area.Free;
         yield return below;
         yield return BetweenObstacles(area);
         float top = below.Bottom;
@@ -119,7 +124,7 @@ public static class BoardFraming
 
     private static ScreenBox BetweenObstacles(BoardArea area)
     {
-        var below = area.Window with { Top = area.HeaderBottom };
+        var below = area.Free;
         float middle = (below.Left + below.Right) / 2f;
         float left = below.Left;
         float right = below.Right;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvane.Core;
+using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.UI;
 using Morvane.Play;
@@ -11,7 +12,14 @@ public static class LevelScreen
 {
     public const int Columns = 6;
     public const int Rows = 4;
+
+    /// <summary>On an upright window a page holds the same levels in fewer, larger columns.</summary>
+    public const int UprightColumns = 4;
+
     public const int MaxPages = 9;
+
+    // The title above the list and the page dots below it.
+    private const float TitleAndDots = 260f;
     private const float ButtonSize = 130f;
     private static readonly Vector2 Spacing = new(170, 135);
 
@@ -19,11 +27,16 @@ public static class LevelScreen
     {
         Ui.FullScreen("Background", canvas, "Background/" + ManagerData.Instance.gameMode);
         Decor.LevelDecor.Build(canvas);
-        Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -60), new Vector2(900, 80), 56, "Choose a level", "Elige un nivel", "Choisis un niveau", "Wähle ein Level");
+        var screen = WideLayout.Add(canvas);
+        Ui.Label("Title", screen, Ui.Top, new Vector2(0, -60), new Vector2(900, 80), 56, "Choose a level", "Elige un nivel", "Choisis un niveau", "Wähle ein Level");
         // Pages sliding past are seen only through the list's own area, never over the pool's rim.
-        var window = Ui.Rect("LevelWindow", canvas, Ui.Centre, Vector2.Zero, new Vector2(1280, 600));
+        var (columns, scale) = Grid(World.Current.Screen.Width, World.Current.Screen.Height);
+        int rows = Columns * Rows / columns;
+        var area = new Vector2(LevelSlot.PageWidth, rows * Spacing.Y + 60);
+        var window = Ui.Rect("LevelWindow", screen, Ui.Centre, Vector2.Zero, area);
+        window.localScale = new Vector3(scale, scale, 1f);
         window.gameObject.AddComponent<UIClip>();
-        var list = Ui.Rect(LevelSlot.ObjectName, window, Ui.Centre, Vector2.Zero, new Vector2(1280, 600));
+        var list = Ui.Rect(LevelSlot.ObjectName, window, Ui.Centre, Vector2.Zero, area);
         list.pivot = new Vector2(0f, 0.5f);
         // Transparent, but it takes the presses that start a swipe between the buttons.
         list.gameObject.AddComponent<Image>().color = new Engine.Rendering.Color(1, 1, 1, 0);
@@ -33,17 +46,17 @@ public static class LevelScreen
         slot.levelCount = Columns * Rows;
         for (int holder = 0; holder < 3; holder++)
         {
-            slot.levelSlotPiece.Add(Holder(list, holder));
+            slot.levelSlotPiece.Add(Holder(list, holder, columns, rows));
         }
         slot.pageSprite = [Ui.Picture("Dot/Off"), Ui.Picture("Dot/On")];
         for (int page = 0; page < MaxPages; page++)
         {
-            slot.pageImage.Add(Dot(canvas, slot, page));
+            slot.pageImage.Add(Dot(screen, slot, page));
         }
         // Made after the list, so it starts after the list has set the mode's number of levels.
-        StarTotal(canvas);
+        StarTotal(screen);
         // Over the list, whose swipe area reaches under the top and bottom rows.
-        Buttons(canvas);
+        Buttons(screen);
     }
 
     private static void Buttons(Transform canvas)
@@ -57,14 +70,30 @@ public static class LevelScreen
         PromotionLayout.BottomIcon(canvas, Vector2.Zero, new Vector2(70, 60), new Vector2(90, 90));
     }
 
-    private static LevelSlotPiece Holder(RectTransform list, int index)
+    /// <summary>
+    /// The page's columns and the list's scale on a window of that size: six columns at their own size
+    /// on a lying window; on an upright one, four, grown to fill the room that leaves.
+    /// </summary>
+    public static (int Columns, float Scale) Grid(int width, int height)
     {
-        var holder = Ui.Rect("LevelSlotPiece" + index, list, Ui.Centre, Vector2.Zero, new Vector2(Columns * Spacing.X, Rows * Spacing.Y));
-        for (int i = 0; i < Columns * Rows; i++)
+        var room = Canvas.LayerSize(width, height) / WideLayout.ScaleOn(width, height);
+        if (room.Y <= room.X)
         {
-            int row = i / Columns;
-            int column = i % Columns;
-            var position = new Vector2((column - (Columns - 1) / 2f) * Spacing.X, ((Rows - 1) / 2f - row) * Spacing.Y);
+            return (Columns, 1f);
+        }
+        int rows = Columns * Rows / UprightColumns;
+        float scale = MathF.Min((room.X - 80f) / (UprightColumns * Spacing.X), (room.Y - TitleAndDots) / (rows * Spacing.Y));
+        return (UprightColumns, MathF.Max(1f, scale));
+    }
+
+    private static LevelSlotPiece Holder(RectTransform list, int index, int columns, int rows)
+    {
+        var holder = Ui.Rect("LevelSlotPiece" + index, list, Ui.Centre, Vector2.Zero, new Vector2(columns * Spacing.X, rows * Spacing.Y));
+        for (int i = 0; i < columns * rows; i++)
+        {
+            int row = i / columns;
+            int column = i % columns;
+            var position = new Vector2((column - (columns - 1) / 2f) * Spacing.X, ((rows - 1) / 2f - row) * Spacing.Y);
             LevelButtonAt(holder, position);
         }
         return holder.gameObject.AddComponent<LevelSlotPiece>();
@@ -74,6 +103,7 @@ public static class LevelScreen
     {
         var image = Ui.Image("LevelButton", holder, "Level/Open", Ui.Centre, position, new Vector2(ButtonSize, ButtonSize));
         var button = image.gameObject.AddComponent<LevelButton>();
+        image.gameObject.AddComponent<Effects.Shake>();
         var press = image.gameObject.AddComponent<Button>();
         press.AddListener(button.Play);
         press.defaultFocus = true;
@@ -82,12 +112,11 @@ public static class LevelScreen
         button.starSprite = [Ui.Picture("Icon/StarEmpty"), Ui.Picture("Icon/Star")];
 
         var digits = Ui.Rect("Index", image.transform, Ui.Centre, new Vector2(0, 12), new Vector2(96, 48));
-        button.indexSlot = digits.gameObject;
         button.numImage = Enumerable.Range(0, 3).Select(i => Ui.Passive(Ui.Image("Digit" + i, digits, "Digit/0", Ui.Centre, new Vector2((i - 1) * 30, 0), new Vector2(30, 45)))).ToArray();
 
         var stars = Ui.Rect("Stars", image.transform, Ui.Centre, new Vector2(0, -40), new Vector2(96, 30));
         button.starSlot = stars.gameObject;
-        button.starImage = Enumerable.Range(0, 3).Select(i => Ui.Passive(Ui.Image("Star" + i, stars, "Icon/StarEmpty", Ui.Centre, new Vector2((i - 1) * 30, 0), new Vector2(28, 28)))).ToArray();
+        button.starImage = Enumerable.Range(0, 3).Select(i => Ui.Passive(Ui.Image("Star" + i, stars, "Icon/StarEmpty", Ui.Centre, new Vector2((i - 1) * 30, 0), Ui.StarBox(28)))).ToArray();
     }
 
     private static Image Dot(Transform canvas, LevelSlot slot, int page)

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
+using Morvane.Engine.UI;
 using Morvane.Play;
 
 namespace Morvane.Content;
@@ -9,29 +11,60 @@ public static class MainScreen
 {
     private static readonly Vector2 BottomLeft = Vector2.Zero;
 
+    /// <summary>Wider than the other backdrops: a wide window shows more of its scenery, not less of its sky and foot.</summary>
+    public const string Backdrop = "Background/Main";
+
+    /// <summary>
+    /// Where a world's name goes on its card: inside the plate the card's picture holds near its foot
+    /// (rows 288 to 355 of its 400, between the rounded ends), in the card's units from its centre.
+    /// </summary>
+    public static readonly (Vector2 Centre, Vector2 Size) NamePlate = (new Vector2(0, -91), new Vector2(200, 48));
+
     public static void Build(Transform canvas)
     {
-        Ui.FullScreen("Background", canvas, "Background/Main");
+        Ui.FullScreen("Background", canvas, Backdrop);
         Decor.MainDecor.Build(canvas);
         var buttons = canvas.gameObject.AddComponent<MainSceneButton>();
-        Ui.Label("Title", canvas, Ui.Top, new Vector2(0, -110), new Vector2(900, 120), 96, "Morvane", "Morvane", "Morvane", "Morvane");
-        ModeButton(canvas, "ButtonPump", "Mode/Pool", -300, buttons.ButtonPump, "Pool", "Piscina", "Piscine", "Pool");
-        ModeButton(canvas, "ButtonClassic", "Mode/Farm", 300, buttons.ButtonClassic, "Farm", "Granja", "Ferme", "Bauernhof");
-        Ui.IconButton("ButtonMenu", canvas, "Menu", Ui.TopRight, new Vector2(-70, -70), buttons.ButtonMenu);
-        Ui.IconButton("ButtonOptions", canvas, "Options", Ui.TopLeft, new Vector2(70, -70), buttons.ButtonOptions);
-        Ui.IconButton("ButtonStatistics", canvas, "Statistics", Ui.TopLeft, new Vector2(170, -70), buttons.ButtonStatistics);
-        var more = Ui.IconButton("ButtonMore", canvas, "MoreGames", Ui.TopRight, new Vector2(-170, -70), buttons.ButtonMore);
+        var screen = WideLayout.Add(canvas);
+        Ui.Label("Title", screen, Ui.Top, new Vector2(0, -110), new Vector2(900, 120), 96, "Morvane", "Morvane", "Morvane", "Morvane");
+        var (pool, farm, scale) = CardPlaces(World.Current.Screen.Width, World.Current.Screen.Height);
+        var cards = Ui.Rect(CardsName, screen, Ui.Centre, Vector2.Zero, Vector2.Zero);
+        cards.localScale = new Vector3(scale, scale, 1f);
+        ModeButton(cards, "ButtonPump", "Mode/Pool", pool, buttons.ButtonPump, "Pool", "Piscina", "Piscine", "Pool");
+        ModeButton(cards, "ButtonClassic", "Mode/Farm", farm, buttons.ButtonClassic, "Farm", "Granja", "Ferme", "Bauernhof");
+        Ui.IconButton("ButtonMenu", screen, "Menu", Ui.TopRight, new Vector2(-70, -70), buttons.ButtonMenu);
+        Ui.IconButton("ButtonOptions", screen, "Options", Ui.TopLeft, new Vector2(70, -70), buttons.ButtonOptions);
+        Ui.IconButton("ButtonStatistics", screen, "Statistics", Ui.TopLeft, new Vector2(170, -70), buttons.ButtonStatistics);
+        var more = Ui.IconButton("ButtonMore", screen, "MoreGames", Ui.TopRight, new Vector2(-170, -70), buttons.ButtonMore);
         buttons.moreGameButton = more.gameObject;
         (buttons.moreGameCount, buttons.moreGameCountText) = Ui.CountBadge(more.transform, new Vector2(28, 28));
-        PromotionLayout.BottomIcon(canvas, BottomLeft, new Vector2(80, 80), new Vector2(110, 110));
+        PromotionLayout.BottomIcon(screen, BottomLeft, new Vector2(80, 80), new Vector2(110, 110));
         HostReceiver.Add(canvas);
     }
 
-    private static void ModeButton(Transform canvas, string name, string picture, float x, Action onClick, params string[] label)
+    /// <summary>The holder of the two worlds' cards, under the screen's wide layout.</summary>
+    public const string CardsName = "Cards";
+
+    /// <summary>
+    /// Where the two cards go, in the holder's units, and the holder's scale: side by side on a lying
+    /// window; on an upright one, one above the other and larger, filling the room that leaves.
+    /// </summary>
+    public static (Vector2 Pool, Vector2 Farm, float Scale) CardPlaces(int width, int height)
     {
-        var button = Ui.Button(name, canvas, picture, Ui.Centre, new Vector2(x, -30), new Vector2(420, 300), onClick);
+        var room = Canvas.LayerSize(width, height) / WideLayout.ScaleOn(width, height);
+        if (room.Y < room.X * 1.2f)
+        {
+            return (new Vector2(-300, -30), new Vector2(300, -30), 1f);
+        }
+        // Below the title, above the foot's icons: two cards and a gap, as large as the width allows.
+        float scale = MathF.Min(1.8f, (room.Y - 420f) / 680f);
+        return (new Vector2(0, 170f), new Vector2(0, -190f), scale);
+    }
+
+    private static void ModeButton(Transform holder, string name, string picture, Vector2 place, Action onClick, params string[] label)
+    {
+        var button = Ui.Button(name, holder, picture, Ui.Centre, place, new Vector2(420, 300), onClick);
         button.defaultFocus = true;
-        // The world's picture holds a plate near its foot for the name.
-        Ui.Label("Label", button.transform, Ui.Centre, new Vector2(0, -78), new Vector2(300, 56), 40, label).raycastTarget = false;
+        Ui.Label("Label", button.transform, Ui.Centre, NamePlate.Centre, NamePlate.Size, 40, label).raycastTarget = false;
     }
 }

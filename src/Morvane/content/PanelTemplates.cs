@@ -19,6 +19,7 @@ public static class PanelTemplates
         root.AddComponent<T>();
         var slot = new GameObject(UIPanelBase.SlotName, root.transform, isUI: true).rectTransform;
         slot.sizeDelta = slotSize;
+        RightToLeftMirror.Row(slot);
         root.SetActive(false);
         return (root, slot);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvane.Core;
 using Morvane.Engine.Objects;
+using Morvane.Engine.Rendering;
 using Morvane.Engine.UI;
 using Morvane.Play;
 
@@ -21,13 +22,16 @@ public static class PlayScreen
     // Undo below the left tool, redo below the right one, smaller: in the corners every shipped board leaves free.
     private static readonly Vector2 UndoPosition = new(585, -316);
     private const float UndoSize = 64f;
+
+    /// <summary>How far, in UI units, the board's pieces keep from the window's sides and foot.</summary>
+    public const float EdgeMargin = 12f;
     // Half the tool button, with its count badge hanging over the lower corner.
     private const float ToolReach = 46f;
 
     /// <summary>The part of a window of that size that the header and the tool buttons leave to the board.</summary>
     public static Board.BoardArea BoardArea(int width, int height)
     {
-        float unit = MathF.Min(width / Canvas.ReferenceResolution.X, height / Canvas.ReferenceResolution.Y);
+        float unit = Canvas.ScaleFor(width, height) * WideLayout.ScaleOn(width, height);
         var window = new Board.ScreenBox(0, 0, width, height);
         var tools = new List<Board.ScreenBox>();
         foreach (var (place, halfSize) in new[] { (ToolPosition, ToolReach), (UndoPosition, UndoSize / 2f + 6f) })
@@ -40,7 +44,7 @@ public static class PlayScreen
                 tools.Add(new Board.ScreenBox(x - reach, y - reach, x + reach, y + reach));
             }
         }
-        return new Board.BoardArea(window, HeaderHeight * unit, tools);
+        return new Board.BoardArea(window, HeaderHeight * unit, tools, EdgeMargin * unit);
     }
 
     public static void Build(Transform canvas)
@@ -50,21 +54,22 @@ public static class PlayScreen
         backdrop.farmBG = Ui.FullScreen("FarmBG", canvas, "Background/Farm").gameObject;
         Decor.PlayDecor.Build(canvas);
 
-        var header = new GameObject("PlayHeader", isUI: true);
-        var layer = header.AddComponent<Canvas>();
+        var headerLayer = new GameObject("PlayHeader", isUI: true);
+        var layer = headerLayer.AddComponent<Canvas>();
         layer.sortingLayerName = nameof(LayerType.UIPanel);
         layer.sortingOrder = -1;
-        Ui.IconButton("ButtonBack", header.transform, "Back", Ui.TopLeft, new Vector2(50, -44), () => ScreenButtons.GoTo(new Scene02Level()));
-        Gold(header.transform);
-        Lives(header.transform);
-        Buttons(header.transform);
+        var header = WideLayout.Add(headerLayer.transform);
+        Ui.IconButton("ButtonBack", header, "Back", Ui.TopLeft, new Vector2(50, -44), () => ScreenButtons.GoTo(new Scene02Level()));
+        Gold(header);
+        Lives(header);
+        Buttons(header);
         // The timer has a layer of its own: tool 1 lifts it above the veil and leaves it there.
         var timerLayer = new GameObject("TimerLayer", isUI: true);
         var timerCanvas = timerLayer.AddComponent<Canvas>();
         timerCanvas.sortingLayerName = nameof(LayerType.UIPanel);
         timerCanvas.sortingOrder = -1;
-        Timer(timerLayer.transform, timerCanvas);
-        Tools(header.transform);
+        Timer(WideLayout.Add(timerLayer.transform), timerCanvas);
+        Tools(header);
         new GameObject("BoardCursor").AddComponent<Board.BoardCursor>();
         new GameObject(nameof(FirstRunGuide)).AddComponent<FirstRunGuide>();
     }
@@ -93,12 +98,28 @@ public static class PlayScreen
 
     private static void Lives(Transform header)
     {
-        var panel = Ui.Image("UILife", header, "Button/Grey", Ui.TopLeft, new Vector2(350, -44), new Vector2(160, 52));
-        var life = panel.gameObject.AddComponent<UILife>();
+        UILife? life = null;
+        var panel = Ui.Button("UILife", header, "Button/Grey", Ui.TopLeft, new Vector2(350, -44), new Vector2(160, 52), () => life!.AddLifeButton());
+        life = panel.gameObject.AddComponent<UILife>();
+        life.tip = LifeTip(header);
         Ui.Image("Heart", panel.transform, "Icon/Life", Ui.Centre, new Vector2(-58, 0), new Vector2(36, 36)).raycastTarget = false;
         life.lifeText = Ui.Label("LifeText", panel.transform, Ui.Centre, new Vector2(14, 11), new Vector2(112, 25), 22);
         life.timerText = Ui.Label("LifeTimer", panel.transform, Ui.Centre, new Vector2(14, -12), new Vector2(112, 22), 20);
     }
+
+    /// <summary>The line under the life box that says what lives are for here, one line wide enough for every language.</summary>
+    private static TimedNotice LifeTip(Transform header)
+    {
+        var plate = Ui.Image("LifeTip", header, "Panel/Dim", Ui.TopLeft, new Vector2(270 + LifeTipSize.X / 2, -100), LifeTipSize);
+        plate.color = new Color(1f, 1f, 1f, 0.7f);
+        plate.raycastTarget = false;
+        Ui.Label("LifeTipText", plate.transform, Ui.Centre, Vector2.Zero, LifeTipSize - new Vector2(24, 8), 22,
+            "Play as much as you like: losing a level costs no life.").raycastTarget = false;
+        // Made shown: its words take the player's language on the first frame, when the notice hides itself.
+        return plate.gameObject.AddComponent<TimedNotice>();
+    }
+
+    private static readonly Vector2 LifeTipSize = new(700, 44);
 
     private static void Timer(Transform header, Canvas layer)
     {

@@ -20,6 +20,12 @@ public static class Ui
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
 
+    /// <summary>How much of its picture a star icon fills: the rest keeps its soft shadow whole.</summary>
+    public const float StarShare = 0.82f;
+
+    /// <summary>The box of a star icon whose star is as large as a box of <paramref name="size"/> full of star would show it.</summary>
+    public static Vector2 StarBox(float size) => new(size / StarShare, size / StarShare);
+
     public static Sprite? Picture(string path) => World.Current.Resources.LoadSprite("Sprites/UI/" + path, PixelsPerUnit);
 
     public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)

@@ -22,7 +22,10 @@ public sealed class ManagerAudio : ManagerBase<ManagerAudio>
     }
 
     /// <summary>Plays a sound once over whatever else is playing, at the sound volume read now.</summary>
-    public void PlaySound(SoundName soundName)
+    public void PlaySound(SoundName soundName) => PlaySound(soundName, 1f);
+
+    /// <summary>Plays a sound once at <paramref name="share"/> of the sound volume: a soft answer to a press that does nothing.</summary>
+    public void PlaySound(SoundName soundName, float share)
     {
         if (!soundClips.TryGetValue(soundName, out var clip))
         {
@@ -31,7 +34,7 @@ public sealed class ManagerAudio : ManagerBase<ManagerAudio>
         }
         if (clip != null)
         {
-            soundSource.PlayOneShot(clip, ManagerData.Instance.GetSoundVolume());
+            soundSource.PlayOneShot(clip, ManagerData.Instance.GetSoundVolume() * share);
         }
     }
 

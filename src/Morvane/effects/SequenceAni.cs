@@ -26,16 +26,19 @@ public sealed class SequenceAni : Component
         bool showsFrames = sequenceAniType is SequenceAniType.Image or SequenceAniType.Sprite;
         while (true)
         {
-            // A loop is decoration: it stays hidden while the player asks for less motion.
+            // A loop is decoration: it rests on its last frame while the player asks for less motion.
+            // An image is never left without a picture, as it would draw a bare white box.
             if (loop && Stillness.Asked)
             {
-                Show(null);
+                if (sprite.Length > 0)
+                {
+                    Show(sprite[^1]);
+                }
                 yield return Wait.ForSeconds(Stillness.CheckSeconds);
                 continue;
             }
             if (showsFrames)
             {
-                Show(null);
                 foreach (var frame in sprite)
                 {
                     Show(frame);

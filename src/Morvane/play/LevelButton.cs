@@ -1,4 +1,5 @@
 using Morvane.Core;
+using Morvane.Effects;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.UI;
@@ -15,7 +16,6 @@ public sealed class LevelButton : Component
     public Sprite?[] starSprite = new Sprite?[2];
     public Sprite?[] slotSprite = new Sprite?[2];
     public GameObject? starSlot;
-    public GameObject? indexSlot;
 
     public void ShowInfo(int index)
     {
@@ -33,23 +33,41 @@ public sealed class LevelButton : Component
         {
             starImage[i].sprite = starSprite[i < stars ? 1 : 0];
         }
-        bool open = data.GetLevelUnlock(index) || data.isTest;
+        bool open = IsOpen;
         if (GetComponent<Image>() is { } background)
         {
             background.sprite = slotSprite[open ? 1 : 0];
         }
+        // A closed level shows its number too, dimmed, and its lock where the stars would be.
+        foreach (var digit in numImage)
+        {
+            digit.color = open ? Color.White : LockedDigits;
+        }
         starSlot?.SetActive(open);
-        indexSlot?.SetActive(open);
     }
 
-    /// <summary>Starts the level if it is open; a closed level does nothing, silently.</summary>
+    /// <summary>The tint of a closed level's number: grey on the grey tile, still easy to read.</summary>
+    public static readonly Color LockedDigits = new(0.62f, 0.66f, 0.72f, 1f);
+
+    /// <summary>How loud the answer to a closed level is, as a share of a click.</summary>
+    public const float LockedSoundShare = 0.35f;
+
+    private bool IsOpen => ManagerData.Instance.GetLevelUnlock(levelIndex) || ManagerData.Instance.isTest;
+
+    /// <summary>Starts the level if it is open; a closed level shakes a little with a soft click.</summary>
     public void Play()
     {
-        var data = ManagerData.Instance;
-        if ((!data.GetLevelUnlock(levelIndex) && !data.isTest) || LevelSlot.Current is { isSwiping: true })
+        if (LevelSlot.Current is { isSwiping: true })
         {
             return;
         }
+        if (!IsOpen)
+        {
+            ManagerAudio.Instance.PlaySound(SoundName.ButtonClick, LockedSoundShare);
+            GetComponent<Shake>()?.Play();
+            return;
+        }
+        var data = ManagerData.Instance;
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         data.levelIndex = levelIndex;
         ManagerSceneState.Instance.ChangeState(new Scene03Play());

@@ -9,6 +9,7 @@ public sealed class UILife : Component
 {
     public Text? lifeText;
     public Text? timerText;
+    public TimedNotice? tip;
 
     protected override void Start()
     {
@@ -72,6 +73,10 @@ public sealed class UILife : Component
         ShowLifeValue();
     }
 
-    /// <summary>Lives are never sold: the button only answers with its click.</summary>
-    public void AddLifeButton() => ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+    /// <summary>Lives are never sold: the box answers with a line on what they are for here.</summary>
+    public void AddLifeButton()
+    {
+        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+        tip?.Show();
+    }
 }

@@ -40,7 +40,6 @@ public sealed class UIPanelPass : UIPanelBase
 
     /// <summary>The records the win beat, shown with the best score.</summary>
     public Text newBest = null!;
-    public TimedNotice shareUnavailable = null!;
 
     private Tween? counter;
     private Color bestColour;
@@ -145,10 +144,6 @@ public sealed class UIPanelPass : UIPanelBase
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         SystemPorting.OpenShare();
-        if (!MorvaneGame.Options.HostSells)
-        {
-            shareUnavailable.Show();
-        }
     }
 
     public void ExitLevel()

@@ -36,11 +36,13 @@ public class FramingTests
         float headerBottom = HeaderParts.Max(name => game.ScreenBoundsOf(name).BottomRight.Y);
         var tools = Tools.Select(game.ScreenBoundsOf).ToList();
         var pieces = board.pipeList.Cast<PipeBase>().Where(p => p is not PipeNull).ToList();
+        float margin = Morvane.Content.PlayScreen.EdgeMargin * Morvane.Engine.UI.Canvas.ScaleFor(width, height) * Morvane.Content.WideLayout.ScaleOn(width, height);
         foreach (var piece in pieces)
         {
             var (topLeft, bottomRight) = CellOnScreen(game, board, piece);
             string where = $"cell ({piece.X}, {piece.Y}) at {topLeft}-{bottomRight}";
-            Assert.True(topLeft.X >= -0.01f && bottomRight.X <= width + 0.01f && bottomRight.Y <= height + 0.01f, where + " leaves the window");
+            Assert.True(topLeft.X >= margin - 0.01f && bottomRight.X <= width - margin + 0.01f && bottomRight.Y <= height - margin + 0.01f,
+                $"{where} leaves the window or comes within {margin:F0} px of its edge");
             Assert.True(topLeft.Y >= headerBottom - 0.01f, $"{where} lies under the header (to {headerBottom})");
             foreach (var tool in tools)
             {

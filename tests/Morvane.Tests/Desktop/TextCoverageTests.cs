@@ -71,6 +71,11 @@ public sealed class TextCoverageTests : IClassFixture<TextCoverageTests.Faces>
             using var game = Morvane.Tests.Host.PromotionFixture.Started(new HeadlessOptions { StartScene = screen, LauncherLevelIndex = 1, LauncherMode = GameMode.Pool });
             game.PlayerOptions.Language = language;
             game.Step(1.1);
+            if (screen == SceneName.Play)
+            {
+                // The life box's tip shows only when asked for.
+                game.ClickObject("UILife");
+            }
             foreach (var text in ActiveTexts(game.World.RootObjects))
             {
                 yield return (screen.ToString(), text);

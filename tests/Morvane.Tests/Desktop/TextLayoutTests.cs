@@ -1,5 +1,7 @@
 using System.Numerics;
+using Morvane.Engine.Platform;
 using Morvane.Engine.Raylib;
+using Morvane.Engine.Rendering;
 using Xunit;
 
 namespace Morvane.Tests.Desktop;
@@ -37,6 +39,31 @@ public sealed class TextLayoutTests : IClassFixture<TextCoverageTests.Faces>
         var lines = new List<TextLine>();
         float got = TextFit.Size(text, size, new Vector2(width, height), new Square(), lines);
         Assert.InRange(got, fitted * 0.92f, fitted * 1.0001f);
+    }
+
+    /// <summary>The options panel's language chooser at 1280 x 720: wrapped at its own size, a long name is narrower than the one shrunk line it is drawn as.</summary>
+    [SkippableTheory]
+    [InlineData("Bahasa Indonesia", 26f, 170f, 44f)]
+    [InlineData("System", 26f, 170f, 44f)]
+    [InlineData("Nederlands", 26f, 100f, 44f)]
+    public void ATextsRepaintAreaHoldsItsLinesAsFittedAndDrawn(string text, float size, float width, float height)
+    {
+        Skip.If(chain.FaceFor('a') < 0 && Environment.GetEnvironmentVariable("CI") == null, "No Latin face on this system.");
+        var command = new DrawCommand
+        {
+            Kind = DrawKind.Text, Text = text, FontSize = size, Alignment = TextAlignment.MiddleCenter,
+            Position = new Vector2(400, 300), Size = new Vector2(width, height), Pivot = new Vector2(0.5f, 0.5f), Color = Color.White,
+        };
+        var lines = new List<TextLine>();
+        float drawn = TextFit.Size(text, size, command.Size, chain, lines);
+        var area = new CommandBounds(chain).Bounds(command);
+        var topLeft = command.Position - command.Size / 2f;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var origin = topLeft + TextLayout.LineOrigin(command.Alignment, command.Size, lines[i].Width, i, lines.Count, drawn);
+            var line = PixelRect.UnderBox(origin, Vector2.Zero, Vector2.Zero, 0f, Vector2.Zero, new Vector2(lines[i].Width, drawn), 0);
+            Assert.True(area.Contains(line), $"line {i} at {line} lies outside {area}");
+        }
     }
 
     [SkippableTheory]

@@ -7,7 +7,7 @@ namespace Morvane.Tests.Effects;
 public sealed class DecorationArtTests
 {
     private const string Decor = "UI/Decor/";
-    private static readonly string SpriteRoot = FindSprites();
+    internal static readonly string SpriteRoot = FindSprites();
 
     private enum Kind
     {

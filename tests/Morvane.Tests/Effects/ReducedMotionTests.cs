@@ -101,6 +101,21 @@ public sealed class ReducedMotionTests
         Assert.NotEqual(before, Places());
     }
 
+    [Theory]
+    [InlineData(DecoratedScreen.Main)]
+    [InlineData(DecoratedScreen.PoolLevels)]
+    [InlineData(DecoratedScreen.PoolPlay)]
+    public void StillDecorationsKeepTheirPictures(DecoratedScreen screen)
+    {
+        using var game = DecoratedScreens.Open(screen);
+        game.PlayerOptions.ReducedMotion = true;
+        // Long enough for every looping picture to come round to its next round.
+        game.Step(5);
+        // An image without its picture draws a bare white box.
+        Assert.All(DecoratedScreens.All<Morvane.Engine.UI.Image>(game).Where(i => i.gameObject.activeInHierarchy),
+            image => Assert.NotNull(image.sprite));
+    }
+
     [Fact]
     public void APunchWithLessMotionHoldsStillAndEndsWhenItWouldHave()
     {

@@ -28,9 +28,12 @@ public sealed class UITests
     [InlineData(1280, 720, 1f, 1280f, 720f)]
     [InlineData(1920, 1080, 1.5f, 1280f, 720f)]
     [InlineData(2560, 720, 1f, 2560f, 720f)]
-    [InlineData(1280, 1440, 1f, 1280f, 1440f)]
-    [InlineData(640, 720, 0.5f, 1280f, 1440f)]
-    [InlineData(1000, 1000, 0.78125f, 1280f, 1280f)]
+    [InlineData(1024, 768, 0.8f, 1280f, 960f)]
+    // Taller than 4:3: the shorter side against 720, so text keeps its size on tall windows.
+    [InlineData(1280, 1440, 1.7777778f, 720f, 810f)]
+    [InlineData(640, 720, 0.8888889f, 720f, 810f)]
+    [InlineData(1000, 1000, 1.3888889f, 720f, 720f)]
+    [InlineData(700, 1200, 0.9722222f, 720f, 1234.2857f)]
     public void LayerScalesByTheSmallerRatioAndExpandsTheOtherAxis(int width, int height, float factor, float layerWidth, float layerHeight)
     {
         using var run = new EngineRun();
@@ -44,8 +47,8 @@ public sealed class UITests
         run.Frames(1);
 
         Assert.Equal(factor, canvas.scaleFactor, 1e-5f);
-        Assert.Equal(new Vector2(layerWidth, layerHeight), canvas.size);
-        Assert.Equal(new Vector2(layerWidth, layerHeight), panel.size);
+        Assert.True(Vector2.Distance(new Vector2(layerWidth, layerHeight), canvas.size) < 1e-3f, $"the layer is {canvas.size}");
+        Assert.Equal(canvas.size, panel.size);
     }
 
     [Fact]

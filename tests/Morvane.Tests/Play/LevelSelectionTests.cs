@@ -1,4 +1,5 @@
 using Morvane.Core;
+using Morvane.Effects;
 using Morvane.Play;
 using Morvane.Testing;
 using Morvane.Tests.Core;
@@ -75,14 +76,26 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
-    public void ALockedLevelIsSilentAndAnOpenOneStarts()
+    public void ALockedLevelShowsItsNumberAndShakesWithASoftClickWhileAnOpenOneStarts()
     {
         using var game = LevelList(GameMode.Pool, 1);
         var buttons = LevelSlot.Current!.midSlot!.levelButtons;
+        var locked = buttons[1];
+        Assert.All(locked.numImage, digit => Assert.True(digit.gameObject.activeInHierarchy && digit.sprite != null));
+        Assert.False(locked.starImage[0].gameObject.activeInHierarchy);
+        var place = locked.gameObject.rectTransform.anchoredPosition;
         int sounds = game.Audio.Played.Count;
-        game.Click(game.ScreenCentreOf(buttons[1].gameObject));
-        game.Step(1);
-        Assert.Equal(sounds, game.Audio.Played.Count);
+
+        game.Click(game.ScreenCentreOf(locked.gameObject));
+        var click = Assert.Single(game.Audio.Played.Skip(sounds));
+        Assert.Equal(nameof(SoundName.ButtonClick), click.Clip);
+        Assert.True(click.Volume < ManagerData.Instance.GetSoundVolume(), "the answer to a locked level is softer than a click");
+        game.Step(Shake.Seconds / 4);
+        Assert.NotEqual(place, locked.gameObject.rectTransform.anchoredPosition);
+        // Clicked again while it shakes, it still comes back exactly to its place.
+        game.Click(game.ScreenCentreOf(locked.gameObject));
+        game.Step(Shake.Seconds + 0.1);
+        Assert.Equal(place, locked.gameObject.rectTransform.anchoredPosition);
         Assert.IsType<Scene02Level>(ManagerSceneState.Instance.nowScene);
 
         game.Click(game.ScreenCentreOf(buttons[0].gameObject));

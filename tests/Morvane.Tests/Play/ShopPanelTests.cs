@@ -130,7 +130,7 @@ public sealed class ShopPanelTests
     }
 
     [Fact]
-    public void AHostThatSellsNothingSaysSoOnThePacksAndOnShare()
+    public void AHostThatSellsNothingSaysSoOnThePacks()
     {
         using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherLevelIndex = 1, LauncherMode = GameMode.Pool, HostSells = false });
         game.StepFrames(1);
@@ -142,12 +142,23 @@ public sealed class ShopPanelTests
         Assert.True(game.Find("NotAvailable").activeSelf);
         game.Step(TimedNotice.ShowSeconds + 0.1);
         Assert.Null(GameObject.Find("NotAvailable"));
+    }
 
-        Panels.ExitPanel();
+    [Theory]
+    [InlineData(true, new[] { "ButtonExitLevel", "ButtonShare", "ButtonNext" })]
+    [InlineData(false, new[] { "ButtonExitLevel", "ButtonNext" })]
+    public void ThePassPanelOffersShareOnlyWhenTheHostCanShare(bool hostSells, string[] buttons)
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherLevelIndex = 1, LauncherMode = GameMode.Pool, HostSells = hostSells });
+        game.StepFrames(1);
         Panels.EnterPanel(PanelType.PanelPass);
         game.Step(2.6);
-        game.ClickObject("ButtonShare");
-        Assert.True(game.Find("NotAvailable").activeSelf);
+        var pass = (UIPanelPass)Panels.panelOpened.Peek();
+        Assert.Equal(buttons, pass.button.Select(b => b.name));
+        // The row stays centred on the panel.
+        var row = pass.button.Select(b => game.ScreenCentreOf(b).X).ToArray();
+        Assert.Equal(game.ScreenCentreOf(pass.panelSlot.gameObject).X, (row[0] + row[^1]) / 2f, 0.5f);
+        Assert.Null(GameObject.Find("NotAvailable"));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Morvane.Board;
 using Morvane.Core;
+using Morvane.Engine.Objects;
+using Morvane.Engine.UI;
 using Morvane.Play;
 using Morvane.Testing;
 using Morvane.Tests.Core;
@@ -177,5 +179,19 @@ public sealed class TimerAndToolTests
         life.ShowLifeTimer();
 
         Assert.Equal(lifeText, life.lifeText!.text);
+    }
+    [Theory]
+    [InlineData("", "Play as much as you like: losing a level costs no life.")]
+    [InlineData("German", "Spiel, so viel du willst: Ein verlorenes Level kostet kein Leben.")]
+    public void TheLifeBoxSaysWhatLivesAreForWhenClickedAndKeepsTheCount(string language, string tip)
+    {
+        using var game = Level();
+        game.PlayerOptions.Language = language;
+        int lives = ManagerData.Instance.GetLifeCount();
+        game.ClickObject("UILife");
+        Assert.Equal(tip, game.FindComponent<Text>("LifeTipText").text);
+        game.Step(TimedNotice.ShowSeconds + 0.1);
+        Assert.Null(GameObject.Find("LifeTip"));
+        Assert.Equal(lives, ManagerData.Instance.GetLifeCount());
     }
 }

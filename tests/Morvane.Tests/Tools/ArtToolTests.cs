@@ -99,7 +99,8 @@ public sealed class ArtToolTests
     /// <summary>The interface pictures the screens load by name, with their drawn sizes (twice the layout size).</summary>
     private static readonly (string Path, int Width, int Height)[] UiPictures =
     [
-        .. new[] { "Pool", "Farm", "Main" }.Select(n => ($"UI/Background/{n}", 1280, 720)),
+        .. new[] { "Pool", "Farm" }.Select(n => ($"UI/Background/{n}", 1280, 720)),
+        ("UI/Background/Main", 1728, 720),
         ("UI/Panel/Frame", 1200, 900),
         ("UI/Panel/Dim", 4, 4),
         .. new[] { "Green", "Blue", "Orange", "Grey" }.Select(n => ($"UI/Button/{n}", 400, 140)),
@@ -170,6 +171,19 @@ public sealed class ArtToolTests
             worst = Math.Max(worst, Enumerable.Range(0, height).Max(y => Math.Max(image[0, y].A, image[width - 1, y].A)));
             Assert.True(worst < 40, $"{path} is cut off at its edge (alpha {worst}).");
         }
+    }
+
+    /// <summary>The pass panel shows stars at 140 pixels: there even a faint shadow cut by the picture's edge draws a box.</summary>
+    [Theory]
+    [InlineData("UI/Icon/Star")]
+    [InlineData("UI/Icon/StarEmpty")]
+    [InlineData("UI/Icon/StarEmptySafe")]
+    public void AStarsShadowFadesOutInsideItsPicture(string path)
+    {
+        const int IconSize = 128;
+        var image = Load(path);
+        var edge = Enumerable.Range(0, IconSize).SelectMany(i => new[] { image[i, 0], image[i, IconSize - 1], image[0, i], image[IconSize - 1, i] });
+        Assert.All(edge, p => Assert.True(p.A <= 2, $"{path} is cut off at its edge (alpha {p.A})."));
     }
 
     [Fact]

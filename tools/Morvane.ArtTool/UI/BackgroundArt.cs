@@ -14,11 +14,22 @@ public sealed class BackgroundArt : ISpriteFamily
     public const int Width = 2560;
     public const int Height = 1440;
 
+    /// <summary>
+    /// The main screen's scenery runs on past both sides, so a window wider than 16:9 shows more of it
+    /// instead of losing the sun above and the long pipe below; other shapes show its middle.
+    /// </summary>
+    public const int MainWidth = 3456;
+    private const float MainMargin = (MainWidth - Width) / 2f;
+
     public IEnumerable<SpriteAsset> Sprites()
     {
         yield return SpriteAsset.Halved("Sprites/UI/Background/Pool.png", Width, Height, () => UiPaint.Draw(Width, Height, Pool));
         yield return SpriteAsset.Halved("Sprites/UI/Background/Farm.png", Width, Height, () => UiPaint.Draw(Width, Height, Farm));
-        yield return SpriteAsset.Halved("Sprites/UI/Background/Main.png", Width, Height, () => UiPaint.Draw(Width, Height, MainScreen));
+        yield return SpriteAsset.Halved("Sprites/UI/Background/Main.png", MainWidth, Height, () => UiPaint.Draw(MainWidth, Height, canvas =>
+        {
+            canvas.Translate(MainMargin, 0);
+            MainScreen(canvas);
+        }));
     }
 
     /// <summary>The water of the Pool backdrop, inside its coping.</summary>
@@ -191,68 +202,72 @@ public sealed class BackgroundArt : ISpriteFamily
 
     private static void MainScreen(SKCanvas canvas)
     {
-        Scenery.VerticalGradient(canvas, new SKRect(0, 0, Width, 700), [Scenery.SkyTop, Scenery.SkyLow]);
+        Scenery.VerticalGradient(canvas, new SKRect(-MainMargin, 0, Width + MainMargin, 700), [Scenery.SkyTop, Scenery.SkyLow]);
         Sun(canvas, 1280, 120, 90);
         Scenery.Cloud(canvas, 360, 150, 150);
         Scenery.Cloud(canvas, 900, 90, 90, 0.85f);
         Scenery.Cloud(canvas, 1700, 110, 100, 0.85f);
         Scenery.Cloud(canvas, 2250, 170, 140);
+        Scenery.Cloud(canvas, -250, 110, 110, 0.85f);
+        Scenery.Cloud(canvas, 2800, 120, 100, 0.85f);
 
         // Right: the farm, rolling hills down to the fields.
-        Scenery.Hills(canvas, 0, Width, 560, 80, Height, 300, 0.4f, Scenery.FarHill);
-        Scenery.Hills(canvas, 1150, Width, 640, 60, Height, 380, 2f, Scenery.NearHill);
+        Scenery.Hills(canvas, -MainMargin, Width + MainMargin, 560, 80, Height, 300, 0.4f, Scenery.FarHill);
+        Scenery.Hills(canvas, 1150, Width + MainMargin, 640, 60, Height, 380, 2f, Scenery.NearHill);
         using (var meadow = new SKPath())
         {
             meadow.MoveTo(1200, Height);
             meadow.CubicTo(1250, 1100, 1150, 900, 1240, 700);
-            for (float x = 1240; x <= Width; x += 10)
+            for (float x = 1240; x <= Width + MainMargin; x += 10)
             {
                 meadow.LineTo(x, 700 - 20 * MathF.Sin(x / 260f));
             }
-            meadow.LineTo(Width, Height);
+            meadow.LineTo(Width + MainMargin, Height);
             meadow.Close();
             new Painter(canvas).Gradient(meadow, new Material(Scenery.GrassTop, Scenery.GrassTop, Scenery.GrassLow, Scenery.NearHill.Outline));
-            Scenery.MowStripes(canvas, new SKRect(1200, 700, Width, Height), 140, 0.04f);
+            Scenery.MowStripes(canvas, new SKRect(1200, 700, Width + MainMargin, Height), 140, 0.04f);
         }
         using (var field = new SKPath())
         {
             field.MoveTo(1900, Height);
             field.LineTo(2080, 1060);
-            field.LineTo(Width, 1020);
-            field.LineTo(Width, Height);
+            field.LineTo(Width + MainMargin, 990);
+            field.LineTo(Width + MainMargin, Height);
             field.Close();
             Scenery.Field(canvas, field, 44, 5u);
         }
         Barn(canvas, 2330, 640);
         Scenery.Tree(canvas, 2080, 640, 190);
         Scenery.Tree(canvas, 1880, 700, 140);
+        Scenery.Tree(canvas, 2660, 660, 160);
+        Scenery.Tree(canvas, 2860, 690, 120);
         Scenery.Flowers(canvas, new SKRect(1700, 1200, 1880, 1400), 10, 21u, 8f);
 
         // Left: the water park, a tiled deck round a big pool.
         using (var deck = new SKPath())
         {
-            deck.MoveTo(0, 620);
+            deck.MoveTo(-MainMargin, 620);
             deck.LineTo(1100, 620);
             deck.CubicTo(1220, 620, 1140, 900, 1240, 1100);
             deck.CubicTo(1300, 1240, 1220, 1380, 1200, Height);
-            deck.LineTo(0, Height);
+            deck.LineTo(-MainMargin, Height);
             deck.Close();
             UiPaint.Shadow(canvas, deck, 3f);
             Scenery.Tiles(canvas, deck, 80f);
             using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5f, Color = Scenery.Ceramic.Outline };
             canvas.DrawPath(deck, edge);
         }
-        var basin = new SKRect(-80, 820, 1000, 1540);
+        var basin = new SKRect(-80 - MainMargin, 820, 1000, 1540);
         using (var pool = UiPaint.Rounded(basin, 90f))
         {
             canvas.Save();
             canvas.ClipPath(pool, SKClipOperation.Intersect, true);
             Scenery.Water(canvas, basin, 9u, 1.4f);
             using var lane = new SKPaint { IsAntialias = true, StrokeWidth = 10, Color = new SKColor(0xFFFFFFFF), PathEffect = SKPathEffect.CreateDash([26, 18], 0) };
-            canvas.DrawLine(-80, 1120, 1000, 1120, lane);
+            canvas.DrawLine(basin.Left, 1120, 1000, 1120, lane);
             lane.Color = UiPalette.Heart.Base;
             lane.PathEffect = SKPathEffect.CreateDash([26, 18], 22);
-            canvas.DrawLine(-80, 1120, 1000, 1120, lane);
+            canvas.DrawLine(basin.Left, 1120, 1000, 1120, lane);
             canvas.Restore();
             Scenery.Coping(canvas, pool, 28f);
         }
@@ -262,20 +277,21 @@ public sealed class BackgroundArt : ISpriteFamily
         Scenery.Fish(canvas, 420, 1270, 60, -15, UiPalette.Orange);
         Umbrella(canvas, 160, 700, 90);
         Umbrella(canvas, 1010, 760, 60);
+        Umbrella(canvas, -260, 720, 80);
         Slide(canvas, 60, 470);
 
         // One long pipe joins the two worlds along the foot: ceramic on the left, terracotta on the right.
         using (var pipe = new SKPath())
         {
-            pipe.MoveTo(-20, 1380);
+            pipe.MoveTo(-20 - MainMargin, 1380);
             pipe.LineTo(1270, 1380);
-            Scenery.Pipe(canvas, pipe, 64, World.Pool, [new SKPoint(300, 1380), new SKPoint(820, 1380)]);
+            Scenery.Pipe(canvas, pipe, 64, World.Pool, [new SKPoint(-220, 1380), new SKPoint(300, 1380), new SKPoint(820, 1380)]);
         }
         using (var pipe = new SKPath())
         {
             pipe.MoveTo(1290, 1380);
-            pipe.LineTo(Width + 20, 1380);
-            Scenery.Pipe(canvas, pipe, 64, World.Farm, [new SKPoint(1760, 1380), new SKPoint(2280, 1380)]);
+            pipe.LineTo(Width + MainMargin + 20, 1380);
+            Scenery.Pipe(canvas, pipe, 64, World.Farm, [new SKPoint(1760, 1380), new SKPoint(2280, 1380), new SKPoint(2800, 1380)]);
         }
         using var coupling = UiPaint.Rounded(new SKRect(1256, 1330, 1304, 1430), 10f);
         UiPaint.Shape(canvas, coupling, UiPalette.Gold, 4f, 1f);

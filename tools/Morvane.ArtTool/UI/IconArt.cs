@@ -202,7 +202,24 @@ public sealed class IconArt : ISpriteFamily
         UiPaint.Twinkle(canvas, 40, 38, 8);
     }
 
+    /// <summary>
+    /// Drawn at <see cref="StarShare"/> of its first size, so the soft shadow fades out inside the
+    /// square: the big stars of the pass panel showed its cut edge.
+    /// </summary>
     private static void StarIcon(SKCanvas canvas, Material material, bool sparkle)
+    {
+        canvas.Save();
+        canvas.Translate(64, 62);
+        canvas.Scale(StarShare);
+        canvas.Translate(-64, -67);
+        DrawStar(canvas, material, sparkle);
+        canvas.Restore();
+    }
+
+    /// <summary>How much of the picture the star fills; the game's layouts size star boxes by the same share.</summary>
+    private const float StarShare = 0.82f;
+
+    private static void DrawStar(SKCanvas canvas, Material material, bool sparkle)
     {
         using var star = UiPaint.Star(64, 67, 54);
         UiPaint.Shape(canvas, star, material);

@@ -54,9 +54,10 @@ public sealed class MarkerArt : ISpriteFamily
             canvas.DrawLine(50, 164, 150, 164, lit);
             canvas.Restore();
         }
+        // A closed level keeps its number in the middle, as an open one does; its lock sits where the stars would.
         if (locked)
         {
-            IconArt.Padlock(canvas, 100, 74, 0.62f);
+            IconArt.Padlock(canvas, 100, 145, 0.3f);
         }
     });
 }

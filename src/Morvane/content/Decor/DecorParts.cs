@@ -29,10 +29,12 @@ public static class DecorParts
     }
 
     /// <summary>A point-sized holder in the backdrop's units, following the backdrop on any window shape.</summary>
-    public static RectTransform BackdropSpace(Transform parent)
+    /// <param name="picture">The backdrop's size in UI units, when it is not 1280 x 720.</param>
+    public static RectTransform BackdropSpace(Transform parent, Vector2? picture = null)
     {
         var space = Ui.Rect("BackdropSpace", parent, Ui.Centre, Vector2.Zero, Vector2.Zero);
-        space.gameObject.AddComponent<BackdropFit>();
+        var fit = space.gameObject.AddComponent<BackdropFit>();
+        fit.picture = picture ?? fit.picture;
         return space;
     }
 

@@ -16,7 +16,7 @@ public sealed class MainDecor : Component
 
     protected override void Start()
     {
-        var space = DecorParts.BackdropSpace(transform);
+        var space = DecorParts.BackdropSpace(transform, Ui.Picture(MainScreen.Backdrop)?.uiSize);
         DecorParts.Cloud(space, 1, new Vector2(760, 236));
         DecorParts.Cloud(space, 2, new Vector2(-120, 318));
         // High enough to pass above the slide's tower and the barn's roof, never in front of them.
@@ -31,7 +31,7 @@ public sealed class MainDecor : Component
         // The cards come after this holder in the screen, so they are found, not made, here.
         foreach (var name in InvitingButtons)
         {
-            if (transform.parent?.Find(name) is { } card)
+            if (transform.parent?.Find($"{nameof(WideLayout)}/{MainScreen.CardsName}/{name}") is { } card)
             {
                 var pulse = card.gameObject.AddComponent<ButtonAni>();
                 pulse.targetScale = InviteScale;

@@ -89,6 +89,6 @@ internal static class OptionsPanelLayout
     private static void SmallArrow(RectTransform slot, string name, string icon, float x, float y, Action onClick)
     {
         var button = Ui.Button(name, slot, "Button/Round", Ui.Centre, new Vector2(x, y), new Vector2(48, 48), onClick);
-        Ui.Passive(Ui.Image("Icon", button.transform, "Icon/" + icon, Ui.Centre, Vector2.Zero, new Vector2(30, 30)));
+        RightToLeftMirror.Arrow(Ui.Passive(Ui.Image("Icon", button.transform, "Icon/" + icon, Ui.Centre, Vector2.Zero, new Vector2(30, 30))).transform);
     }
 }

@@ -79,9 +79,14 @@ internal static class PanelLayout
         {
             var glyph = Ui.Image("Icon", button.transform, "Icon/" + icon, Ui.Centre, new Vector2(-size.X / 2 + 14 + iconSize / 2, 2), new Vector2(iconSize, iconSize));
             glyph.raycastTarget = false;
+            if (icon is "Back" or "Next")
+            {
+                RightToLeftMirror.Arrow(glyph.transform);
+            }
             left = iconSize + 10;
         }
         var text = Ui.Label("Label", button.transform, Ui.Centre, new Vector2(left / 2, 2), new Vector2(size.X - left - 20, size.Y - 12), size.Y * 0.4f, label);
+        RightToLeftMirror.Row(button.transform);
         return (button, text);
     }
 }

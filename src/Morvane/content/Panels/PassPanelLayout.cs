@@ -21,12 +21,17 @@ internal static class PassPanelLayout
         panel.newBest = PanelLayout.Body("NewBest", slot, new Vector2(0, -98), new Vector2(520, 26), 20);
         panel.newBest.color = UIPanelPass.NewBestColour;
         Ui.IconButton("ButtonStatistics", slot, "Statistics", Ui.TopLeft, new Vector2(26, -26), panel.ButtonStatistics);
-        panel.button.Add(PanelLayout.ActionButton("ButtonExitLevel", slot, "Orange", "Back", new Vector2(-175, -145), ButtonSize, panel.ExitLevel,
+        // A host that cannot share gets no Share button: the other two close up around the middle.
+        bool share = MorvaneGame.Options.HostSells;
+        float outer = share ? 175 : 95;
+        panel.button.Add(PanelLayout.ActionButton("ButtonExitLevel", slot, "Orange", "Back", new Vector2(-outer, -145), ButtonSize, panel.ExitLevel,
             "Levels", "Niveles", "Niveaux", "Level").Button.gameObject);
-        panel.button.Add(PanelLayout.ActionButton("ButtonShare", slot, "Blue", "Share", new Vector2(0, -145), ButtonSize, panel.ButtonShare,
-            "Share", "Compartir", "Partager", "Teilen").Button.gameObject);
-        panel.shareUnavailable = PanelLayout.Notice("NotAvailable", slot, PanelLayout.NotAvailable);
-        var next = PanelLayout.ActionButton("ButtonNext", slot, "Green", "Next", new Vector2(175, -145), ButtonSize, panel.ButttonNext,
+        if (share)
+        {
+            panel.button.Add(PanelLayout.ActionButton("ButtonShare", slot, "Blue", "Share", new Vector2(0, -145), ButtonSize, panel.ButtonShare,
+                "Share", "Compartir", "Partager", "Teilen").Button.gameObject);
+        }
+        var next = PanelLayout.ActionButton("ButtonNext", slot, "Green", "Next", new Vector2(outer, -145), ButtonSize, panel.ButttonNext,
             "Next", "Siguiente", "Suivant", "Weiter").Button;
         next.defaultFocus = true;
         panel.button.Add(next.gameObject);
@@ -39,15 +44,15 @@ internal static class PassPanelLayout
         for (int i = 0; i < places.Length; i++)
         {
             var (x, y, size) = places[i];
-            Ui.Image("StarSlot" + i, slot, "Icon/StarEmpty", Ui.Centre, new Vector2(x, y), new Vector2(size, size)).raycastTarget = false;
-            var star = Ui.Image("Star" + i, slot, "Icon/Star", Ui.Centre, new Vector2(x, y), new Vector2(size, size));
+            Ui.Image("StarSlot" + i, slot, "Icon/StarEmpty", Ui.Centre, new Vector2(x, y), Ui.StarBox(size)).raycastTarget = false;
+            var star = Ui.Image("Star" + i, slot, "Icon/Star", Ui.Centre, new Vector2(x, y), Ui.StarBox(size));
             star.raycastTarget = false;
             panel.star.Add(star.gameObject);
         }
         (float X, float Y, float Size)[] sparkles = [(-215, 118, 30), (-190, 52, 20), (-62, 138, 22), (62, 138, 22), (190, 52, 20), (215, 118, 30)];
         foreach (var (x, y, size) in sparkles)
         {
-            var sparkle = Ui.Image("Sparkle", slot, "Icon/Star", Ui.Centre, new Vector2(x, y), new Vector2(size, size));
+            var sparkle = Ui.Image("Sparkle", slot, "Icon/Star", Ui.Centre, new Vector2(x, y), Ui.StarBox(size));
             sparkle.raycastTarget = false;
             panel.particle.Add(sparkle.gameObject);
         }

@@ -15,7 +15,7 @@ internal static class RatePanelLayout
         PanelLayout.CloseButton(slot, panel, PanelType.PanelRate);
         for (int i = 0; i < 5; i++)
         {
-            Ui.Image("Star" + i, slot, "Icon/Star", Ui.Centre, new Vector2((i - 2) * 76, 80), new Vector2(68, 68)).raycastTarget = false;
+            Ui.Image("Star" + i, slot, "Icon/Star", Ui.Centre, new Vector2((i - 2) * 76, 80), Ui.StarBox(68)).raycastTarget = false;
         }
         PanelLayout.Body("Request", slot, new Vector2(0, -15), new Vector2(480, 70), 28,
             "Enjoying the game? Give it five stars!", "¿Te gusta el juego? ¡Dale cinco estrellas!", "Le jeu te plaît ? Donne-lui cinq étoiles !", "Gefällt dir das Spiel? Gib ihm fünf Sterne!");

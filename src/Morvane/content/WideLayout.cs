@@ -1,0 +1,44 @@
+using System.Numerics;
+using Morvane.Engine.Objects;
+using Morvane.Engine.UI;
+
+namespace Morvane.Content;
+
+/// <summary>
+/// A holder over the whole layer that gives what it holds a layer at least <see cref="MinimumWidth"/>
+/// units across. Screens laid out for 1280 units keep fitting on a window taller than 4:3, whose
+/// layer is narrower, by being scaled down there; the panels above them keep the layer's own scale.
+/// </summary>
+public sealed class WideLayout : Component, ILateUpdatable
+{
+    public const float MinimumWidth = 1280f;
+
+    /// <summary>The holder, stretched over <paramref name="layer"/>.</summary>
+    public static RectTransform Add(Transform layer)
+    {
+        var holder = new GameObject("WideLayout", layer, isUI: true).rectTransform;
+        holder.Stretch();
+        holder.gameObject.AddComponent<WideLayout>();
+        return holder;
+    }
+
+    /// <summary>How much smaller than the layer's units the holder's are on a window of that size.</summary>
+    public static float ScaleOn(int width, int height) => MathF.Min(1f, Canvas.LayerSize(width, height).X / MinimumWidth);
+
+    protected override void Awake() => Fit();
+
+    // Every frame, as the backdrops do: the engine raises no resize event.
+    void ILateUpdatable.LateUpdate() => Fit();
+
+    private void Fit()
+    {
+        if (transform is not RectTransform rect)
+        {
+            return;
+        }
+        float scale = ScaleOn(world.Screen.Width, world.Screen.Height);
+        var layer = Canvas.LayerSize(world.Screen.Width, world.Screen.Height);
+        rect.sizeDelta = layer / scale - layer;
+        rect.localScale = new Vector3(scale, scale, 1f);
+    }
+}
