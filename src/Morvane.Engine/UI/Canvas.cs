@@ -4,11 +4,11 @@ using Morvane.Engine.Objects;
 namespace Morvane.Engine.UI;
 
 /// <summary>
-/// Root of a screen-space UI layer drawn by the camera. Scaled from 1280 x 720 with match mode
-/// expand down to 4:3: one unit is min(width / 1280, height / 720) pixels, so one axis is exactly
-/// the reference and the other at least as large. A window taller than 4:3 is scaled by its
-/// shorter side against 720 instead, so text and panels keep their size there rather than
-/// shrinking with the width. Sorted with the world's sprites as one renderer.
+/// Root of a screen-space UI layer drawn by the camera. One unit is the window's shorter side over
+/// 720 pixels: on 16:9 and wider windows that is match mode expand from 1280 x 720 (the height is
+/// exactly 720 units, the width at least 1280); on narrower and upright ones text and panels keep
+/// their size rather than shrinking with the width, and the scale changes smoothly as the window
+/// is resized through any shape. Sorted with the world's sprites as one renderer.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -24,10 +24,7 @@ public sealed class Canvas : Component
     public Vector2 size => LayerSize(world.Screen.Width, world.Screen.Height);
 
     /// <summary>Pixels per UI unit on a window of that size.</summary>
-    public static float ScaleFor(int width, int height) =>
-        (long)width * 3 >= (long)height * 4
-            ? MathF.Min(width / ReferenceResolution.X, height / ReferenceResolution.Y)
-            : Math.Min(width, height) / ReferenceResolution.Y;
+    public static float ScaleFor(int width, int height) => Math.Min(width, height) / ReferenceResolution.Y;
 
     /// <summary>A layer's size in UI units on a window of that size.</summary>
     public static Vector2 LayerSize(int width, int height) => new Vector2(width, height) / ScaleFor(width, height);

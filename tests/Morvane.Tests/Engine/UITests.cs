@@ -28,8 +28,8 @@ public sealed class UITests
     [InlineData(1280, 720, 1f, 1280f, 720f)]
     [InlineData(1920, 1080, 1.5f, 1280f, 720f)]
     [InlineData(2560, 720, 1f, 2560f, 720f)]
-    [InlineData(1024, 768, 0.8f, 1280f, 960f)]
-    // Taller than 4:3: the shorter side against 720, so text keeps its size on tall windows.
+    // Narrower than 16:9: still the shorter side against 720, so text keeps its size on 4:3 and tall windows.
+    [InlineData(1024, 768, 1.0666667f, 960f, 720f)]
     [InlineData(1280, 1440, 1.7777778f, 720f, 810f)]
     [InlineData(640, 720, 0.8888889f, 720f, 810f)]
     [InlineData(1000, 1000, 1.3888889f, 720f, 720f)]
@@ -385,5 +385,17 @@ public sealed class InputTests
         Assert.Equal(790f, cut.Position.X - cut.Pivot.X * cut.Size.X, 2);
         Assert.Equal(0f, cut.Source.X, 2);
         Assert.Equal(50f, cut.Source.Z, 2);
+    }
+
+    [Theory]
+    [InlineData(960, 720)]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 1000)]
+    public void ResizingByAPixelNeverJumpsTheScale(int width, int height)
+    {
+        foreach (var (w, h) in new[] { (width + 1, height), (width, height + 1), (width - 1, height), (width, height - 1) })
+        {
+            Assert.InRange(Canvas.ScaleFor(w, h) / Canvas.ScaleFor(width, height), 0.99f, 1.01f);
+        }
     }
 }
