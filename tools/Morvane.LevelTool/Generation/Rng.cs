@@ -1,39 +1,27 @@
+using Morvane.Board.Generation;
+
 namespace Morvane.LevelTool.Generation;
 
 /// <summary>
-/// SplitMix64: a small generator of our own, so a seed gives the same levels on every runtime
-/// and every machine, whatever the platform's random source does.
+/// The game's SplitMix64 with the fractions the shipped set's plans are drawn with, so a seed
+/// gives the same levels on every runtime and every machine.
 /// </summary>
 internal sealed class Rng
 {
-    private ulong state;
+    private readonly SplitMix64 source;
 
-    public Rng(ulong seed) => state = seed;
+    private Rng(SplitMix64 source) => this.source = source;
 
     /// <summary>A generator for one part of the work, independent of how much the others draw.</summary>
-    public static Rng For(int seed, params int[] parts)
-    {
-        var rng = new Rng((ulong)(uint)seed);
-        foreach (int part in parts)
-        {
-            rng = new Rng(rng.NextULong() ^ (ulong)(uint)part * 0x9E3779B97F4A7C15UL);
-        }
-        return rng;
-    }
+    public static Rng For(int seed, params int[] parts) => new(SplitMix64.For((ulong)(uint)seed, parts));
 
-    public ulong NextULong()
-    {
-        ulong z = state += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
-    }
+    public ulong NextULong() => source.NextULong();
 
     /// <summary>A whole number in [0, max).</summary>
-    public int Next(int max) => max <= 1 ? 0 : (int)(NextULong() % (ulong)max);
+    public int Next(int max) => source.Next(max);
 
     /// <summary>A whole number in [min, max].</summary>
-    public int Between(int min, int max) => min + Next(max - min + 1);
+    public int Between(int min, int max) => source.Between(min, max);
 
     public double NextDouble() => (NextULong() >> 11) * (1.0 / (1UL << 53));
 

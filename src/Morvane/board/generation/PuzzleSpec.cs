@@ -1,0 +1,20 @@
+using Morvane.Core;
+
+namespace Morvane.Board.Generation;
+
+/// <summary>Everything a generated board follows from: the same spec makes the same board on every machine.</summary>
+public readonly record struct PuzzleSpec(GameMode Mode, int Width, int Height, Difficulty Difficulty, ulong Seed)
+{
+    /// <summary>The smallest side with room inside the empty border for a source, a target and a piece between.</summary>
+    public const int MinSide = 4;
+
+    public const int MaxSide = LevelMapLimits.MaxSide;
+
+    /// <summary>Why the spec cannot be made; null when it can.</summary>
+    public string? Problem =>
+        !Enum.IsDefined(Mode) ? $"mode {(int)Mode} is neither Pool nor Farm"
+        : Width is < MinSide or > MaxSide ? $"the width {Width} is not from {MinSide} to {MaxSide}"
+        : Height is < MinSide or > MaxSide ? $"the height {Height} is not from {MinSide} to {MaxSide}"
+        : !Enum.IsDefined(Difficulty) ? $"difficulty {(int)Difficulty} is not known"
+        : null;
+}
