@@ -62,6 +62,7 @@ public sealed class HeadlessGame : IDisposable
             StartScene = options.StartScene,
             LauncherLevelIndex = options.LauncherLevelIndex,
             LauncherMode = options.LauncherMode,
+            LauncherPuzzle = options.LauncherPuzzle,
             PromotionServer = options.PromotionServer,
             DevelopmentKeys = options.DevelopmentKeys,
             HostSells = options.HostSells,

@@ -113,10 +113,15 @@ public sealed class GameController : Component
         ManagerSceneState.Instance.OnChangeStateEnd.Add(ReturnToolMask, this);
     }
 
-    /// <summary>Reads the map of the current mode and level into <see cref="mapInfo"/>.</summary>
+    /// <summary>Reads the map of the current mode and level, or takes the generated board being played, into <see cref="mapInfo"/>.</summary>
     public void GetMapInfo()
     {
         var data = ManagerData.Instance;
+        if (data.puzzle != null)
+        {
+            mapInfo = (int[,])data.puzzle.Cells.Clone();
+            return;
+        }
         var document = (isEditor ? ReadEditorFile(data.gameMode, data.levelIndex) : null)
             ?? LevelMapReader.Parse(world.Resources.LoadText(LevelMapPath.ResourceName(data.gameMode, data.levelIndex)));
         mapInfo = LevelMapReader.Read(document, data.levelIndex);

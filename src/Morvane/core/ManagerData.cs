@@ -1,3 +1,4 @@
+using Morvane.Board.Generation;
 using Morvane.Engine.Audio;
 using Morvane.Engine.Platform;
 
@@ -38,6 +39,9 @@ public sealed class ManagerData : ManagerBase<ManagerData>
 
     /// <summary>Mode being played; chooses the level keys; not saved.</summary>
     public GameMode gameMode = GameMode.Farm;
+
+    /// <summary>The generated board being played or about to be, instead of a shipped level; null for those; not saved.</summary>
+    public GeneratedPuzzle? puzzle;
     public readonly Notification OnToolChange = new();
     public int playOnPrice;
     public int[] toolPrice = new int[2];

@@ -127,7 +127,7 @@ public sealed class UIPanelMenu : UIPanelBase
         switch (ManagerSceneState.Instance.nowScene?.sceneName)
         {
             case SceneName.Play:
-                ManagerSceneState.Instance.ChangeState(new Scene02Level());
+                ManagerSceneState.Instance.ChangeState(PlayExit.Screen());
                 break;
             case SceneName.Level:
                 ManagerSceneState.Instance.ChangeState(new Scene01Main());

@@ -140,6 +140,10 @@ public sealed class GameTimerController : Component
     private float ReadLimit()
     {
         var data = ManagerData.Instance;
+        if (data.puzzle != null)
+        {
+            return data.puzzle.Seconds;
+        }
         try
         {
             var map = LevelMapReader.Parse(world.Resources.LoadText(LevelMapPath.ResourceName(data.gameMode, data.levelIndex)));

@@ -52,6 +52,7 @@ public sealed class LevelButton : Component
         }
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         data.levelIndex = levelIndex;
+        data.puzzle = null;
         ManagerSceneState.Instance.ChangeState(new Scene03Play());
     }
 }

@@ -42,6 +42,6 @@ public sealed class UIPanelFail : UIPanelBase
     public void ButtonBack()
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        ManagerSceneState.Instance.ChangeState(new Scene02Level());
+        ManagerSceneState.Instance.ChangeState(PlayExit.Screen());
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvane.Board.Authoring;
+using Morvane.Board.Generation;
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
@@ -56,22 +57,31 @@ public sealed class UIPanelPass : UIPanelBase
     {
         var data = ManagerData.Instance;
         int level = data.levelIndex;
-        int previousBest = data.GetLevelScore(level);
-        SystemPorting.WinStage(SystemPorting.StageNumber);
+        var puzzle = data.puzzle?.Spec;
+        int previousBest = puzzle is PuzzleSpec size ? PuzzleRecords.BestScore(world.Settings, size) : data.GetLevelScore(level);
         ManagerAudio.Instance.PlaySound(SoundName.Pass);
-        // A level started straight from the command line was never unlocked by the list.
-        data.SetLevelUnlock(level, true);
-        if (level < ShippedLevels.Count(data.gameMode))
-        {
-            data.SetLevelUnlock(level + 1, true);
-        }
         var timer = GameTimerController.Instance;
         int stars = timer?.starCount ?? 0;
         int result = timer == null ? 0 : (int)(timer.timerValue * 100);
-        data.SetLevelStar(level, stars);
-        data.SetLevelScore(level, result);
+        if (puzzle is PuzzleSpec spec)
+        {
+            // A generated board is no stage of the host's and unlocks nothing.
+            PuzzleRecords.Keep(world.Settings, spec, stars, result);
+        }
+        else
+        {
+            SystemPorting.WinStage(SystemPorting.StageNumber);
+            // A level started straight from the command line was never unlocked by the list.
+            data.SetLevelUnlock(level, true);
+            if (level < ShippedLevels.Count(data.gameMode))
+            {
+                data.SetLevelUnlock(level + 1, true);
+            }
+            data.SetLevelStar(level, stars);
+            data.SetLevelScore(level, result);
+        }
 
-        bool askRating = AsksForRating(level);
+        bool askRating = puzzle == null && AsksForRating(level);
         StopAllSequences();
         StartSequence(ShowButtons());
         StartSequence(ShowStars(stars, askRating));
@@ -98,6 +108,12 @@ public sealed class UIPanelPass : UIPanelBase
         }
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         var data = ManagerData.Instance;
+        if (data.puzzle != null)
+        {
+            data.puzzle = PuzzleGenerator.Make(data.puzzle.Spec.Next());
+            ManagerSceneState.Instance.ChangeState(new Scene03Play());
+            return;
+        }
         if (data.levelIndex >= ShippedLevels.Count(data.gameMode))
         {
             // Past the last level there is no board: back to the list, which opens on the last page.
@@ -128,7 +144,7 @@ public sealed class UIPanelPass : UIPanelBase
             return;
         }
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        ManagerSceneState.Instance.ChangeState(new Scene02Level());
+        ManagerSceneState.Instance.ChangeState(PlayExit.Screen());
     }
 
     private IEnumerator<Wait> ShowStars(int stars, bool askRating)

@@ -10,6 +10,9 @@ public readonly record struct PuzzleSpec(GameMode Mode, int Width, int Height, D
 
     public const int MaxSide = LevelMapLimits.MaxSide;
 
+    /// <summary>The board after this one, as Next plays it: the same shape, a seed drawn from this one's, within the codes.</summary>
+    public PuzzleSpec Next() => this with { Seed = new SplitMix64(Seed).NextULong() % PuzzleCode.SeedLimit };
+
     /// <summary>Why the spec cannot be made; null when it can.</summary>
     public string? Problem =>
         !Enum.IsDefined(Mode) ? $"mode {(int)Mode} is neither Pool nor Farm"

@@ -1,0 +1,42 @@
+using Morvane.Board.Generation;
+using Morvane.Core;
+using Morvane.Play;
+using Morvane.Testing;
+using Morvane.Tests.Board;
+using Xunit;
+
+namespace Morvane.Tests.Play;
+
+/// <summary>A generated board is played as a level is, through the same board and countdown, but keeps its records apart from the levels'.</summary>
+public sealed class PuzzlePlayTests
+{
+    private static readonly PuzzleSpec Spec = new(GameMode.Pool, 8, 7, Difficulty.Normal, 4242);
+
+    [Fact]
+    public void AWonBoardKeepsItsSizesRecordTouchesNoLevelAndNextPlaysTheNextBoard()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Spec });
+        game.StepFrames(1);
+        var puzzle = PuzzleGenerator.Make(Spec);
+        Assert.Equal(puzzle.Cells, PlayFixture.Board.mapInfo);
+        Assert.Equal(puzzle.Seconds, GameTimerController.Instance!.timerValueMax);
+
+        PlayFixture.Solve(game, GameMode.Pool);
+        Assert.True(game.RunUntil(() => PlayFixture.PassPanelAsked, 15));
+        var settings = game.World.Settings;
+        Assert.True(PuzzleRecords.BestStars(settings, Spec) >= 1);
+        Assert.True(PuzzleRecords.BestScore(settings, Spec) > 0);
+        Assert.Equal(0, ManagerData.Instance.GetLevelStar(ManagerData.Instance.levelIndex));
+        // No stage is reported won to the host.
+        Assert.DoesNotContain(game.HostMessages, message => message is >= 30000 and < 40000);
+
+        game.RunUntil(() => game.FindComponent<UIPanelPass>("PanelPass").button.All(b => b.activeSelf), 10);
+        var won = PlayFixture.Board;
+        game.FindComponent<UIPanelPass>("PanelPass").ButttonNext();
+        Assert.True(game.RunUntil(() => GameController() is { } next && next != won && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
+        Assert.Equal(Spec.Next(), ManagerData.Instance.puzzle?.Spec);
+        Assert.Equal(PuzzleGenerator.Make(Spec.Next()).Cells, PlayFixture.Board.mapInfo);
+    }
+
+    private static Morvane.Board.GameController? GameController() => Morvane.Board.GameController.Instance;
+}
