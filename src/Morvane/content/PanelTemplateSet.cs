@@ -22,6 +22,7 @@ public static class PanelTemplateSet
         Add(resources, PanelType.PanelMoreGame, MoreGamePanelLayout.Build);
         Add(resources, PanelType.PanelDownload, DownloadPanelLayout.Build);
         Add(resources, PanelType.PanelOptions, OptionsPanelLayout.Build);
+        Add(resources, PanelType.PanelEndless, EndlessPanelLayout.Build);
     }
 
     private static void Add(ResourceStore resources, PanelType type, Func<GameObject> build) =>

@@ -17,4 +17,7 @@ public enum PanelType
 
     /// <summary>The desktop options.</summary>
     PanelOptions,
+
+    /// <summary>Endless play on generated boards.</summary>
+    PanelEndless,
 }

@@ -66,6 +66,21 @@ public static class TextTable
         ["Reduced motion"] = ["Menos movimiento", "Menos movimento", "حركة أقل", "Moins d'animations", "動きを減らす", "Weniger Bewegung", "움직임 줄이기", "减少动效", "Меньше движения", "Meno animazioni", "Kurangi gerakan", "Az hareket", "Minder beweging", "Mindre rörelse"],
         ["Reset"] = ["Restablecer", "Redefinir", "إعادة الضبط", "Réinitialiser", "初期設定に戻す", "Zurücksetzen", "초기화", "恢复默认", "Сбросить", "Ripristina", "Atur ulang", "Sıfırla", "Herstellen", "Återställ"],
         [" (sandbox: videos and purchases are free)"] = [" (prueba: vídeos y compras gratis)", " (teste: vídeos e compras grátis)", " (تجربة: الفيديو والمشتريات مجانية)", " (bac à sable : vidéos et achats gratuits)", "（お試し：動画と購入は無料）", " (Sandbox: Videos und Käufe gratis)", " (샌드박스: 영상과 구매 무료)", "（沙盒：视频和购买免费）", " (песочница: видео и покупки бесплатно)", " (prova: video e acquisti gratis)", " (uji coba: video dan pembelian gratis)", " (deneme: video ve satın alma ücretsiz)", " (sandbox: video's en aankopen gratis)", " (sandlåda: videor och köp är gratis)"],
+        ["Endless"] = ["Sin fin", "Sem fim", "بلا نهاية", "Sans fin", "エンドレス", "Endlos", "무한 모드", "无尽模式", "Бесконечно", "Senza fine", "Tanpa akhir", "Sonsuz", "Eindeloos", "Oändligt"],
+        ["Mode"] = ["Modo", "Modo", "النمط", "Mode", "モード", "Modus", "모드", "模式", "Режим", "Modalità", "Mode", "Mod", "Modus", "Läge"],
+        ["Size"] = ["Tamaño", "Tamanho", "الحجم", "Taille", "サイズ", "Größe", "크기", "尺寸", "Размер", "Dimensione", "Ukuran", "Boyut", "Grootte", "Storlek"],
+        ["Width"] = ["Ancho", "Largura", "العرض", "Largeur", "横", "Breite", "가로", "宽", "Ширина", "Larghezza", "Lebar", "Genişlik", "Breedte", "Bredd"],
+        ["Height"] = ["Alto", "Altura", "الارتفاع", "Hauteur", "縦", "Höhe", "세로", "高", "Высота", "Altezza", "Tinggi", "Yükseklik", "Hoogte", "Höjd"],
+        ["Difficulty"] = ["Dificultad", "Dificuldade", "الصعوبة", "Difficulté", "難しさ", "Schwierigkeit", "난이도", "难度", "Сложность", "Difficoltà", "Kesulitan", "Zorluk", "Moeilijkheid", "Svårighet"],
+        ["Small"] = ["Pequeño", "Pequeno", "صغير", "Petit", "小", "Klein", "작게", "小", "Малый", "Piccolo", "Kecil", "Küçük", "Klein", "Liten"],
+        ["Medium"] = ["Mediano", "Médio", "متوسط", "Moyen", "中", "Mittel", "보통", "中", "Средний", "Medio", "Sedang", "Orta", "Middel", "Mellan"],
+        ["Large"] = ["Grande", "Grande", "كبير", "Grand", "大", "Groß", "크게", "大", "Большой", "Grande", "Besar", "Büyük", "Groot", "Stor"],
+        ["Custom"] = ["A medida", "Personalizado", "مخصص", "Sur mesure", "カスタム", "Eigene", "사용자 지정", "自定义", "Свой", "Su misura", "Kustom", "Özel", "Eigen", "Egen"],
+        ["Easy"] = ["Fácil", "Fácil", "سهل", "Facile", "かんたん", "Leicht", "쉬움", "简单", "Легко", "Facile", "Mudah", "Kolay", "Makkelijk", "Lätt"],
+        ["Normal"] = ["Normal", "Normal", "عادي", "Normal", "ふつう", "Normal", "보통", "普通", "Средне", "Normale", "Normal", "Normal", "Normaal", "Normal"],
+        ["Hard"] = ["Difícil", "Difícil", "صعب", "Difficile", "むずかしい", "Schwer", "어려움", "困难", "Сложно", "Difficile", "Sulit", "Zor", "Moeilijk", "Svår"],
+        ["Play"] = ["Jugar", "Jogar", "العب", "Jouer", "プレイ", "Spielen", "플레이", "开始", "Играть", "Gioca", "Main", "Oyna", "Spelen", "Spela"],
+        ["Code: "] = ["Código: ", "Código: ", "الرمز: ", "Code : ", "コード：", "Code: ", "코드: ", "代码：", "Код: ", "Codice: ", "Kode: ", "Kod: ", "Code: ", "Kod: "],
     };
 
     private static readonly SystemLanguage[] Columns =

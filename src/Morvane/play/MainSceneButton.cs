@@ -54,6 +54,8 @@ public sealed class MainSceneButton : Component
 
     public void ButtonOptions() => ScreenButtons.Open(PanelType.PanelOptions);
 
+    public void ButtonEndless() => ScreenButtons.Open(PanelType.PanelEndless);
+
     private static void StartMode(GameMode mode)
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);

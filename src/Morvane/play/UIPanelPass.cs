@@ -40,6 +40,9 @@ public sealed class UIPanelPass : UIPanelBase
     public Text bestScore = null!;
     public TimedNotice shareUnavailable = null!;
 
+    /// <summary>The code of a generated board, below the frame, for the player to share; hidden after a shipped level.</summary>
+    public Text? puzzleCode;
+
     private Tween? counter;
     private Color bestColour;
 
@@ -63,8 +66,10 @@ public sealed class UIPanelPass : UIPanelBase
         var timer = GameTimerController.Instance;
         int stars = timer?.starCount ?? 0;
         int result = timer == null ? 0 : (int)(timer.timerValue * 100);
+        puzzleCode?.gameObject.SetActive(puzzle != null);
         if (puzzle is PuzzleSpec spec)
         {
+            puzzleCode!.text = TextTable.Say("Code: ") + PuzzleCode.Encode(spec);
             // A generated board is no stage of the host's and unlocks nothing.
             PuzzleRecords.Keep(world.Settings, spec, stars, result);
         }

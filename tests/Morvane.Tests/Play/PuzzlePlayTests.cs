@@ -39,4 +39,46 @@ public sealed class PuzzlePlayTests
     }
 
     private static Morvane.Board.GameController? GameController() => Morvane.Board.GameController.Instance;
+
+    [Fact]
+    public void TheEndlessPanelPlaysABoardOfTheChosenShapeAndKeepsTheChoices()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions());
+        game.StepFrames(2);
+        game.ClickObject("ButtonEndless");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelEndless), 3));
+        game.Step(1);
+        game.ClickObject("ButtonModeNext");
+        game.ClickObject("ButtonWidthNext");
+        game.ClickObject("ButtonHeightNext");
+        game.ClickObject("ButtonDifficultyPrevious");
+        Assert.Equal(("Farm", "Custom", "12", "8", "Easy"), Shown(game));
+
+        game.ClickObject("ButtonEndlessPlay");
+        Assert.True(game.RunUntil(() => GameController() != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
+        var spec = ManagerData.Instance.puzzle!.Spec;
+        Assert.Equal((GameMode.Farm, 12, 8, Difficulty.Easy), (spec.Mode, spec.Width, spec.Height, spec.Difficulty));
+        Assert.Equal((8, 12), (PlayFixture.Board.mapInfo.GetLength(0), PlayFixture.Board.mapInfo.GetLength(1)));
+        Assert.Equal(("Farm", "Custom", "12", "8", "Easy"), Shown(new EndlessChoices(game.World.Settings)));
+    }
+
+    [Fact]
+    public void BadStoredChoicesReadAsTheDefaults()
+    {
+        var settings = new Morvane.Engine.Settings.SettingsStore();
+        settings.SetInt("EndlessSize", 9);
+        settings.SetInt("EndlessMode", -3);
+        settings.SetInt("EndlessDifficulty", 7);
+        var choices = new EndlessChoices(settings);
+        Assert.Equal((GameMode.Pool, EndlessChoices.Presets[0], Difficulty.Normal), (choices.Mode, choices.Sides, choices.Difficulty));
+    }
+
+    private static (string, string, string, string, string) Shown(HeadlessGame game)
+    {
+        var panel = game.FindComponent<UIPanelEndless>("PanelEndless");
+        return (panel.modeName.text, panel.sizeName.text, panel.widthName.text, panel.heightName.text, panel.difficultyName.text);
+    }
+
+    private static (string, string, string, string, string) Shown(EndlessChoices choices) =>
+        (choices.Mode.ToString(), choices.Size == EndlessChoices.CustomSize ? "Custom" : "", choices.Sides.Width.ToString(), choices.Sides.Height.ToString(), choices.Difficulty.ToString());
 }

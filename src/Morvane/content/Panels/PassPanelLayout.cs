@@ -23,6 +23,8 @@ internal static class PassPanelLayout
         panel.button.Add(PanelLayout.ActionButton("ButtonShare", slot, "Blue", "Share", new Vector2(0, -145), ButtonSize, panel.ButtonShare,
             "Share", "Compartir", "Partager", "Teilen").Button.gameObject);
         panel.shareUnavailable = PanelLayout.Notice("NotAvailable", slot, PanelLayout.NotAvailable);
+        panel.puzzleCode = Ui.Label("PuzzleCode", slot, Ui.Centre, new Vector2(0, -PanelLayout.FrameSize.Y / 2 - 72), new Vector2(600, 40), 28);
+        panel.puzzleCode.raycastTarget = false;
         var next = PanelLayout.ActionButton("ButtonNext", slot, "Green", "Next", new Vector2(175, -145), ButtonSize, panel.ButttonNext,
             "Next", "Siguiente", "Suivant", "Weiter").Button;
         next.defaultFocus = true;

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Morvane.Core;
+using Morvane.Engine.Objects;
+using Morvane.Engine.Platform;
+using Morvane.Engine.UI;
+using Morvane.Play;
+
+namespace Morvane.Content.Panels;
+
+/// <summary>The Endless panel: a row for each choice with arrows either side of its value, and Play.</summary>
+internal static class EndlessPanelLayout
+{
+    private static readonly Vector2 SlotSize = new(640, 560);
+    private const float RowHeight = 62f;
+    private const float FirstRowY = 150f;
+    private const float ValueX = 130f;
+
+    public static GameObject Build()
+    {
+        var (root, slot) = PanelTemplates.Shell<UIPanelEndless>(PanelType.PanelEndless, SlotSize);
+        var panel = root.GetComponent<UIPanelEndless>()!;
+        Ui.Image("Frame", slot, "Panel/Frame", Ui.Centre, Vector2.Zero, SlotSize);
+        Ui.Label("Title", slot, Ui.Top, new Vector2(0, -56), new Vector2(440, 64), 40, "Endless");
+        Ui.IconButton("ClosePanelEndless", slot, "Close", Ui.TopRight, new Vector2(-30, -30), panel.ButtonClose);
+        panel.modeName = Row(slot, panel, 0, EndlessOption.Mode, "Mode");
+        panel.sizeName = Row(slot, panel, 1, EndlessOption.Size, "Size");
+        panel.widthName = Row(slot, panel, 2, EndlessOption.Width, "Width");
+        panel.heightName = Row(slot, panel, 3, EndlessOption.Height, "Height");
+        panel.difficultyName = Row(slot, panel, 4, EndlessOption.Difficulty, "Difficulty");
+        PanelLayout.ActionButton("ButtonEndlessPlay", slot, "Green", "Next", new Vector2(0, FirstRowY - 5 * RowHeight - 20), new Vector2(260, 66),
+            panel.ButtonPlay, "Play").Button.defaultFocus = true;
+        return root;
+    }
+
+    private static Text Row(RectTransform slot, UIPanelEndless panel, int index, EndlessOption option, string name)
+    {
+        float y = FirstRowY - index * RowHeight;
+        var label = PanelLayout.Body("Label" + option, slot, new Vector2(-140, y), new Vector2(240, 44), 26, name);
+        label.alignment = TextAlignment.MiddleLeft;
+        Arrow(slot, "Button" + option + "Previous", "Back", ValueX - 115, y, () => panel.Step(option, -1));
+        Arrow(slot, "Button" + option + "Next", "Next", ValueX + 115, y, () => panel.Step(option, 1));
+        return PanelLayout.Body(option + "Name", slot, new Vector2(ValueX, y), new Vector2(170, 44), 26);
+    }
+
+    private static void Arrow(RectTransform slot, string name, string icon, float x, float y, Action onClick)
+    {
+        var button = Ui.Button(name, slot, "Button/Round", Ui.Centre, new Vector2(x, y), new Vector2(48, 48), onClick);
+        Ui.Passive(Ui.Image("Icon", button.transform, "Icon/" + icon, Ui.Centre, Vector2.Zero, new Vector2(30, 30)));
+    }
+}
