@@ -23,6 +23,7 @@ public static class PanelTemplateSet
         Add(resources, PanelType.PanelDownload, DownloadPanelLayout.Build);
         Add(resources, PanelType.PanelOptions, OptionsPanelLayout.Build);
         Add(resources, PanelType.PanelEndless, EndlessPanelLayout.Build);
+        Add(resources, PanelType.PanelDaily, DailyPanelLayout.Build);
     }
 
     private static void Add(ResourceStore resources, PanelType type, Func<GameObject> build) =>

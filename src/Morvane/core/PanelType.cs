@@ -20,4 +20,7 @@ public enum PanelType
 
     /// <summary>Endless play on generated boards.</summary>
     PanelEndless,
+
+    /// <summary>The daily puzzles.</summary>
+    PanelDaily,
 }

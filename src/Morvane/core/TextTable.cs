@@ -81,6 +81,13 @@ public static class TextTable
         ["Hard"] = ["Difícil", "Difícil", "صعب", "Difficile", "むずかしい", "Schwer", "어려움", "困难", "Сложно", "Difficile", "Sulit", "Zor", "Moeilijk", "Svår"],
         ["Play"] = ["Jugar", "Jogar", "العب", "Jouer", "プレイ", "Spielen", "플레이", "开始", "Играть", "Gioca", "Main", "Oyna", "Spelen", "Spela"],
         ["Code: "] = ["Código: ", "Código: ", "الرمز: ", "Code : ", "コード：", "Code: ", "코드: ", "代码：", "Код: ", "Codice: ", "Kode: ", "Kod: ", "Code: ", "Kod: "],
+        ["Daily"] = ["Diario", "Diário", "يومي", "Du jour", "デイリー", "Täglich", "데일리", "每日挑战", "Ежедневно", "Del giorno", "Harian", "Günlük", "Dagelijks", "Dagens"],
+        ["Today"] = ["Hoy", "Hoje", "اليوم", "Aujourd'hui", "今日", "Heute", "오늘", "今天", "Сегодня", "Oggi", "Hari ini", "Bugün", "Vandaag", "I dag"],
+        ["Yesterday"] = ["Ayer", "Ontem", "أمس", "Hier", "昨日", "Gestern", "어제", "昨天", "Вчера", "Ieri", "Kemarin", "Dün", "Gisteren", "I går"],
+        ["Not played"] = ["Sin jugar", "Não jogado", "لم تلعب بعد", "Pas joué", "未プレイ", "Nicht gespielt", "안 함", "未玩", "Не сыграно", "Non giocato", "Belum main", "Oynanmadı", "Niet gespeeld", "Ej spelad"],
+        ["Played"] = ["Jugado", "Jogado", "لعبت", "Joué", "プレイ済み", "Gespielt", "도전함", "已玩", "Сыграно", "Giocato", "Sudah main", "Oynandı", "Gespeeld", "Spelad"],
+        ["Won in "] = ["Ganado en ", "Vencido em ", "فزت في ", "Gagné en ", "クリア ", "Geschafft in ", "클리어 ", "用时 ", "Победа за ", "Vinto in ", "Menang dalam ", "Kazanıldı: ", "Gewonnen in ", "Klarad på "],
+        ["Days in a row: "] = ["Días seguidos: ", "Dias seguidos: ", "أيام متتالية: ", "Jours d'affilée : ", "連続日数：", "Tage in Folge: ", "연속 일수: ", "连续天数：", "Дней подряд: ", "Giorni di fila: ", "Hari berturut-turut: ", "Üst üste gün: ", "Dagen op rij: ", "Dagar i rad: "],
     };
 
     private static readonly SystemLanguage[] Columns =

@@ -72,6 +72,11 @@ public sealed class UIPanelPass : UIPanelBase
             puzzleCode!.text = TextTable.Say("Code: ") + PuzzleCode.Encode(spec);
             // A generated board is no stage of the host's and unlocks nothing.
             PuzzleRecords.Keep(world.Settings, spec, stars, result);
+            var today = DailyPuzzle.Today(world.Device.LocalNow);
+            if (DailyPuzzle.DayOf(spec, today) is DateOnly day && timer != null)
+            {
+                DailyPuzzle.Won(world.Settings, day, spec.Mode, today, (int)((timer.timerValueMax - timer.timerValue) * 100));
+            }
         }
         else
         {
