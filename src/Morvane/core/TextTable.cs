@@ -88,6 +88,7 @@ public static class TextTable
         ["Played"] = ["Jugado", "Jogado", "لعبت", "Joué", "プレイ済み", "Gespielt", "도전함", "已玩", "Сыграно", "Giocato", "Sudah main", "Oynandı", "Gespeeld", "Spelad"],
         ["Won in "] = ["Ganado en ", "Vencido em ", "فزت في ", "Gagné en ", "クリア ", "Geschafft in ", "클리어 ", "用时 ", "Победа за ", "Vinto in ", "Menang dalam ", "Kazanıldı: ", "Gewonnen in ", "Klarad på "],
         ["Days in a row: "] = ["Días seguidos: ", "Dias seguidos: ", "أيام متتالية: ", "Jours d'affilée : ", "連続日数：", "Tage in Folge: ", "연속 일수: ", "连续天数：", "Дней подряд: ", "Giorni di fila: ", "Hari berturut-turut: ", "Üst üste gün: ", "Dagen op rij: ", "Dagar i rad: "],
+        ["Relaxed (no timer)"] = ["Relajado (sin reloj)", "Relaxado (sem relógio)", "استرخاء (بلا مؤقت)", "Détente (sans chrono)", "のんびり（時間なし）", "Entspannt (ohne Zeit)", "느긋하게 (시간 제한 없음)", "休闲（不计时）", "Спокойно (без таймера)", "Relax (senza tempo)", "Santai (tanpa waktu)", "Rahat (süresiz)", "Ontspannen (geen tijd)", "Avslappnat (utan tid)"],
     };
 
     private static readonly SystemLanguage[] Columns =

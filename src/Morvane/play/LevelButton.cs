@@ -53,6 +53,7 @@ public sealed class LevelButton : Component
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         data.levelIndex = levelIndex;
         data.puzzle = null;
+        data.relaxed = false;
         ManagerSceneState.Instance.ChangeState(new Scene03Play());
     }
 }

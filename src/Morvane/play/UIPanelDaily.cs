@@ -1,5 +1,6 @@
 using Morvane.Board.Generation;
 using Morvane.Core;
+using Morvane.Engine.Rendering;
 using Morvane.Engine.UI;
 
 namespace Morvane.Play;
@@ -13,6 +14,8 @@ public sealed class UIPanelDaily : UIPanelBase
     /// <summary>By day (0 today, 1 yesterday), then mode.</summary>
     public Text[,] states = new Text[2, 2];
     public Text streak = null!;
+    public Image relaxedSwitch = null!;
+    public Sprite?[] switchSprite = new Sprite?[2];
 
     public override void OnEnter()
     {
@@ -25,6 +28,7 @@ public sealed class UIPanelDaily : UIPanelBase
             }
         }
         streak.text = TextTable.Say("Days in a row: ") + DailyPuzzle.Streak(world.Settings, today);
+        RelaxedSwitch.Show(world.Settings, relaxedSwitch, switchSprite);
     }
 
     /// <summary>How a day's puzzle stands, in the player's words: not played, played, or won with its best time.</summary>
@@ -48,7 +52,15 @@ public sealed class UIPanelDaily : UIPanelBase
         var data = ManagerData.Instance;
         data.gameMode = mode;
         data.puzzle = PuzzleGenerator.Make(DailyPuzzle.Spec(day, mode));
+        data.relaxed = RelaxedSwitch.IsOn(world.Settings);
         ManagerSceneState.Instance.ChangeState(new Scene03Play());
+    }
+
+    public void ButtonRelaxed()
+    {
+        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+        RelaxedSwitch.Toggle(world.Settings);
+        RelaxedSwitch.Show(world.Settings, relaxedSwitch, switchSprite);
     }
 
     public void ButtonClose() => this.ExitIfOnTop();

@@ -1,5 +1,6 @@
 using Morvane.Board.Generation;
 using Morvane.Core;
+using Morvane.Engine.Rendering;
 using Morvane.Engine.UI;
 
 namespace Morvane.Play;
@@ -15,6 +16,8 @@ public sealed class UIPanelEndless : UIPanelBase
     public Text widthName = null!;
     public Text heightName = null!;
     public Text difficultyName = null!;
+    public Image relaxedSwitch = null!;
+    public Sprite?[] switchSprite = new Sprite?[2];
 
     private static readonly string[] SizeNames = ["Small", "Medium", "Large", "Custom"];
 
@@ -24,6 +27,13 @@ public sealed class UIPanelEndless : UIPanelBase
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         new EndlessChoices(world.Settings).Step(option, direction);
+        Show();
+    }
+
+    public void ButtonRelaxed()
+    {
+        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+        RelaxedSwitch.Toggle(world.Settings);
         Show();
     }
 
@@ -40,6 +50,7 @@ public sealed class UIPanelEndless : UIPanelBase
         var data = ManagerData.Instance;
         data.gameMode = spec.Mode;
         data.puzzle = PuzzleGenerator.Make(spec);
+        data.relaxed = RelaxedSwitch.IsOn(world.Settings);
         ManagerSceneState.Instance.ChangeState(new Scene03Play());
     }
 
@@ -53,5 +64,6 @@ public sealed class UIPanelEndless : UIPanelBase
         widthName.text = choices.Sides.Width.ToString();
         heightName.text = choices.Sides.Height.ToString();
         difficultyName.text = TextTable.Say(choices.Difficulty.ToString());
+        RelaxedSwitch.Show(world.Settings, relaxedSwitch, switchSprite);
     }
 }

@@ -67,15 +67,24 @@ public sealed class UIPanelPass : UIPanelBase
         int stars = timer?.starCount ?? 0;
         int result = timer == null ? 0 : (int)(timer.timerValue * 100);
         puzzleCode?.gameObject.SetActive(puzzle != null);
+        if (data.Relaxed)
+        {
+            // No countdown, no stars: the score shown is the time taken, and no best is kept.
+            stars = 0;
+            result = timer?.TakenHundredths ?? 0;
+        }
         if (puzzle is PuzzleSpec spec)
         {
             puzzleCode!.text = TextTable.Say("Code: ") + PuzzleCode.Encode(spec);
             // A generated board is no stage of the host's and unlocks nothing.
-            PuzzleRecords.Keep(world.Settings, spec, stars, result);
+            if (!data.Relaxed)
+            {
+                PuzzleRecords.Keep(world.Settings, spec, stars, result);
+            }
             var today = DailyPuzzle.Today(world.Device.LocalNow);
             if (DailyPuzzle.DayOf(spec, today) is DateOnly day && timer != null)
             {
-                DailyPuzzle.Won(world.Settings, day, spec.Mode, today, (int)((timer.timerValueMax - timer.timerValue) * 100));
+                DailyPuzzle.Won(world.Settings, day, spec.Mode, today, timer.TakenHundredths);
             }
         }
         else

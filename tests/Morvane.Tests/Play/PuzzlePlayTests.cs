@@ -63,6 +63,41 @@ public sealed class PuzzlePlayTests
     }
 
     [Fact]
+    public void RelaxedPlayCountsTheTimeTakenWithNoStarsAndNoRunningOut()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions());
+        game.StepFrames(2);
+        game.ClickObject("ButtonEndless");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelEndless), 3));
+        game.Step(1);
+        game.ClickObject("ButtonRelaxed");
+        Assert.True(RelaxedSwitch.IsOn(game.World.Settings));
+        game.ClickObject("ButtonEndlessPlay");
+        Assert.True(game.RunUntil(() => GameController() != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
+        var timer = GameTimerController.Instance!;
+        var limit = timer.timerValueMax;
+        game.Step(limit + 5);
+        Assert.Equal((PlayOutcome.Playing, 0), (PlayState.Current!.outcome, timer.starCount));
+        Assert.InRange(timer.timerValue, limit, limit + 6);
+        Assert.Equal($"{(int)timer.timerValue / 60}:{(int)timer.timerValue % 60:D2}", game.FindComponent<Morvane.Engine.UI.Text>("TimeTaken").text);
+
+        PlayFixture.Solve(game, ManagerData.Instance.gameMode);
+        Assert.True(game.RunUntil(() => PlayFixture.PassPanelAsked, 15));
+        Assert.Equal(0, PuzzleRecords.BestStars(game.World.Settings, ManagerData.Instance.puzzle!.Spec));
+    }
+
+    [Fact]
+    public void AShippedLevelKeepsItsCountdownWhateverTheSwitchSays()
+    {
+        using var game = PlayFixture.Play(GameMode.Pool, 1);
+        ManagerData.Instance.relaxed = true;
+        Assert.False(ManagerData.Instance.Relaxed);
+        var timer = GameTimerController.Instance!;
+        game.Step(2);
+        Assert.True(timer.timerValue < timer.timerValueMax);
+    }
+
+    [Fact]
     public void BadStoredChoicesReadAsTheDefaults()
     {
         var settings = new Morvane.Engine.Settings.SettingsStore();

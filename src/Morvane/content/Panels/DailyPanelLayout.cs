@@ -21,13 +21,14 @@ internal static class DailyPanelLayout
         Ui.IconButton("ClosePanelDaily", slot, "Close", Ui.TopRight, new Vector2(-30, -30), panel.ButtonClose);
         Day(slot, panel, 0, 165, "Today");
         Day(slot, panel, 1, -10, "Yesterday");
-        panel.streak = PanelLayout.Body("Streak", slot, new Vector2(0, -195), new Vector2(520, 40), 28);
+        (panel.relaxedSwitch, panel.switchSprite) = EndlessPanelLayout.RelaxedRow(slot, -190, panel.ButtonRelaxed);
+        panel.streak = PanelLayout.Body("Streak", slot, new Vector2(0, -240), new Vector2(520, 40), 28);
         return root;
     }
 
     private static void Day(RectTransform slot, UIPanelDaily panel, int daysBack, float y, string name)
     {
-        var heading = PanelLayout.Body("Heading" + name, slot, new Vector2(-60, y), new Vector2(480, 40), 28, name);
+        var heading = PanelLayout.Body("Heading" + name, slot, new Vector2(-20, y), new Vector2(500, 40), 28, name);
         heading.alignment = TextAlignment.MiddleLeft;
         foreach (var mode in (GameMode[])[GameMode.Pool, GameMode.Farm])
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;
+using Morvane.Engine.Rendering;
 using Morvane.Engine.UI;
 using Morvane.Play;
 
@@ -12,7 +13,7 @@ internal static class EndlessPanelLayout
 {
     private static readonly Vector2 SlotSize = new(640, 560);
     private const float RowHeight = 62f;
-    private const float FirstRowY = 150f;
+    private const float FirstRowY = 168f;
     private const float ValueX = 130f;
 
     public static GameObject Build()
@@ -27,7 +28,8 @@ internal static class EndlessPanelLayout
         panel.widthName = Row(slot, panel, 2, EndlessOption.Width, "Width");
         panel.heightName = Row(slot, panel, 3, EndlessOption.Height, "Height");
         panel.difficultyName = Row(slot, panel, 4, EndlessOption.Difficulty, "Difficulty");
-        PanelLayout.ActionButton("ButtonEndlessPlay", slot, "Green", "Next", new Vector2(0, FirstRowY - 5 * RowHeight - 20), new Vector2(260, 66),
+        (panel.relaxedSwitch, panel.switchSprite) = RelaxedRow(slot, FirstRowY - 5 * RowHeight, panel.ButtonRelaxed);
+        PanelLayout.ActionButton("ButtonEndlessPlay", slot, "Green", "Next", new Vector2(0, FirstRowY - 6 * RowHeight - 14), new Vector2(260, 66),
             panel.ButtonPlay, "Play").Button.defaultFocus = true;
         return root;
     }
@@ -40,6 +42,15 @@ internal static class EndlessPanelLayout
         Arrow(slot, "Button" + option + "Previous", "Back", ValueX - 115, y, () => panel.Step(option, -1));
         Arrow(slot, "Button" + option + "Next", "Next", ValueX + 115, y, () => panel.Step(option, 1));
         return PanelLayout.Body(option + "Name", slot, new Vector2(ValueX, y), new Vector2(170, 44), 26);
+    }
+
+    /// <summary>The relaxed-play switch, its name at the left as the other rows have it.</summary>
+    public static (Image Switch, Sprite?[] Sprites) RelaxedRow(RectTransform slot, float y, Action onClick)
+    {
+        var label = PanelLayout.Body("LabelRelaxed", slot, new Vector2(-140, y), new Vector2(240, 44), 26, "Relaxed (no timer)");
+        label.alignment = TextAlignment.MiddleLeft;
+        var image = Ui.Button("ButtonRelaxed", slot, "Switch/Off", Ui.Centre, new Vector2(ValueX, y), new Vector2(88, 48), onClick).GetComponent<Image>()!;
+        return (image, [Ui.Picture("Switch/Off"), Ui.Picture("Switch/On")]);
     }
 
     private static void Arrow(RectTransform slot, string name, string icon, float x, float y, Action onClick)
