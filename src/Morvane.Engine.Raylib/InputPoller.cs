@@ -192,6 +192,8 @@ internal sealed class InputPoller
         KeyboardKey.Tab => Key.Tab,
         KeyboardKey.PageUp => Key.PageUp,
         KeyboardKey.PageDown => Key.PageDown,
+        KeyboardKey.Equal or KeyboardKey.KpAdd => Key.Plus,
+        KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.Minus,
         _ => Key.None,
     };
 }

@@ -175,6 +175,29 @@ public sealed class HeadlessGame : IDisposable
         StepFrames(1);
     }
 
+    /// <summary>Holds the right button down at one window point, moves it to another in a few frames, and lets go there.</summary>
+    public void RightDrag(Vector2 from, Vector2 to)
+    {
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, from));
+        World.Input.Enqueue(new InputEvent(InputEventKind.SecondaryDown, from));
+        StepFrames(1);
+        for (int step = 1; step <= 4; step++)
+        {
+            World.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, Vector2.Lerp(from, to, step / 4f)));
+            StepFrames(1);
+        }
+        World.Input.Enqueue(new InputEvent(InputEventKind.SecondaryUp, to));
+        StepFrames(1);
+    }
+
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (up is positive) over a window point and runs a frame.</summary>
+    public void Wheel(float notches, Vector2 at)
+    {
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, at));
+        World.Input.Enqueue(new InputEvent(InputEventKind.Wheel, at, Wheel: notches));
+        StepFrames(1);
+    }
+
     public Vector2 WorldToScreen(Vector3 world)
     {
         World.MakeCurrent();

@@ -33,6 +33,12 @@ public enum Key : byte
     PageDown,
     /// <summary>A pad's Start: opens the menu.</summary>
     Menu,
+
+    /// <summary>+ or = (the same key), or the keypad's +.</summary>
+    Plus,
+
+    /// <summary>- or the keypad's -.</summary>
+    Minus,
 }
 
 /// <summary>The buttons of a game pad that the game answers to.</summary>

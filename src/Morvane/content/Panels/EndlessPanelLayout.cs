@@ -12,8 +12,8 @@ namespace Morvane.Content.Panels;
 internal static class EndlessPanelLayout
 {
     private static readonly Vector2 SlotSize = new(640, 560);
-    private const float RowHeight = 62f;
-    private const float FirstRowY = 168f;
+    private const float RowHeight = 58f;
+    private const float FirstRowY = 156f;
     private const float ValueX = 130f;
 
     public static GameObject Build()
