@@ -166,6 +166,7 @@ internal sealed class DesktopGame
         int drawnWidth = -1;
         int drawnHeight = -1;
         var notice = SaveProblemNotice.Text(options.DataFolder);
+        var frameTimes = new FrameTimes();
 
         window.PollInput(world.Input);
         while (!window.CloseRequested && !device.QuitRequested && !stop.StopRequested)
@@ -209,6 +210,7 @@ internal sealed class DesktopGame
             var background = world.MainCamera?.backgroundColor ?? Color.Black;
             if (options.ExitAfterSeconds is double limit && now >= limit)
             {
+                Log.Info(frameTimes.Summary);
                 if (options.ScreenshotPath is string shot)
                 {
                     return window.RenderAndCapture(list, background, shot) ? 0 : 1;
@@ -234,6 +236,7 @@ internal sealed class DesktopGame
             if (pacing.ShouldShow(now, picture != lastPicture, resized, window.IsFocused, window.IsHidden))
             {
                 window.Render(list, background);
+                frameTimes.Add(clock.Elapsed.TotalSeconds - now);
                 lastPicture = picture;
                 pacing.Shown(now);
                 if (window.TextureCount != texturesTrimmed)
@@ -255,6 +258,7 @@ internal sealed class DesktopGame
                 }
             }
         }
+        Log.Info(frameTimes.Summary);
         return 0;
     }
 }

@@ -107,7 +107,7 @@ public sealed class BoardZoom : Component
         return (fitted.Position + pan, new Vector2(size * aspect, size));
     }
 
-    // The view stays over the board: a side it cannot fill is centred as fitted.
+    // Zoomed, the view stays over the board: a side it cannot fill is centred as fitted.
     private void Apply()
     {
         var camera = world.MainCamera;
@@ -117,7 +117,11 @@ public sealed class BoardZoom : Component
         }
         if (zoom <= 1f)
         {
+            // Unzoomed, the board is exactly as fitted (which may cut its empty ring).
             pan = Vector2.Zero;
+            camera.orthographicSize = fitted.OrthographicSize;
+            camera.transform.position = new Vector3(fitted.Position, camera.transform.position.Z);
+            return;
         }
         var (centre, half) = View();
         var low = boardMin + half;
