@@ -43,11 +43,7 @@ public sealed class PuzzlePlayTests
     [Fact]
     public void TheEndlessPanelPlaysABoardOfTheChosenShapeAndKeepsTheChoices()
     {
-        using var game = HeadlessGame.Start(new HeadlessOptions());
-        game.StepFrames(2);
-        game.ClickObject("ButtonEndless");
-        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelEndless), 3));
-        game.Step(1);
+        using var game = OpenEndless();
         game.ClickObject("ButtonModeNext");
         game.ClickObject("ButtonWidthNext");
         game.ClickObject("ButtonHeightNext");
@@ -65,11 +61,7 @@ public sealed class PuzzlePlayTests
     [Fact]
     public void RelaxedPlayCountsTheTimeTakenWithNoStarsAndNoRunningOut()
     {
-        using var game = HeadlessGame.Start(new HeadlessOptions());
-        game.StepFrames(2);
-        game.ClickObject("ButtonEndless");
-        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelEndless), 3));
-        game.Step(1);
+        using var game = OpenEndless();
         game.ClickObject("ButtonRelaxed");
         Assert.True(RelaxedSwitch.IsOn(game.World.Settings));
         game.ClickObject("ButtonEndlessPlay");
@@ -106,6 +98,16 @@ public sealed class PuzzlePlayTests
         settings.SetInt("EndlessDifficulty", 7);
         var choices = new EndlessChoices(settings);
         Assert.Equal((GameMode.Pool, EndlessChoices.Presets[0], Difficulty.Normal), (choices.Mode, choices.Sides, choices.Difficulty));
+    }
+
+    private static HeadlessGame OpenEndless()
+    {
+        var game = HeadlessGame.Start(new HeadlessOptions());
+        game.StepFrames(2);
+        game.ClickObject("ButtonEndless");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelEndless), 3));
+        game.Step(1);
+        return game;
     }
 
     private static (string, string, string, string, string) Shown(HeadlessGame game)

@@ -14,11 +14,7 @@ internal static class DailyPanelLayout
 
     public static GameObject Build()
     {
-        var (root, slot) = PanelTemplates.Shell<UIPanelDaily>(PanelType.PanelDaily, SlotSize);
-        var panel = root.GetComponent<UIPanelDaily>()!;
-        Ui.Image("Frame", slot, "Panel/Frame", Ui.Centre, Vector2.Zero, SlotSize);
-        Ui.Label("Title", slot, Ui.Top, new Vector2(0, -56), new Vector2(440, 64), 40, "Daily");
-        Ui.IconButton("ClosePanelDaily", slot, "Close", Ui.TopRight, new Vector2(-30, -30), panel.ButtonClose);
+        var (root, slot, panel) = PanelLayout.Sized<UIPanelDaily>(PanelType.PanelDaily, SlotSize, "Daily", panel => panel.ButtonClose);
         Day(slot, panel, 0, 165, "Today");
         Day(slot, panel, 1, -10, "Yesterday");
         (panel.relaxedSwitch, panel.switchSprite) = EndlessPanelLayout.RelaxedRow(slot, -190, panel.ButtonRelaxed);

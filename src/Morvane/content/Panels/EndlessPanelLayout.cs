@@ -18,11 +18,7 @@ internal static class EndlessPanelLayout
 
     public static GameObject Build()
     {
-        var (root, slot) = PanelTemplates.Shell<UIPanelEndless>(PanelType.PanelEndless, SlotSize);
-        var panel = root.GetComponent<UIPanelEndless>()!;
-        Ui.Image("Frame", slot, "Panel/Frame", Ui.Centre, Vector2.Zero, SlotSize);
-        Ui.Label("Title", slot, Ui.Top, new Vector2(0, -56), new Vector2(440, 64), 40, "Endless");
-        Ui.IconButton("ClosePanelEndless", slot, "Close", Ui.TopRight, new Vector2(-30, -30), panel.ButtonClose);
+        var (root, slot, panel) = PanelLayout.Sized<UIPanelEndless>(PanelType.PanelEndless, SlotSize, "Endless", panel => panel.ButtonClose);
         panel.modeName = Row(slot, panel, 0, EndlessOption.Mode, "Mode");
         panel.sizeName = Row(slot, panel, 1, EndlessOption.Size, "Size");
         panel.widthName = Row(slot, panel, 2, EndlessOption.Width, "Width");
@@ -39,8 +35,8 @@ internal static class EndlessPanelLayout
         float y = FirstRowY - index * RowHeight;
         var label = PanelLayout.Body("Label" + option, slot, new Vector2(-140, y), new Vector2(240, 44), 26, name);
         label.alignment = TextAlignment.MiddleLeft;
-        Arrow(slot, "Button" + option + "Previous", "Back", ValueX - 115, y, () => panel.Step(option, -1));
-        Arrow(slot, "Button" + option + "Next", "Next", ValueX + 115, y, () => panel.Step(option, 1));
+        PanelLayout.SmallArrow(slot, "Button" + option + "Previous", "Back", ValueX - 115, y, () => panel.Step(option, -1));
+        PanelLayout.SmallArrow(slot, "Button" + option + "Next", "Next", ValueX + 115, y, () => panel.Step(option, 1));
         return PanelLayout.Body(option + "Name", slot, new Vector2(ValueX, y), new Vector2(170, 44), 26);
     }
 
@@ -51,11 +47,5 @@ internal static class EndlessPanelLayout
         label.alignment = TextAlignment.MiddleLeft;
         var image = Ui.Button("ButtonRelaxed", slot, "Switch/Off", Ui.Centre, new Vector2(ValueX, y), new Vector2(88, 48), onClick).GetComponent<Image>()!;
         return (image, [Ui.Picture("Switch/Off"), Ui.Picture("Switch/On")]);
-    }
-
-    private static void Arrow(RectTransform slot, string name, string icon, float x, float y, Action onClick)
-    {
-        var button = Ui.Button(name, slot, "Button/Round", Ui.Centre, new Vector2(x, y), new Vector2(48, 48), onClick);
-        Ui.Passive(Ui.Image("Icon", button.transform, "Icon/" + icon, Ui.Centre, Vector2.Zero, new Vector2(30, 30)));
     }
 }
