@@ -39,4 +39,9 @@ public sealed class HeadlessDevice : IDeviceServices
     public void OpenUrl(string url) => OpenedUrls.Add(url);
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>The last text the game put on the clipboard, or null.</summary>
+    public string? Clipboard { get; private set; }
+
+    public void SetClipboardText(string text) => Clipboard = text;
 }

@@ -93,6 +93,9 @@ public sealed class HeadlessGame : IDisposable
     public IReadOnlyList<string> OpenedUrls => device.OpenedUrls;
     public bool QuitRequested => device.QuitRequested;
 
+    /// <summary>The last text the game put on the clipboard, or null.</summary>
+    public string? Clipboard => device.Clipboard;
+
     /// <summary>The wall clock the game sees; setting it moves the clock, game time goes on.</summary>
     public DateTime LocalTime
     {
@@ -172,6 +175,16 @@ public sealed class HeadlessGame : IDisposable
         World.Input.Enqueue(new InputEvent(InputEventKind.SecondaryDown, point));
         StepFrames(1);
         World.Input.Enqueue(new InputEvent(InputEventKind.SecondaryUp, point));
+        StepFrames(1);
+    }
+
+    /// <summary>Types a text, a character at a time as a keyboard would, and runs a frame.</summary>
+    public void TypeText(string text)
+    {
+        foreach (char c in text)
+        {
+            World.Input.Enqueue(new InputEvent(InputEventKind.Text, World.Input.mousePosition, Character: c));
+        }
         StepFrames(1);
     }
 

@@ -12,6 +12,7 @@ public sealed class InputState
 {
     private readonly Queue<InputEvent> pending = new();
     private readonly bool[] keysDown = new bool[Enum.GetValues<Key>().Length];
+    private readonly System.Text.StringBuilder typed = new();
 
     public Vector2 mousePosition { get; private set; } = new(-1, -1);
     public bool pointerHeld { get; private set; }
@@ -35,6 +36,9 @@ public sealed class InputState
     public bool suspended { get; set; }
 
     public bool GetKeyDown(Key key) => keysDown[(int)key];
+
+    /// <summary>The characters typed this frame, in order (empty on most frames).</summary>
+    public string typedText => typed.Length == 0 ? "" : typed.ToString();
 
     /// <summary>Button 0 is the left (primary) button, 1 the right.</summary>
     public bool GetMouseButtonDown(int button) => button == 0 ? pointerWentDown : button == 1 && secondaryWentDown;
@@ -74,6 +78,7 @@ public sealed class InputState
         wheelDelta = 0f;
         focusLost = false;
         Array.Clear(keysDown);
+        typed.Clear();
 
         while (pending.Count > 0)
         {
@@ -95,6 +100,7 @@ public sealed class InputState
             secondaryWentDown = false;
             secondaryWentUp = false;
             Array.Clear(keysDown);
+            typed.Clear();
         }
     }
 
@@ -153,6 +159,9 @@ public sealed class InputState
                 break;
             case InputEventKind.FocusGained:
                 hasFocus = true;
+                break;
+            case InputEventKind.Text:
+                typed.Append(e.Character);
                 break;
         }
     }

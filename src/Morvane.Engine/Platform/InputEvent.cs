@@ -14,6 +14,9 @@ public enum InputEventKind : byte
     SecondaryDown,
     SecondaryUp,
     PadButtonDown,
+
+    /// <summary>A character typed, as the keyboard's layout gives it.</summary>
+    Text,
 }
 
 public enum Key : byte
@@ -39,6 +42,8 @@ public enum Key : byte
 
     /// <summary>- or the keypad's -.</summary>
     Minus,
+
+    Backspace,
 }
 
 /// <summary>The buttons of a game pad that the game answers to.</summary>
@@ -58,4 +63,4 @@ public enum PadButton : byte
 }
 
 /// <summary>One input transition, in window pixels from the top-left. Secondary is the right mouse button.</summary>
-public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key = Key.None, float Wheel = 0f, bool Alt = false, bool Shift = false, PadButton Pad = PadButton.None);
+public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key = Key.None, float Wheel = 0f, bool Alt = false, bool Shift = false, PadButton Pad = PadButton.None, char Character = '\0');

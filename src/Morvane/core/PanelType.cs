@@ -23,4 +23,7 @@ public enum PanelType
 
     /// <summary>The daily puzzles.</summary>
     PanelDaily,
+
+    /// <summary>Typing a puzzle code.</summary>
+    PanelCode,
 }

@@ -54,6 +54,8 @@ public sealed class UIPanelEndless : UIPanelBase
         ManagerSceneState.Instance.ChangeState(new Scene03Play());
     }
 
+    public void ButtonEnterCode() => ScreenButtons.Open(PanelType.PanelCode);
+
     public void ButtonClose() => this.ExitIfOnTop();
 
     private void Show()

@@ -42,6 +42,8 @@ public sealed class UIPanelPass : UIPanelBase
 
     /// <summary>The code of a generated board, below the frame, for the player to share; hidden after a shipped level.</summary>
     public Text? puzzleCode;
+    public GameObject? copyCode;
+    public TimedNotice? copied;
 
     private Tween? counter;
     private Color bestColour;
@@ -67,6 +69,7 @@ public sealed class UIPanelPass : UIPanelBase
         int stars = timer?.starCount ?? 0;
         int result = timer == null ? 0 : (int)(timer.timerValue * 100);
         puzzleCode?.gameObject.SetActive(puzzle != null);
+        copyCode?.SetActive(puzzle != null);
         if (data.Relaxed)
         {
             // No countdown, no stars: the score shown is the time taken, and no best is kept.
@@ -145,6 +148,18 @@ public sealed class UIPanelPass : UIPanelBase
 
     /// <summary>Back on a won level leaves it as the Levels button does; play never reopens.</summary>
     public override void OnBack() => ExitLevel();
+
+    /// <summary>Puts the generated board's code on the clipboard, to share it.</summary>
+    public void ButtonCopyCode()
+    {
+        if (ManagerData.Instance.puzzle is not { } puzzle)
+        {
+            return;
+        }
+        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+        world.Device.SetClipboardText(PuzzleCode.Encode(puzzle.Spec));
+        copied?.Show();
+    }
 
     public void ButtonShare()
     {

@@ -31,6 +31,9 @@ public sealed class PuzzlePlayTests
         Assert.DoesNotContain(game.HostMessages, message => message is >= 30000 and < 40000);
 
         game.RunUntil(() => game.FindComponent<UIPanelPass>("PanelPass").button.All(b => b.activeSelf), 10);
+        game.Step(1);
+        game.ClickObject("ButtonCopyCode");
+        Assert.Equal(PuzzleCode.Encode(Spec), game.Clipboard);
         var won = PlayFixture.Board;
         game.FindComponent<UIPanelPass>("PanelPass").ButttonNext();
         Assert.True(game.RunUntil(() => GameController() is { } next && next != won && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
@@ -87,6 +90,36 @@ public sealed class PuzzlePlayTests
         var timer = GameTimerController.Instance!;
         game.Step(2);
         Assert.True(timer.timerValue < timer.timerValueMax);
+    }
+
+    [Fact]
+    public void ATypedCodeIsRefusedWithItsReasonUntilItIsRightThenPlays()
+    {
+        using var game = OpenEndless();
+        game.ClickObject("ButtonEnterCode");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelCode), 3));
+        game.Step(1);
+        string code = PuzzleCode.Encode(Spec);
+        var panel = game.FindComponent<UIPanelCode>("PanelCode");
+        foreach (var (typed, reason) in new[]
+        {
+            (code[..10], "A code has 16 characters."),
+            (code[..15] + (code[15] == '2' ? '3' : '2'), "One character is wrong: check the code."),
+        })
+        {
+            game.TypeText(typed);
+            game.ClickObject("ButtonCodePlay");
+            Assert.Equal(reason, panel.problem.text);
+            for (int i = 0; i < typed.Length; i++)
+            {
+                game.PressKey("Backspace");
+            }
+            Assert.Equal("_", panel.entered.text);
+        }
+        game.TypeText(code[..8].ToLowerInvariant() + " - " + code[8..]);
+        game.ClickObject("ButtonCodePlay");
+        Assert.True(game.RunUntil(() => GameController() != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
+        Assert.Equal(Spec, ManagerData.Instance.puzzle!.Spec);
     }
 
     [Fact]

@@ -25,8 +25,11 @@ internal static class EndlessPanelLayout
         panel.heightName = Row(slot, panel, 3, EndlessOption.Height, "Height");
         panel.difficultyName = Row(slot, panel, 4, EndlessOption.Difficulty, "Difficulty");
         (panel.relaxedSwitch, panel.switchSprite) = RelaxedRow(slot, FirstRowY - 5 * RowHeight, panel.ButtonRelaxed);
-        PanelLayout.ActionButton("ButtonEndlessPlay", slot, "Green", "Next", new Vector2(0, FirstRowY - 6 * RowHeight - 14), new Vector2(260, 66),
+        float buttonsY = FirstRowY - 6 * RowHeight - 14;
+        PanelLayout.ActionButton("ButtonEndlessPlay", slot, "Green", "Next", new Vector2(-140, buttonsY), new Vector2(250, 66),
             panel.ButtonPlay, "Play").Button.defaultFocus = true;
+        PanelLayout.ActionButton("ButtonEnterCode", slot, "Blue", null, new Vector2(140, buttonsY), new Vector2(250, 66),
+            panel.ButtonEnterCode, "Enter a code");
         return root;
     }
 
