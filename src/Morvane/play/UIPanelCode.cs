@@ -35,11 +35,7 @@ public sealed class UIPanelCode : UIPanelBase
             Show(refusal);
             return;
         }
-        var data = ManagerData.Instance;
-        data.gameMode = spec.Mode;
-        data.puzzle = PuzzleGenerator.Make(spec);
-        data.relaxed = RelaxedSwitch.IsOn(world.Settings);
-        ManagerSceneState.Instance.ChangeState(new Scene03Play());
+        PuzzleStart.Play(spec, RelaxedSwitch.IsOn(world.Settings));
     }
 
     public void ButtonClose() => this.ExitIfOnTop();

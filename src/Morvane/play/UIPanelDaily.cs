@@ -1,4 +1,3 @@
-using Morvane.Board.Generation;
 using Morvane.Core;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.UI;
@@ -49,11 +48,7 @@ public sealed class UIPanelDaily : UIPanelBase
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         var day = DailyPuzzle.Today(world.Device.LocalNow).AddDays(-daysBack);
         DailyPuzzle.Started(world.Settings, day, mode);
-        var data = ManagerData.Instance;
-        data.gameMode = mode;
-        data.puzzle = PuzzleGenerator.Make(DailyPuzzle.Spec(day, mode));
-        data.relaxed = RelaxedSwitch.IsOn(world.Settings);
-        ManagerSceneState.Instance.ChangeState(new Scene03Play());
+        PuzzleStart.Play(DailyPuzzle.Spec(day, mode), RelaxedSwitch.IsOn(world.Settings));
     }
 
     public void ButtonRelaxed()

@@ -46,12 +46,7 @@ public sealed class UIPanelEndless : UIPanelBase
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         // Two draws of the game's seeded source make a seed any code can hold.
         ulong seed = ((ulong)(uint)world.Random.Range(0, int.MaxValue) << 31 | (uint)world.Random.Range(0, int.MaxValue)) % PuzzleCode.SeedLimit;
-        var spec = new EndlessChoices(world.Settings).Spec(seed);
-        var data = ManagerData.Instance;
-        data.gameMode = spec.Mode;
-        data.puzzle = PuzzleGenerator.Make(spec);
-        data.relaxed = RelaxedSwitch.IsOn(world.Settings);
-        ManagerSceneState.Instance.ChangeState(new Scene03Play());
+        PuzzleStart.Play(new EndlessChoices(world.Settings).Spec(seed), RelaxedSwitch.IsOn(world.Settings));
     }
 
     public void ButtonEnterCode() => ScreenButtons.Open(PanelType.PanelCode);
