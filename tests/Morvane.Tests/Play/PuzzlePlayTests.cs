@@ -122,6 +122,31 @@ public sealed class PuzzlePlayTests
         Assert.Equal(Spec, ManagerData.Instance.puzzle!.Spec);
     }
 
+    [Theory]
+    [InlineData("ButtonEndless", "ButtonEndlessPlay")]
+    [InlineData("ButtonDaily", "ButtonDailyTodayPool")]
+    public void TheKeyboardReachesTheNewPanelsAndPlaysFromThem(string card, string first)
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions());
+        game.StepFrames(2);
+        for (int presses = 0; presses < 12 && game.FocusedObjectName != card; presses++)
+        {
+            game.PressKey("Tab");
+        }
+        Assert.Equal(card, game.FocusedObjectName);
+        game.PressKey("Enter");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.panelOpened.Count == 1, 3));
+        game.Step(1);
+        for (int presses = 0; presses < 20 && game.FocusedObjectName != first; presses++)
+        {
+            game.PressKey("Tab");
+        }
+        Assert.Equal(first, game.FocusedObjectName);
+        game.PressKey("Enter");
+        Assert.True(game.RunUntil(() => GameController() != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
+        Assert.NotNull(ManagerData.Instance.puzzle);
+    }
+
     [Fact]
     public void BadStoredChoicesReadAsTheDefaults()
     {
