@@ -83,8 +83,10 @@ public sealed class UIPanelMenu : UIPanelBase
     {
         var screen = ManagerSceneState.Instance.nowScene?.sceneName;
         SetActive(quitText, 0, screen == SceneName.Main);
-        SetActive(quitText, 1, screen == SceneName.Level);
-        SetActive(quitText, 2, screen == SceneName.Play);
+        // A generated board is left for the main screen, where its panels are.
+        bool generated = screen == SceneName.Play && ManagerData.Instance.puzzle != null;
+        SetActive(quitText, 1, screen == SceneName.Level || generated);
+        SetActive(quitText, 2, screen == SceneName.Play && !generated);
         pausedTitle?.SetActive(screen == SceneName.Play);
         menuTitle?.SetActive(screen != SceneName.Play);
         ShowAudioState();

@@ -148,6 +148,21 @@ public sealed class PuzzlePlayTests
     }
 
     [Fact]
+    public void TheMenuLeavesAGeneratedBoardForTheMainScreen()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Spec });
+        game.StepFrames(1);
+        game.Step(1);
+        game.PressKey("Escape");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelMenu), 3));
+        game.Step(1);
+        var menu = game.FindComponent<Morvane.Host.UIPanelMenu>("PanelMenu");
+        Assert.Equal([false, true, false], menu.quitText.Select(label => label.activeSelf));
+        game.ClickObject("ButtonQuit");
+        Assert.True(game.RunUntil(() => ManagerSceneState.Instance.nowScene?.sceneName == SceneName.Main, 5));
+    }
+
+    [Fact]
     public void BadStoredChoicesReadAsTheDefaults()
     {
         var settings = new Morvane.Engine.Settings.SettingsStore();
