@@ -148,6 +148,19 @@ public sealed class PuzzlePlayTests
     }
 
     [Fact]
+    public void ALostBoardShowsItsSizesBestNotALevels()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Spec });
+        game.StepFrames(1);
+        ManagerData.Instance.SetLevelScore(ManagerData.Instance.levelIndex, 4321);
+        GameTimerController.Instance!.timerValue = 0.05f;
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelPlayOn), 3));
+        game.FindComponent<UIPanelPlayOn>("PanelPlayOn").GiveUp();
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelFail), 3));
+        Assert.Equal("", game.FindComponent<UIPanelFail>("PanelFail").bestScore.text);
+    }
+
+    [Fact]
     public void TheMenuLeavesAGeneratedBoardForTheMainScreen()
     {
         using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Spec });
