@@ -5,7 +5,7 @@ using Morvane.Core;
 namespace Morvane.Bench;
 
 /// <summary>
-/// One generated board from its spec, its proof included: a 40 x 40 pool board should take at
+/// One generated board from its recipe, its proof included: a 40 x 40 pool board should take at
 /// most 50 ms and a 64 x 64 one at most 250 ms. The seed changes every call, so no board is
 /// measured twice.
 /// </summary>
@@ -24,5 +24,5 @@ public class PuzzleGeneratorBenchmarks
     public Difficulty Difficulty { get; set; }
 
     [Benchmark]
-    public int Generate() => PuzzleGenerator.Make(new PuzzleSpec(Mode, Side, Side, Difficulty, seed++)).Seconds;
+    public int Generate() => PuzzleGenerator.Make(new PuzzleRecipe(Mode, Side, Side, Difficulty, seed++)).Seconds;
 }

@@ -25,7 +25,7 @@ internal sealed record LaunchOptions
     public int? Seed { get; init; }
 
     /// <summary>A generated board to start straight in, from its code.</summary>
-    public PuzzleSpec? Puzzle { get; init; }
+    public PuzzleRecipe? Puzzle { get; init; }
 
     /// <summary>What was wrong with desktop.json, for the log once it is open.</summary>
     public IReadOnlyList<string> StartupWarnings { get; init; } = [];
@@ -96,17 +96,17 @@ internal static class LaunchCommand
         var seed = WholeNumberOption("--seed", "N", int.MinValue, int.MaxValue,
             "Seed of the random source, to repeat a run exactly (boards are shuffled the same way).");
 
-        var puzzle = new Option<PuzzleSpec?>("--puzzle")
+        var puzzle = new Option<PuzzleRecipe?>("--puzzle")
         {
             Description = "Start straight in the generated board of a puzzle code (16 characters, as the game shows them).",
             HelpName = "CODE",
             CustomParser = result =>
             {
                 var text = Token(result) ?? "";
-                var problem = PuzzleCode.TryParse(text, out var spec);
+                var problem = PuzzleCode.TryParse(text, out var recipe);
                 if (problem == PuzzleCodeProblem.None)
                 {
-                    return spec;
+                    return recipe;
                 }
                 result.AddError($"--puzzle '{text}' is no puzzle code: {PuzzleCode.Describe(problem)}.");
                 return null;

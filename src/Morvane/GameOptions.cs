@@ -16,7 +16,7 @@ public sealed record GameOptions
     public GameMode? LauncherMode { get; init; }
 
     /// <summary>A generated board for a direct start in the play scene, instead of a level.</summary>
-    public PuzzleSpec? LauncherPuzzle { get; init; }
+    public PuzzleRecipe? LauncherPuzzle { get; init; }
 
     /// <summary>Scheme and host of the promotion server, or null for none.</summary>
     public string? PromotionServer { get; init; }

@@ -11,7 +11,7 @@ internal static class GeneratedBoards
     {
         if (BoardBatch.ParseSizes(sizes) is not { } sides)
         {
-            Console.Error.WriteLine($"--sizes \"{sizes}\" is not N, A..B or WxH with sides from {PuzzleSpec.MinSide} to {PuzzleSpec.MaxSide} (\"12x8\", \"4..64\", \"20..40x10\").");
+            Console.Error.WriteLine($"--sizes \"{sizes}\" is not N, A..B or WxH with sides from {PuzzleRecipe.MinSide} to {PuzzleRecipe.MaxSide} (\"12x8\", \"4..64\", \"20..40x10\").");
             return 2;
         }
         var difficulties = difficulty == "all" ? Enum.GetValues<Difficulty>() : [Enum.Parse<Difficulty>(difficulty, ignoreCase: true)];

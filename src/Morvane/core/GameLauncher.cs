@@ -22,7 +22,7 @@ public sealed class GameLauncher : Component
     public GameMode? gameMode;
 
     /// <summary>A generated board for a direct start in the play scene, instead of a level.</summary>
-    public PuzzleSpec? puzzle;
+    public PuzzleRecipe? puzzle;
 
     /// <summary>Authoring: the loaded table.</summary>
     public int[,]? levelInfo;
@@ -86,10 +86,10 @@ public sealed class GameLauncher : Component
         {
             ManagerData.Instance.levelIndex = levelIndex;
         }
-        if (puzzle is PuzzleSpec spec)
+        if (puzzle is PuzzleRecipe recipe)
         {
-            ManagerData.Instance.gameMode = spec.Mode;
-            ManagerData.Instance.puzzle = PuzzleGenerator.Make(spec);
+            ManagerData.Instance.gameMode = recipe.Mode;
+            ManagerData.Instance.puzzle = PuzzleGenerator.Make(recipe);
         }
         return new Scene03Play();
     }

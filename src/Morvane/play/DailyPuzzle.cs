@@ -23,14 +23,14 @@ public static class DailyPuzzle
     public const int Height = 9;
 
     /// <summary>The puzzle of a mode on a day.</summary>
-    public static PuzzleSpec Spec(DateOnly day, GameMode mode) =>
+    public static PuzzleRecipe Recipe(DateOnly day, GameMode mode) =>
         new(mode, Width, Height, Difficulty.Normal, SplitMix64.For((ulong)day.DayNumber, (int)mode).NextULong() % PuzzleCode.SeedLimit);
 
     public static DateOnly Today(DateTime localNow) => DateOnly.FromDateTime(localNow);
 
-    /// <summary>The day whose puzzle <paramref name="spec"/> is, today or yesterday; null for any other board.</summary>
-    public static DateOnly? DayOf(PuzzleSpec spec, DateOnly today) =>
-        spec == Spec(today, spec.Mode) ? today : spec == Spec(today.AddDays(-1), spec.Mode) ? today.AddDays(-1) : null;
+    /// <summary>The day whose puzzle <paramref name="recipe"/> is, today or yesterday; null for any other board.</summary>
+    public static DateOnly? DayOf(PuzzleRecipe recipe, DateOnly today) =>
+        recipe == Recipe(today, recipe.Mode) ? today : recipe == Recipe(today.AddDays(-1), recipe.Mode) ? today.AddDays(-1) : null;
 
     public static DailyState State(SettingsStore settings, DateOnly day, GameMode mode) =>
         settings.GetInt(Key("DailyWon", day, mode)) > 0 ? DailyState.Won

@@ -34,7 +34,7 @@ public sealed class EndlessChoices(SettingsStore settings)
 
     public (int Width, int Height) Sides => Size < CustomSize
         ? Presets[Size]
-        : (Read(EndlessOption.Width, PuzzleSpec.MinSide, PuzzleSpec.MaxSide, 24), Read(EndlessOption.Height, PuzzleSpec.MinSide, PuzzleSpec.MaxSide, 16));
+        : (Read(EndlessOption.Width, PuzzleRecipe.MinSide, PuzzleRecipe.MaxSide, 24), Read(EndlessOption.Height, PuzzleRecipe.MinSide, PuzzleRecipe.MaxSide, 16));
 
     /// <summary>One step forward or back; the custom sides step by four and make the size the player's own.</summary>
     public void Step(EndlessOption option, int direction)
@@ -44,11 +44,11 @@ public sealed class EndlessChoices(SettingsStore settings)
             case EndlessOption.Width or EndlessOption.Height:
                 var (width, height) = Sides;
                 int side = option == EndlessOption.Width ? width : height;
-                int steps = (PuzzleSpec.MaxSide - PuzzleSpec.MinSide) / SideStep + 1;
-                int index = ((side - PuzzleSpec.MinSide) / SideStep + direction + steps) % steps;
+                int steps = (PuzzleRecipe.MaxSide - PuzzleRecipe.MinSide) / SideStep + 1;
+                int index = ((side - PuzzleRecipe.MinSide) / SideStep + direction + steps) % steps;
                 Write(EndlessOption.Width, width);
                 Write(EndlessOption.Height, height);
-                Write(option, PuzzleSpec.MinSide + index * SideStep);
+                Write(option, PuzzleRecipe.MinSide + index * SideStep);
                 Write(EndlessOption.Size, CustomSize);
                 break;
             case EndlessOption.Mode:
@@ -63,7 +63,7 @@ public sealed class EndlessChoices(SettingsStore settings)
         }
     }
 
-    public PuzzleSpec Spec(ulong seed) => new(Mode, Sides.Width, Sides.Height, Difficulty, seed);
+    public PuzzleRecipe Recipe(ulong seed) => new(Mode, Sides.Width, Sides.Height, Difficulty, seed);
 
     private int Read(EndlessOption option, int least, int most, int missing) =>
         settings.GetInt(Key(option), missing) is int value && value >= least && value <= most ? value : missing;

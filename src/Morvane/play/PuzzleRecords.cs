@@ -9,16 +9,16 @@ namespace Morvane.Play;
 /// </summary>
 public static class PuzzleRecords
 {
-    public static int BestScore(SettingsStore settings, PuzzleSpec spec) => settings.GetInt(Key("PuzzleScore", spec));
+    public static int BestScore(SettingsStore settings, PuzzleRecipe recipe) => settings.GetInt(Key("PuzzleScore", recipe));
 
-    public static int BestStars(SettingsStore settings, PuzzleSpec spec) => settings.GetInt(Key("PuzzleStar", spec));
+    public static int BestStars(SettingsStore settings, PuzzleRecipe recipe) => settings.GetInt(Key("PuzzleStar", recipe));
 
     /// <summary>Keeps a win's stars and score where they beat the best so far.</summary>
-    public static void Keep(SettingsStore settings, PuzzleSpec spec, int stars, int score)
+    public static void Keep(SettingsStore settings, PuzzleRecipe recipe, int stars, int score)
     {
-        settings.SetInt(Key("PuzzleStar", spec), Math.Max(BestStars(settings, spec), Math.Clamp(stars, 0, 3)));
-        settings.SetInt(Key("PuzzleScore", spec), Math.Max(BestScore(settings, spec), Math.Max(0, score)));
+        settings.SetInt(Key("PuzzleStar", recipe), Math.Max(BestStars(settings, recipe), Math.Clamp(stars, 0, 3)));
+        settings.SetInt(Key("PuzzleScore", recipe), Math.Max(BestScore(settings, recipe), Math.Max(0, score)));
     }
 
-    private static string Key(string name, PuzzleSpec spec) => $"{name}{spec.Mode}{spec.Width}x{spec.Height}{spec.Difficulty}";
+    private static string Key(string name, PuzzleRecipe recipe) => $"{name}{recipe.Mode}{recipe.Width}x{recipe.Height}{recipe.Difficulty}";
 }

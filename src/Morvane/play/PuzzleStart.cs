@@ -6,11 +6,11 @@ namespace Morvane.Play;
 /// <summary>Starts a generated board on the play screen, from whichever panel chose it.</summary>
 public static class PuzzleStart
 {
-    public static void Play(PuzzleSpec spec, bool relaxed)
+    public static void Play(PuzzleRecipe recipe, bool relaxed)
     {
         var data = ManagerData.Instance;
-        data.gameMode = spec.Mode;
-        data.puzzle = PuzzleGenerator.Make(spec);
+        data.gameMode = recipe.Mode;
+        data.puzzle = PuzzleGenerator.Make(recipe);
         data.relaxed = relaxed;
         ManagerSceneState.Instance.ChangeState(new Scene03Play());
     }

@@ -29,13 +29,13 @@ public sealed class UIPanelCode : UIPanelBase
             return;
         }
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        var refusal = PuzzleCode.TryParse(code, out var spec);
+        var refusal = PuzzleCode.TryParse(code, out var recipe);
         if (refusal != PuzzleCodeProblem.None)
         {
             Show(refusal);
             return;
         }
-        PuzzleStart.Play(spec, RelaxedSwitch.IsOn(world.Settings));
+        PuzzleStart.Play(recipe, RelaxedSwitch.IsOn(world.Settings));
     }
 
     public void ButtonClose() => this.ExitIfOnTop();

@@ -48,7 +48,7 @@ public sealed class UIPanelDaily : UIPanelBase
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         var day = DailyPuzzle.Today(world.Device.LocalNow).AddDays(-daysBack);
         DailyPuzzle.Started(world.Settings, day, mode);
-        PuzzleStart.Play(DailyPuzzle.Spec(day, mode), RelaxedSwitch.IsOn(world.Settings));
+        PuzzleStart.Play(DailyPuzzle.Recipe(day, mode), RelaxedSwitch.IsOn(world.Settings));
     }
 
     public void ButtonRelaxed()

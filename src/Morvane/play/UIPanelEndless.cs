@@ -46,7 +46,7 @@ public sealed class UIPanelEndless : UIPanelBase
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         // Two draws of the game's seeded source make a seed any code can hold.
         ulong seed = ((ulong)(uint)world.Random.Range(0, int.MaxValue) << 31 | (uint)world.Random.Range(0, int.MaxValue)) % PuzzleCode.SeedLimit;
-        PuzzleStart.Play(new EndlessChoices(world.Settings).Spec(seed), RelaxedSwitch.IsOn(world.Settings));
+        PuzzleStart.Play(new EndlessChoices(world.Settings).Recipe(seed), RelaxedSwitch.IsOn(world.Settings));
     }
 
     public void ButtonEnterCode() => ScreenButtons.Open(PanelType.PanelCode);

@@ -26,7 +26,7 @@ public sealed class UIPanelFail : UIPanelBase
         ManagerAudio.Instance.PlaySound(SoundName.Fail);
         var data = ManagerData.Instance;
         // A level never won has no best to speak of; a generated board's best is its size's.
-        int best = data.puzzle != null ? PuzzleRecords.BestScore(world.Settings, data.puzzle.Spec) : data.GetLevelScore(data.levelIndex);
+        int best = data.puzzle != null ? PuzzleRecords.BestScore(world.Settings, data.puzzle.Recipe) : data.GetLevelScore(data.levelIndex);
         bestScore.text = best > 0 ? TextTable.Say("Best : ") + best : "";
     }
 

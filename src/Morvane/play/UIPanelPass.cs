@@ -62,8 +62,8 @@ public sealed class UIPanelPass : UIPanelBase
     {
         var data = ManagerData.Instance;
         int level = data.levelIndex;
-        var puzzle = data.puzzle?.Spec;
-        int previousBest = puzzle is PuzzleSpec size ? PuzzleRecords.BestScore(world.Settings, size) : data.GetLevelScore(level);
+        var puzzle = data.puzzle?.Recipe;
+        int previousBest = puzzle is PuzzleRecipe size ? PuzzleRecords.BestScore(world.Settings, size) : data.GetLevelScore(level);
         ManagerAudio.Instance.PlaySound(SoundName.Pass);
         var timer = GameTimerController.Instance;
         int stars = timer?.starCount ?? 0;
@@ -76,18 +76,18 @@ public sealed class UIPanelPass : UIPanelBase
             stars = 0;
             result = timer?.TakenHundredths ?? 0;
         }
-        if (puzzle is PuzzleSpec spec)
+        if (puzzle is PuzzleRecipe recipe)
         {
-            puzzleCode!.text = TextTable.Say("Code: ") + PuzzleCode.Encode(spec);
+            puzzleCode!.text = TextTable.Say("Code: ") + PuzzleCode.Encode(recipe);
             // A generated board is no stage of the host's and unlocks nothing.
             if (!data.Relaxed)
             {
-                PuzzleRecords.Keep(world.Settings, spec, stars, result);
+                PuzzleRecords.Keep(world.Settings, recipe, stars, result);
             }
             var today = DailyPuzzle.Today(world.Device.LocalNow);
-            if (DailyPuzzle.DayOf(spec, today) is DateOnly day && timer != null)
+            if (DailyPuzzle.DayOf(recipe, today) is DateOnly day && timer != null)
             {
-                DailyPuzzle.Won(world.Settings, day, spec.Mode, today, timer.TakenHundredths);
+                DailyPuzzle.Won(world.Settings, day, recipe.Mode, today, timer.TakenHundredths);
             }
         }
         else
@@ -132,7 +132,7 @@ public sealed class UIPanelPass : UIPanelBase
         var data = ManagerData.Instance;
         if (data.puzzle != null)
         {
-            data.puzzle = PuzzleGenerator.Make(data.puzzle.Spec.Next());
+            data.puzzle = PuzzleGenerator.Make(data.puzzle.Recipe.Next());
             ManagerSceneState.Instance.ChangeState(new Scene03Play());
             return;
         }
@@ -157,7 +157,7 @@ public sealed class UIPanelPass : UIPanelBase
             return;
         }
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        world.Device.SetClipboardText(PuzzleCode.Encode(puzzle.Spec));
+        world.Device.SetClipboardText(PuzzleCode.Encode(puzzle.Recipe));
         copied?.Show();
     }
 

@@ -16,7 +16,7 @@ public sealed class BoardZoomTests
         var game = HeadlessGame.Start(new HeadlessOptions
         {
             StartScene = SceneName.Play,
-            LauncherPuzzle = new PuzzleSpec(GameMode.Pool, 40, 40, Difficulty.Normal, 5),
+            LauncherPuzzle = new PuzzleRecipe(GameMode.Pool, 40, 40, Difficulty.Normal, 5),
         });
         game.StepFrames(1);
         game.Step(1);

@@ -18,11 +18,11 @@ public sealed class DailyPuzzleTests
     [InlineData(GameMode.Farm, "74G49BJ97F524U7K")]
     public void ADateGivesTheSamePuzzleEverywhere(GameMode mode, string code)
     {
-        Assert.Equal(code, PuzzleCode.Encode(DailyPuzzle.Spec(Day, mode)));
-        Assert.NotEqual(DailyPuzzle.Spec(Day, mode), DailyPuzzle.Spec(Day.AddDays(1), mode));
-        Assert.Equal(Day, DailyPuzzle.DayOf(DailyPuzzle.Spec(Day, mode), Day));
-        Assert.Equal(Day, DailyPuzzle.DayOf(DailyPuzzle.Spec(Day, mode), Day.AddDays(1)));
-        Assert.Null(DailyPuzzle.DayOf(DailyPuzzle.Spec(Day, mode), Day.AddDays(2)));
+        Assert.Equal(code, PuzzleCode.Encode(DailyPuzzle.Recipe(Day, mode)));
+        Assert.NotEqual(DailyPuzzle.Recipe(Day, mode), DailyPuzzle.Recipe(Day.AddDays(1), mode));
+        Assert.Equal(Day, DailyPuzzle.DayOf(DailyPuzzle.Recipe(Day, mode), Day));
+        Assert.Equal(Day, DailyPuzzle.DayOf(DailyPuzzle.Recipe(Day, mode), Day.AddDays(1)));
+        Assert.Null(DailyPuzzle.DayOf(DailyPuzzle.Recipe(Day, mode), Day.AddDays(2)));
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class DailyPuzzleTests
         game.Step(1);
         game.ClickObject("ButtonDailyTodayPool");
         Assert.True(game.RunUntil(() => Morvane.Board.GameController.Instance != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
-        Assert.Equal(DailyPuzzle.Spec(Day, GameMode.Pool), ManagerData.Instance.puzzle!.Spec);
+        Assert.Equal(DailyPuzzle.Recipe(Day, GameMode.Pool), ManagerData.Instance.puzzle!.Recipe);
         Assert.Equal(DailyState.Played, DailyPuzzle.State(game.World.Settings, Day, GameMode.Pool));
 
         // The screen's mask fades out before the board takes clicks.

@@ -10,22 +10,22 @@ namespace Morvane.Tests.Play;
 /// <summary>A generated board is played as a level is, through the same board and countdown, but keeps its records apart from the levels'.</summary>
 public sealed class PuzzlePlayTests
 {
-    private static readonly PuzzleSpec Spec = new(GameMode.Pool, 8, 7, Difficulty.Normal, 4242);
+    private static readonly PuzzleRecipe Recipe = new(GameMode.Pool, 8, 7, Difficulty.Normal, 4242);
 
     [Fact]
     public void AWonBoardKeepsItsSizesRecordTouchesNoLevelAndNextPlaysTheNextBoard()
     {
-        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Spec });
+        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Recipe });
         game.StepFrames(1);
-        var puzzle = PuzzleGenerator.Make(Spec);
+        var puzzle = PuzzleGenerator.Make(Recipe);
         Assert.Equal(puzzle.Cells, PlayFixture.Board.mapInfo);
         Assert.Equal(puzzle.Seconds, GameTimerController.Instance!.timerValueMax);
 
         PlayFixture.Solve(game, GameMode.Pool);
         Assert.True(game.RunUntil(() => PlayFixture.PassPanelAsked, 15));
         var settings = game.World.Settings;
-        Assert.True(PuzzleRecords.BestStars(settings, Spec) >= 1);
-        Assert.True(PuzzleRecords.BestScore(settings, Spec) > 0);
+        Assert.True(PuzzleRecords.BestStars(settings, Recipe) >= 1);
+        Assert.True(PuzzleRecords.BestScore(settings, Recipe) > 0);
         Assert.Equal(0, ManagerData.Instance.GetLevelStar(ManagerData.Instance.levelIndex));
         // No stage is reported won to the host.
         Assert.DoesNotContain(game.HostMessages, message => message is >= 30000 and < 40000);
@@ -33,12 +33,12 @@ public sealed class PuzzlePlayTests
         game.RunUntil(() => game.FindComponent<UIPanelPass>("PanelPass").button.All(b => b.activeSelf), 10);
         game.Step(1);
         game.ClickObject("ButtonCopyCode");
-        Assert.Equal(PuzzleCode.Encode(Spec), game.Clipboard);
+        Assert.Equal(PuzzleCode.Encode(Recipe), game.Clipboard);
         var won = PlayFixture.Board;
         game.FindComponent<UIPanelPass>("PanelPass").ButttonNext();
         Assert.True(game.RunUntil(() => GameController() is { } next && next != won && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
-        Assert.Equal(Spec.Next(), ManagerData.Instance.puzzle?.Spec);
-        Assert.Equal(PuzzleGenerator.Make(Spec.Next()).Cells, PlayFixture.Board.mapInfo);
+        Assert.Equal(Recipe.Next(), ManagerData.Instance.puzzle?.Recipe);
+        Assert.Equal(PuzzleGenerator.Make(Recipe.Next()).Cells, PlayFixture.Board.mapInfo);
     }
 
     private static Morvane.Board.GameController? GameController() => Morvane.Board.GameController.Instance;
@@ -55,8 +55,8 @@ public sealed class PuzzlePlayTests
 
         game.ClickObject("ButtonEndlessPlay");
         Assert.True(game.RunUntil(() => GameController() != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
-        var spec = ManagerData.Instance.puzzle!.Spec;
-        Assert.Equal((GameMode.Farm, 12, 8, Difficulty.Easy), (spec.Mode, spec.Width, spec.Height, spec.Difficulty));
+        var recipe = ManagerData.Instance.puzzle!.Recipe;
+        Assert.Equal((GameMode.Farm, 12, 8, Difficulty.Easy), (recipe.Mode, recipe.Width, recipe.Height, recipe.Difficulty));
         Assert.Equal((8, 12), (PlayFixture.Board.mapInfo.GetLength(0), PlayFixture.Board.mapInfo.GetLength(1)));
         Assert.Equal(("Farm", "Custom", "12", "8", "Easy"), Shown(new EndlessChoices(game.World.Settings)));
     }
@@ -78,7 +78,7 @@ public sealed class PuzzlePlayTests
 
         PlayFixture.Solve(game, ManagerData.Instance.gameMode);
         Assert.True(game.RunUntil(() => PlayFixture.PassPanelAsked, 15));
-        Assert.Equal(0, PuzzleRecords.BestStars(game.World.Settings, ManagerData.Instance.puzzle!.Spec));
+        Assert.Equal(0, PuzzleRecords.BestStars(game.World.Settings, ManagerData.Instance.puzzle!.Recipe));
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class PuzzlePlayTests
         game.ClickObject("ButtonEnterCode");
         Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelCode), 3));
         game.Step(1);
-        string code = PuzzleCode.Encode(Spec);
+        string code = PuzzleCode.Encode(Recipe);
         var panel = game.FindComponent<UIPanelCode>("PanelCode");
         foreach (var (typed, reason) in new[]
         {
@@ -119,7 +119,7 @@ public sealed class PuzzlePlayTests
         game.TypeText(code[..8].ToLowerInvariant() + " - " + code[8..]);
         game.ClickObject("ButtonCodePlay");
         Assert.True(game.RunUntil(() => GameController() != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
-        Assert.Equal(Spec, ManagerData.Instance.puzzle!.Spec);
+        Assert.Equal(Recipe, ManagerData.Instance.puzzle!.Recipe);
     }
 
     [Theory]
@@ -150,7 +150,7 @@ public sealed class PuzzlePlayTests
     [Fact]
     public void ALostBoardShowsItsSizesBestNotALevels()
     {
-        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Spec });
+        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Recipe });
         game.StepFrames(1);
         ManagerData.Instance.SetLevelScore(ManagerData.Instance.levelIndex, 4321);
         GameTimerController.Instance!.timerValue = 0.05f;
@@ -163,7 +163,7 @@ public sealed class PuzzlePlayTests
     [Fact]
     public void TheMenuLeavesAGeneratedBoardForTheMainScreen()
     {
-        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Spec });
+        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Recipe });
         game.StepFrames(1);
         game.Step(1);
         game.PressKey("Escape");

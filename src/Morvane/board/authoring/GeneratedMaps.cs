@@ -15,7 +15,7 @@ public static class GeneratedMaps
         var files = new List<string>();
         for (int i = 0; i < batch.Count; i++)
         {
-            var puzzle = PuzzleGenerator.Make(batch.Spec(i));
+            var puzzle = PuzzleGenerator.Make(batch.Recipe(i));
             var file = LevelMapPath.FileInMapFolder(mapFolder, batch.Mode, i + 1);
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             MapWriter.WriteFile(file, puzzle.Cells, puzzle.Seconds);

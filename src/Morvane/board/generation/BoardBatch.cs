@@ -6,16 +6,16 @@ namespace Morvane.Board.Generation;
 /// <summary>
 /// A run of generated boards of one mode: board i (from 0) has the seed <see cref="FirstSeed"/>
 /// + i, a width and a height drawn from that seed within the ranges, and the difficulties taken
-/// in turn. The same batch always lists the same specs.
+/// in turn. The same batch always lists the same recipes.
 /// </summary>
 public sealed record BoardBatch(
     GameMode Mode, int MinWidth, int MaxWidth, int MinHeight, int MaxHeight, IReadOnlyList<Difficulty> Difficulties, ulong FirstSeed, int Count)
 {
-    public PuzzleSpec Spec(int index)
+    public PuzzleRecipe Recipe(int index)
     {
         ulong seed = unchecked(FirstSeed + (ulong)index);
         var rng = SplitMix64.For(seed, (int)Mode);
-        return new PuzzleSpec(
+        return new PuzzleRecipe(
             Mode, rng.Between(MinWidth, MaxWidth), rng.Between(MinHeight, MaxHeight), Difficulties[index % Difficulties.Count], seed);
     }
 
@@ -45,6 +45,6 @@ public sealed record BoardBatch(
         {
             return null;
         }
-        return low >= PuzzleSpec.MinSide && high <= PuzzleSpec.MaxSide && low <= high ? (low, high) : null;
+        return low >= PuzzleRecipe.MinSide && high <= PuzzleRecipe.MaxSide && low <= high ? (low, high) : null;
     }
 }

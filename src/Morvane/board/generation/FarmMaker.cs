@@ -10,10 +10,10 @@ internal static class FarmMaker
 {
     public const int DecoyMark = 20;
 
-    public static Sketch Make(PuzzleSpec spec, SplitMix64 rng)
+    public static Sketch Make(PuzzleRecipe recipe, SplitMix64 rng)
     {
-        int rows = spec.Height;
-        int columns = spec.Width;
+        int rows = recipe.Height;
+        int columns = recipe.Width;
         var sketch = new Sketch(rows, columns);
         int sourceRow = rng.Between(1, rows - 2);
         int targetRow = rng.Between(1, rows - 2);
@@ -22,7 +22,7 @@ internal static class FarmMaker
         int target = sketch.Index(targetRow, columns - 2);
         sketch.Fix(source, PipeType.PipeFarmStart, PieceShapes.Right);
         sketch.Fix(target, PipeType.PipeFarmEnd, PieceShapes.Left | PieceShapes.Right);
-        var (window, spillPercent, decoyPercent) = spec.Difficulty switch
+        var (window, spillPercent, decoyPercent) = recipe.Difficulty switch
         {
             Difficulty.Easy => (int.MaxValue, 0, 35),
             Difficulty.Normal => (8, 10, 60),

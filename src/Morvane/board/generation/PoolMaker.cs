@@ -13,10 +13,10 @@ internal static class PoolMaker
 {
     private const int MaxRounds = 400;
 
-    public static Sketch? Make(PuzzleSpec spec, SplitMix64 rng)
+    public static Sketch? Make(PuzzleRecipe recipe, SplitMix64 rng)
     {
-        int rows = spec.Height;
-        int columns = spec.Width;
+        int rows = recipe.Height;
+        int columns = recipe.Width;
         var sketch = new Sketch(rows, columns);
         int target = sketch.Index(1, rng.Between(1, columns - 2));
         int source = sketch.Index(rows - 1, rng.Between(1, columns - 2));
@@ -25,7 +25,7 @@ internal static class PoolMaker
         int start = source - columns;
         int targetFront = target + columns;
         int inner = (rows - 2) * (columns - 2) - 1;
-        var (fill, window) = spec.Difficulty switch
+        var (fill, window) = recipe.Difficulty switch
         {
             Difficulty.Easy => (70, 2),
             Difficulty.Normal => (88, 6),

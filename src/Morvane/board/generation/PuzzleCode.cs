@@ -24,23 +24,23 @@ public static class PuzzleCode
     public const ulong SeedLimit = 1UL << 59;
 
     private const int Base = 31;
-    private const int Sides = PuzzleSpec.MaxSide - PuzzleSpec.MinSide + 1;
+    private const int Sides = PuzzleRecipe.MaxSide - PuzzleRecipe.MinSide + 1;
     private const int Difficulties = 3;
     private const int Shapes = 2 * Sides * Sides * Difficulties;
 
-    public static string Encode(PuzzleSpec spec)
+    public static string Encode(PuzzleRecipe recipe)
     {
-        if (spec.Problem is string problem)
+        if (recipe.Problem is string problem)
         {
-            throw new ArgumentException($"The spec has no code: {problem}.", nameof(spec));
+            throw new ArgumentException($"The recipe has no code: {problem}.", nameof(recipe));
         }
-        if (spec.Seed >= SeedLimit)
+        if (recipe.Seed >= SeedLimit)
         {
-            throw new ArgumentException($"Codes hold seeds below {SeedLimit}, not {spec.Seed}.", nameof(spec));
+            throw new ArgumentException($"Codes hold seeds below {SeedLimit}, not {recipe.Seed}.", nameof(recipe));
         }
-        int shape = (((int)spec.Mode * Sides + spec.Width - PuzzleSpec.MinSide) * Sides + spec.Height - PuzzleSpec.MinSide) * Difficulties
-            + (int)spec.Difficulty;
-        var number = (UInt128)spec.Seed * Shapes + (UInt128)shape;
+        int shape = (((int)recipe.Mode * Sides + recipe.Width - PuzzleRecipe.MinSide) * Sides + recipe.Height - PuzzleRecipe.MinSide) * Difficulties
+            + (int)recipe.Difficulty;
+        var number = (UInt128)recipe.Seed * Shapes + (UInt128)shape;
         var digits = new char[Length];
         for (int i = Length - 2; i >= 0; i--)
         {
@@ -51,10 +51,10 @@ public static class PuzzleCode
         return new string(digits);
     }
 
-    /// <summary>The spec of a typed code; spaces and dashes are ignored and letters may be small.</summary>
-    public static PuzzleCodeProblem TryParse(string? text, out PuzzleSpec spec)
+    /// <summary>The recipe of a typed code; spaces and dashes are ignored and letters may be small.</summary>
+    public static PuzzleCodeProblem TryParse(string? text, out PuzzleRecipe recipe)
     {
-        spec = default;
+        recipe = default;
         var code = new string((text ?? "").Where(c => c is not (' ' or '-' or '\t')).Select(char.ToUpperInvariant).ToArray());
         if (code.Length != Length)
         {
@@ -81,10 +81,10 @@ public static class PuzzleCode
         int shape = (int)(number % Shapes);
         int difficulty = shape % Difficulties;
         shape /= Difficulties;
-        int height = shape % Sides + PuzzleSpec.MinSide;
+        int height = shape % Sides + PuzzleRecipe.MinSide;
         shape /= Sides;
-        int width = shape % Sides + PuzzleSpec.MinSide;
-        spec = new PuzzleSpec((GameMode)(shape / Sides), width, height, (Difficulty)difficulty, (ulong)seed);
+        int width = shape % Sides + PuzzleRecipe.MinSide;
+        recipe = new PuzzleRecipe((GameMode)(shape / Sides), width, height, (Difficulty)difficulty, (ulong)seed);
         return PuzzleCodeProblem.None;
     }
 

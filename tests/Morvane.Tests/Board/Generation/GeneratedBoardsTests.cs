@@ -25,7 +25,7 @@ public sealed class GeneratedBoardsTests
         var folder = Directory.CreateTempSubdirectory("morvane-boards-").FullName;
         try
         {
-            var batch = new BoardBatch(mode, PuzzleSpec.MinSide, PuzzleSpec.MaxSide, PuzzleSpec.MinSide, PuzzleSpec.MaxSide, Enum.GetValues<Difficulty>(), 1, count);
+            var batch = new BoardBatch(mode, PuzzleRecipe.MinSide, PuzzleRecipe.MaxSide, PuzzleRecipe.MinSide, PuzzleRecipe.MaxSide, Enum.GetValues<Difficulty>(), 1, count);
             var files = GeneratedMaps.Write(folder, batch);
             Assert.Equal(count, files.Count);
             var failures = new List<string>();
@@ -34,13 +34,13 @@ public sealed class GeneratedBoardsTests
                 Assert.Equal(LevelMapPath.FileInMapFolder(folder, mode, i + 1), files[i]);
                 var document = LevelMapReader.Parse(File.ReadAllText(files[i]));
                 var cells = LevelMapReader.ReadAsStored(document);
-                var spec = batch.Spec(i);
-                string? problem = (cells.GetLength(0), cells.GetLength(1)) != (spec.Height, spec.Width) ? "the size differs from its spec"
+                var recipe = batch.Recipe(i);
+                string? problem = (cells.GetLength(0), cells.GetLength(1)) != (recipe.Height, recipe.Width) ? "the size differs from its recipe"
                     : LevelMapReader.TimeLimit(document, 0) is < 30 or > LevelMapLimits.MaxSeconds ? "its time is out of bounds"
                     : Problem(mode, cells);
                 if (problem != null)
                 {
-                    failures.Add($"{spec}: {problem}");
+                    failures.Add($"{recipe}: {problem}");
                 }
             }
             Assert.Empty(failures);

@@ -4,10 +4,10 @@ using Xunit;
 
 namespace Morvane.Tests.Board.Generation;
 
-/// <summary>Puzzle codes: every spec comes back from its code, and a code typed wrong is refused with its reason.</summary>
+/// <summary>Puzzle codes: every recipe comes back from its code, and a code typed wrong is refused with its reason.</summary>
 public sealed class PuzzleCodeTests
 {
-    public static TheoryData<GameMode, int, int, Difficulty, ulong> Specs => new()
+    public static TheoryData<GameMode, int, int, Difficulty, ulong> Recipes => new()
     {
         { GameMode.Pool, 4, 4, Difficulty.Easy, 0 },
         { GameMode.Farm, 64, 64, Difficulty.Hard, PuzzleCode.SeedLimit - 1 },
@@ -17,13 +17,13 @@ public sealed class PuzzleCodeTests
     };
 
     [Theory]
-    [MemberData(nameof(Specs))]
+    [MemberData(nameof(Recipes))]
     public void ACodeGivesBackItsSpecAndRefusesEveryOneCharacterMistakeOrSwap(GameMode mode, int width, int height, Difficulty difficulty, ulong seed)
     {
-        var spec = new PuzzleSpec(mode, width, height, difficulty, seed);
-        string code = PuzzleCode.Encode(spec);
+        var recipe = new PuzzleRecipe(mode, width, height, difficulty, seed);
+        string code = PuzzleCode.Encode(recipe);
         Assert.Equal(PuzzleCode.Length, code.Length);
-        Assert.Equal((PuzzleCodeProblem.None, spec), (PuzzleCode.TryParse(code, out var back), back));
+        Assert.Equal((PuzzleCodeProblem.None, recipe), (PuzzleCode.TryParse(code, out var back), back));
         var accepted = new List<string>();
         for (int i = 0; i < code.Length; i++)
         {
@@ -63,13 +63,13 @@ public sealed class PuzzleCodeTests
     [Fact]
     public void SmallLettersSpacesAndDashesAreForgiven()
     {
-        var spec = new PuzzleSpec(GameMode.Farm, 12, 8, Difficulty.Normal, 77);
-        string code = PuzzleCode.Encode(spec);
+        var recipe = new PuzzleRecipe(GameMode.Farm, 12, 8, Difficulty.Normal, 77);
+        string code = PuzzleCode.Encode(recipe);
         string typed = " " + string.Join("-", code.ToLowerInvariant().Chunk(4).Select(part => new string(part))) + " ";
-        Assert.Equal((PuzzleCodeProblem.None, spec), (PuzzleCode.TryParse(typed, out var back), back));
+        Assert.Equal((PuzzleCodeProblem.None, recipe), (PuzzleCode.TryParse(typed, out var back), back));
     }
 
     [Fact]
     public void ASeedBeyondTheCodesIsRefused() =>
-        Assert.Throws<ArgumentException>(() => PuzzleCode.Encode(new PuzzleSpec(GameMode.Pool, 8, 8, Difficulty.Easy, PuzzleCode.SeedLimit)));
+        Assert.Throws<ArgumentException>(() => PuzzleCode.Encode(new PuzzleRecipe(GameMode.Pool, 8, 8, Difficulty.Easy, PuzzleCode.SeedLimit)));
 }

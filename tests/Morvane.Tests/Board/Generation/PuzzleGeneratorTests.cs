@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Morvane.Tests.Board.Generation;
 
-/// <summary>What a spec makes: the same board everywhere, at every size the maps allow, and a refusal for a spec that cannot be.</summary>
+/// <summary>What a recipe makes: the same board everywhere, at every size the maps allow, and a refusal for a recipe that cannot be.</summary>
 public sealed class PuzzleGeneratorTests
 {
     [Theory]
@@ -13,15 +13,15 @@ public sealed class PuzzleGeneratorTests
     [InlineData(GameMode.Farm, 40, 40, Difficulty.Hard, 123456789UL, 785, 2667323269UL)]
     public void ASpecAlwaysMakesTheSameBoard(GameMode mode, int width, int height, Difficulty difficulty, ulong seed, int seconds, ulong fingerprint)
     {
-        var puzzle = PuzzleGenerator.Make(new PuzzleSpec(mode, width, height, difficulty, seed));
+        var puzzle = PuzzleGenerator.Make(new PuzzleRecipe(mode, width, height, difficulty, seed));
         Assert.Equal((seconds, fingerprint), (puzzle.Seconds, Fingerprint(puzzle.Cells)));
     }
 
     [Fact]
     public void OtherSeedsAndDifficultiesMakeOtherBoards()
     {
-        var spec = new PuzzleSpec(GameMode.Pool, 10, 10, Difficulty.Normal, 1);
-        var boards = new[] { spec, spec with { Seed = 2 }, spec with { Difficulty = Difficulty.Hard } }
+        var recipe = new PuzzleRecipe(GameMode.Pool, 10, 10, Difficulty.Normal, 1);
+        var boards = new[] { recipe, recipe with { Seed = 2 }, recipe with { Difficulty = Difficulty.Hard } }
             .Select(each => Fingerprint(PuzzleGenerator.Make(each).Cells));
         Assert.Equal(3, boards.Distinct().Count());
     }
@@ -37,7 +37,7 @@ public sealed class PuzzleGeneratorTests
         {
             foreach (var difficulty in Enum.GetValues<Difficulty>())
             {
-                var puzzle = PuzzleGenerator.Make(new PuzzleSpec(mode, width, height, difficulty, 99));
+                var puzzle = PuzzleGenerator.Make(new PuzzleRecipe(mode, width, height, difficulty, 99));
                 Assert.Equal((height, width), (puzzle.Cells.GetLength(0), puzzle.Cells.GetLength(1)));
                 Assert.True(mode == GameMode.Pool
                     ? RuleChecker.SealedSolutions(puzzle.Cells, 2, out _) == 1
@@ -53,9 +53,9 @@ public sealed class PuzzleGeneratorTests
     [InlineData(GameMode.Pool, 10, 10, (Difficulty)3, "difficulty 3 is not known")]
     public void ASpecThatCannotBeMadeIsRefusedWithItsReason(GameMode mode, int width, int height, Difficulty difficulty, string reason)
     {
-        var spec = new PuzzleSpec(mode, width, height, difficulty, 1);
-        Assert.Equal(reason, spec.Problem);
-        Assert.Contains(reason, Assert.Throws<ArgumentException>(() => PuzzleGenerator.Make(spec)).Message);
+        var recipe = new PuzzleRecipe(mode, width, height, difficulty, 1);
+        Assert.Equal(reason, recipe.Problem);
+        Assert.Contains(reason, Assert.Throws<ArgumentException>(() => PuzzleGenerator.Make(recipe)).Message);
     }
 
     [Theory]

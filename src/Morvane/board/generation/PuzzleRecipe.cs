@@ -2,8 +2,8 @@ using Morvane.Core;
 
 namespace Morvane.Board.Generation;
 
-/// <summary>Everything a generated board follows from: the same spec makes the same board on every machine.</summary>
-public readonly record struct PuzzleSpec(GameMode Mode, int Width, int Height, Difficulty Difficulty, ulong Seed)
+/// <summary>Everything a generated board follows from: the same recipe makes the same board on every machine.</summary>
+public readonly record struct PuzzleRecipe(GameMode Mode, int Width, int Height, Difficulty Difficulty, ulong Seed)
 {
     /// <summary>The smallest side with room inside the empty border for a source, a target and a piece between.</summary>
     public const int MinSide = 4;
@@ -11,9 +11,9 @@ public readonly record struct PuzzleSpec(GameMode Mode, int Width, int Height, D
     public const int MaxSide = LevelMapLimits.MaxSide;
 
     /// <summary>The board after this one, as Next plays it: the same shape, a seed drawn from this one's, within the codes.</summary>
-    public PuzzleSpec Next() => this with { Seed = new SplitMix64(Seed).NextULong() % PuzzleCode.SeedLimit };
+    public PuzzleRecipe Next() => this with { Seed = new SplitMix64(Seed).NextULong() % PuzzleCode.SeedLimit };
 
-    /// <summary>Why the spec cannot be made; null when it can.</summary>
+    /// <summary>Why the recipe cannot be made; null when it can.</summary>
     public string? Problem =>
         !Enum.IsDefined(Mode) ? $"mode {(int)Mode} is neither Pool nor Farm"
         : Width is < MinSide or > MaxSide ? $"the width {Width} is not from {MinSide} to {MaxSide}"
