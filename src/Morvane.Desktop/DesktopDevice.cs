@@ -19,6 +19,8 @@ internal sealed class DesktopDevice : IDeviceServices
     /// <summary>The window whose fullscreen state the game's option follows; set once it is open.</summary>
     public RaylibWindow? Window { get; set; }
 
+    public void SetClipboardText(string text) => Window?.SetClipboard(text);
+
     public bool Fullscreen
     {
         get => Window?.IsFullscreen ?? false;

@@ -47,6 +47,7 @@ internal sealed class FrameLoop
     private int texturesTrimmed;
     private double trimAt = double.PositiveInfinity;
     private double releaseAt = double.PositiveInfinity;
+    private readonly FrameTimes frameTimes = new();
 
     /// <param name="quitRequested">True once the game or the system asked the run to end.</param>
     public FrameLoop(IWindow window, ILoopClock clock, World world, Func<bool> quitRequested)
@@ -72,6 +73,13 @@ internal sealed class FrameLoop
 
     /// <summary>Runs until the window is closed, the run is asked to end or the time is up; the exit code.</summary>
     public int Run()
+    {
+        int code = Loop();
+        Log.Info(frameTimes.Summary);
+        return code;
+    }
+
+    private int Loop()
     {
         window.PollInput(world.Input);
         while (!window.CloseRequested && !quitRequested())
@@ -150,6 +158,7 @@ internal sealed class FrameLoop
             return;
         }
         window.Render(list, background);
+        frameTimes.Add(clock.Seconds - now);
         lastPicture = picture;
         pacing.Shown(now);
         if (window.TextureCount != texturesTrimmed)

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Morvane.Board.Authoring;
+using Morvane.Board.Generation;
 using Morvane.Core;
 
 namespace Morvane.Desktop;
@@ -23,14 +24,18 @@ internal sealed record LaunchOptions
     /// <summary>Seed of the game's random source, so a run (its shuffles) can be repeated.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>A generated board to start straight in, from its code.</summary>
+    public PuzzleRecipe? Puzzle { get; init; }
+
     /// <summary>What was wrong with desktop.json, for the log once it is open.</summary>
     public IReadOnlyList<string> StartupWarnings { get; init; } = [];
 
     public GameOptions ToGameOptions() => new()
     {
-        StartScene = Level != null ? SceneName.Play : SceneName.Main,
+        StartScene = Level != null || Puzzle != null ? SceneName.Play : SceneName.Main,
         LauncherLevelIndex = Level ?? 0,
         LauncherMode = Mode,
+        LauncherPuzzle = Puzzle,
         PromotionServer = PromotionServer,
         DevelopmentKeys = DevelopmentKeys,
         HostSells = Host == HostKind.Sandbox,
@@ -91,9 +96,26 @@ internal static class LaunchCommand
         var seed = WholeNumberOption("--seed", "N", int.MinValue, int.MaxValue,
             "Seed of the random source, to repeat a run exactly (boards are shuffled the same way).");
 
+        var puzzle = new Option<PuzzleRecipe?>("--puzzle")
+        {
+            Description = "Start straight in the generated board of a puzzle code (16 characters, as the game shows them).",
+            HelpName = "CODE",
+            CustomParser = result =>
+            {
+                var text = Token(result) ?? "";
+                var problem = PuzzleCode.TryParse(text, out var recipe);
+                if (problem == PuzzleCodeProblem.None)
+                {
+                    return recipe;
+                }
+                result.AddError($"--puzzle '{text}' is no puzzle code: {PuzzleCode.Describe(problem)}.");
+                return null;
+            },
+        };
+
         var root = new RootCommand("Morvane, a pipe puzzle game.")
         {
-            dataDir, mode, level, promoServer, host, screenshot, exitAfter, dev, width, height, seed,
+            dataDir, mode, level, promoServer, host, screenshot, exitAfter, dev, width, height, seed, puzzle,
         };
         root.Validators.Add(result =>
         {
@@ -112,6 +134,10 @@ internal static class LaunchCommand
                 && number > ShippedLevels.Count(chosen))
             {
                 result.AddError(LevelRangeError(chosen, number));
+            }
+            if (result.GetResult(puzzle) != null && (modeResult != null || levelResult != null))
+            {
+                result.AddError("--puzzle starts a generated board: leave out --mode and --level.");
             }
             if (result.GetResult(screenshot) != null && result.GetResult(exitAfter) == null)
             {
@@ -139,6 +165,7 @@ internal static class LaunchCommand
                 Width = parsed.GetValue(width),
                 Height = parsed.GetValue(height),
                 Seed = parsed.GetValue(seed),
+                Puzzle = parsed.GetValue(puzzle),
                 StartupWarnings = complaints,
             });
         });

@@ -139,6 +139,15 @@ internal sealed class InputPoller
             }
             pending.Add(new InputEvent(InputEventKind.KeyDown, position, key, Alt: alt, Shift: shift, Ctrl: ctrl));
         }
+        int character;
+        while ((character = GetCharPressed()) != 0)
+        {
+            // Characters beyond the basic plane have no single char; nothing the game asks for is typed with them.
+            if (character is > 0 and <= char.MaxValue && !char.IsControl((char)character))
+            {
+                pending.Add(new InputEvent(InputEventKind.Text, position, Character: (char)character));
+            }
+        }
         CollectPads(position);
         bool nowFocused = IsWindowFocused();
         if (nowFocused != focused)
@@ -246,6 +255,9 @@ internal sealed class InputPoller
         KeyboardKey.Z => Key.Z,
         KeyboardKey.Y => Key.Y,
         KeyboardKey.L => Key.L,
+        KeyboardKey.Equal or KeyboardKey.KpAdd => Key.Plus,
+        KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.Minus,
+        KeyboardKey.Backspace => Key.Backspace,
         _ => Key.None,
     };
 }

@@ -118,6 +118,8 @@ public sealed unsafe class RaylibWindow : IWindow, ICommandPainter, ITextMeasure
 
     public void SetTitle(string title) => SetWindowTitle(title);
 
+    public void SetClipboard(string text) => SetClipboardText(text);
+
     public int ScreenWidth => GetScreenWidth();
     public int ScreenHeight => GetScreenHeight();
 

@@ -87,4 +87,9 @@ public sealed class HeadlessDevice : IDeviceServices
             Engine.Device.Log.Warning($"Could not keep the headless window's state in {windowFile}: {e.Message}");
         }
     }
+
+    /// <summary>The last text the game put on the clipboard, or null.</summary>
+    public string? Clipboard { get; private set; }
+
+    public void SetClipboardText(string text) => Clipboard = text;
 }

@@ -64,6 +64,7 @@ public sealed class HeadlessGame : IDisposable
             StartScene = options.StartScene,
             LauncherLevelIndex = options.LauncherLevelIndex,
             LauncherMode = options.LauncherMode,
+            LauncherPuzzle = options.LauncherPuzzle,
             PromotionServer = options.PromotionServer,
             DevelopmentKeys = options.DevelopmentKeys,
             HostSells = options.HostSells,
@@ -97,6 +98,9 @@ public sealed class HeadlessGame : IDisposable
     public HeadlessStatistics Statistics => statistics ??= new HeadlessStatistics(World);
     public IReadOnlyList<string> OpenedUrls => device.OpenedUrls;
     public bool QuitRequested => device.QuitRequested;
+
+    /// <summary>The last text the game put on the clipboard, or null.</summary>
+    public string? Clipboard => device.Clipboard;
 
     /// <summary>The wall clock the game sees; setting it moves the clock, game time goes on.</summary>
     public DateTime LocalTime
@@ -194,6 +198,39 @@ public sealed class HeadlessGame : IDisposable
         World.Input.Enqueue(new InputEvent(down, point));
         StepFrames(1);
         World.Input.Enqueue(new InputEvent(up, point));
+        StepFrames(1);
+    }
+
+    /// <summary>Types a text, a character at a time as a keyboard would, and runs a frame.</summary>
+    public void TypeText(string text)
+    {
+        foreach (char c in text)
+        {
+            World.Input.Enqueue(new InputEvent(InputEventKind.Text, World.Input.mousePosition, Character: c));
+        }
+        StepFrames(1);
+    }
+
+    /// <summary>Holds the right button down at one window point, moves it to another in a few frames, and lets go there.</summary>
+    public void RightDrag(Vector2 from, Vector2 to)
+    {
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, from));
+        World.Input.Enqueue(new InputEvent(InputEventKind.SecondaryDown, from));
+        StepFrames(1);
+        for (int step = 1; step <= 4; step++)
+        {
+            World.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, Vector2.Lerp(from, to, step / 4f)));
+            StepFrames(1);
+        }
+        World.Input.Enqueue(new InputEvent(InputEventKind.SecondaryUp, to));
+        StepFrames(1);
+    }
+
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (up is positive) over a window point and runs a frame.</summary>
+    public void Wheel(float notches, Vector2 at)
+    {
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, at));
+        World.Input.Enqueue(new InputEvent(InputEventKind.Wheel, at, Wheel: notches));
         StepFrames(1);
     }
 

@@ -12,6 +12,9 @@ public sealed record HeadlessOptions
     public SceneName StartScene { get; init; } = SceneName.Main;
     public int LauncherLevelIndex { get; init; }
     public GameMode? LauncherMode { get; init; }
+
+    /// <summary>A generated board to start in, with <see cref="StartScene"/> Play, instead of a level.</summary>
+    public Board.Generation.PuzzleRecipe? LauncherPuzzle { get; init; }
     public int RandomSeed { get; init; } = 1;
 
     /// <summary>The wall clock the game sees at start; it then advances with game time.</summary>

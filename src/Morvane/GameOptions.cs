@@ -1,3 +1,4 @@
+using Morvane.Board.Generation;
 using Morvane.Core;
 
 namespace Morvane;
@@ -13,6 +14,9 @@ public sealed record GameOptions
 
     /// <summary>Mode for a direct start in the play scene; null keeps the stored one.</summary>
     public GameMode? LauncherMode { get; init; }
+
+    /// <summary>A generated board for a direct start in the play scene, instead of a level.</summary>
+    public PuzzleRecipe? LauncherPuzzle { get; init; }
 
     /// <summary>Scheme and host of the promotion server, or null for none.</summary>
     public string? PromotionServer { get; init; }

@@ -22,5 +22,23 @@ check.SetAction(parsed => Checkout.Run(parsed.GetValue(rootOption), LevelChecker
 var generate = new Command("generate", "Make the tables and the farm maps of levels 145 to 200 from a seed, then write all maps") { seedOption, rootOption };
 generate.SetAction(parsed => Checkout.Run(parsed.GetValue(rootOption), root => LevelSets.Generate(root, parsed.GetValue(seedOption))));
 
-var command = new RootCommand("Morvane level tool: writes, prints, checks and generates the shipped levels") { write, print, check, generate };
+var boardsFolder = new Argument<DirectoryInfo>("folder") { Description = "Where the maps go: FOLDER/Pool/Level001.xml, FOLDER/Farm/Level001.xml ..." };
+var boardsMode = new Option<string>("--mode") { Description = "pool, farm or both", DefaultValueFactory = _ => "both" }.AcceptOnlyFromAmong("pool", "farm", "both");
+var boardsSizes = new Option<string>("--sizes") { Description = "Board sides: N, A..B (each side drawn in the range) or WxH, either part a range", DefaultValueFactory = _ => "4..64" };
+var boardsDifficulty = new Option<string>("--difficulty") { Description = "easy, normal, hard, or all in turn", DefaultValueFactory = _ => "all" }.AcceptOnlyFromAmong("easy", "normal", "hard", "all");
+var boardsSeed = new Option<ulong>("--seed") { Description = "Seed of the first board; board i has seed + i", DefaultValueFactory = _ => 1 };
+var boardsCount = new Option<int>("--count") { Description = "Boards per mode", DefaultValueFactory = _ => 100 };
+boardsCount.Validators.Add(result =>
+{
+    if (result.GetValueOrDefault<int>() is < 1 or > 9999)
+    {
+        result.AddError("--count must be from 1 to 9999.");
+    }
+});
+var boards = new Command("boards", "Write generated boards as map files in the shipped format") { boardsFolder, boardsMode, boardsSizes, boardsDifficulty, boardsSeed, boardsCount };
+boards.SetAction(parsed => GeneratedBoards.Write(
+    parsed.GetValue(boardsFolder)!, parsed.GetValue(boardsMode)!, parsed.GetValue(boardsSizes)!, parsed.GetValue(boardsDifficulty)!,
+    parsed.GetValue(boardsSeed), parsed.GetValue(boardsCount)));
+
+var command = new RootCommand("Morvane level tool: writes, prints, checks and generates the shipped levels, and writes generated boards") { write, print, check, generate, boards };
 return command.Parse(args).Invoke();

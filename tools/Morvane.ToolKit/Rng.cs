@@ -1,37 +1,31 @@
+using Morvane.Engine.Device;
+
 namespace Morvane.ToolKit;
 
 /// <summary>
-/// SplitMix64: the content tools' one seeded generator, so a seed gives the same levels and
-/// sounds on every runtime and every machine, whatever the platform's random source does.
+/// The content tools' one seeded generator: the engine's SplitMix64 with the fractions and picks
+/// the tools draw with, so a seed gives the same levels and sounds on every runtime and machine.
 /// </summary>
-public sealed class Rng(ulong seed)
+public sealed class Rng
 {
-    private ulong state = seed;
+    private readonly SplitMix64 source;
+
+    public Rng(ulong seed) : this(new SplitMix64(seed))
+    {
+    }
+
+    private Rng(SplitMix64 source) => this.source = source;
 
     /// <summary>A generator for one part of the work, independent of how much the others draw.</summary>
-    public static Rng For(int seed, params int[] parts)
-    {
-        var rng = new Rng((ulong)(uint)seed);
-        foreach (int part in parts)
-        {
-            rng = new Rng(rng.NextULong() ^ (ulong)(uint)part * 0x9E3779B97F4A7C15UL);
-        }
-        return rng;
-    }
+    public static Rng For(int seed, params int[] parts) => new(SplitMix64.For((ulong)(uint)seed, parts));
 
-    public ulong NextULong()
-    {
-        ulong z = state += 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        return z ^ (z >> 31);
-    }
+    public ulong NextULong() => source.NextULong();
 
     /// <summary>A whole number in [0, max).</summary>
-    public int Next(int max) => max <= 1 ? 0 : (int)(NextULong() % (ulong)max);
+    public int Next(int max) => source.Next(max);
 
     /// <summary>A whole number in [min, max].</summary>
-    public int Between(int min, int max) => min + Next(max - min + 1);
+    public int Between(int min, int max) => source.Between(min, max);
 
     /// <summary>Uniform in [0, 1).</summary>
     public double NextDouble() => (NextULong() >> 11) * (1.0 / (1UL << 53));

@@ -135,6 +135,14 @@ internal sealed class FrameRenderer
         {
             return;
         }
+        var position = view.ToScreen(t.position);
+        // A sprite wholly outside the window is left out (a zoomed-in large board shows a few of its
+        // thousands); no corner lies farther from the pivot than the diagonal, whatever the turn.
+        float reach = size.Length();
+        if (position.X + reach < 0f || position.Y + reach < 0f || position.X - reach > 2f * view.HalfWidth || position.Y - reach > 2f * view.HalfHeight)
+        {
+            return;
+        }
         bool flip = (scale.X < 0) ^ sr.flipX;
         var source = sprite.rect;
         var pivot = new Vector2(sprite.pivot.X, 1f - sprite.pivot.Y);
@@ -147,7 +155,7 @@ internal sealed class FrameRenderer
         cmd.Kind = DrawKind.Sprite;
         cmd.Texture = sprite.texture;
         cmd.Source = source;
-        cmd.Position = view.ToScreen(t.position);
+        cmd.Position = position;
         cmd.Size = size;
         cmd.Pivot = pivot;
         cmd.Rotation = -t.rotation;

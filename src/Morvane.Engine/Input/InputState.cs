@@ -12,6 +12,7 @@ public sealed class InputState
 {
     private readonly Queue<InputEvent> pending = new();
     private readonly bool[] keysDown = new bool[Enum.GetValues<Key>().Length];
+    private readonly System.Text.StringBuilder typed = new();
 
     // Indexed by mouse button: 0 left (the pointer), 1 right (secondary), 2 middle.
     private const int MouseButtons = 3;
@@ -47,6 +48,9 @@ public sealed class InputState
     public bool suspended { get; set; }
 
     public bool GetKeyDown(Key key) => keysDown[(int)key];
+
+    /// <summary>The characters typed this frame, in order (empty on most frames).</summary>
+    public string typedText => typed.Length == 0 ? "" : typed.ToString();
 
     /// <summary>Button 0 is the left (primary) button, 1 the right, 2 the middle.</summary>
     public bool GetMouseButtonDown(int button) => IsMouseButton(button) && buttonWentDown[button];
@@ -103,6 +107,7 @@ public sealed class InputState
         wheelDelta = 0f;
         focusLost = false;
         Array.Clear(keysDown);
+        typed.Clear();
 
         while (pending.Count > 0)
         {
@@ -120,6 +125,7 @@ public sealed class InputState
         {
             ClearMouseTransitions();
             Array.Clear(keysDown);
+            typed.Clear();
         }
     }
 
@@ -174,6 +180,9 @@ public sealed class InputState
                 break;
             case InputEventKind.FocusGained:
                 hasFocus = true;
+                break;
+            case InputEventKind.Text:
+                typed.Append(e.Character);
                 break;
         }
     }

@@ -13,6 +13,11 @@ public interface IDeviceServices
 
     void Quit();
 
+    /// <summary>Puts a text on the system's clipboard; a device without one lets it go.</summary>
+    void SetClipboardText(string text)
+    {
+    }
+
     /// <summary>Whether the game fills the screen; a device without windows never does.</summary>
     bool Fullscreen
     {

@@ -16,6 +16,9 @@ public enum InputEventKind : byte
     PadButtonDown,
     MiddleDown,
     MiddleUp,
+
+    /// <summary>A character typed, as the keyboard's layout gives it.</summary>
+    Text,
 }
 
 public enum Key : byte
@@ -40,6 +43,14 @@ public enum Key : byte
     Z,
     Y,
     L,
+
+    /// <summary>+ or = (the same key), or the keypad's +.</summary>
+    Plus,
+
+    /// <summary>- or the keypad's -.</summary>
+    Minus,
+
+    Backspace,
 }
 
 /// <summary>The buttons of a game pad that the game answers to.</summary>
@@ -64,4 +75,4 @@ public enum PadButton : byte
 }
 
 /// <summary>One input transition, in window pixels from the top-left. Secondary is the right mouse button, Middle the wheel's press.</summary>
-public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key = Key.None, float Wheel = 0f, bool Alt = false, bool Shift = false, PadButton Pad = PadButton.None, bool Ctrl = false);
+public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key = Key.None, float Wheel = 0f, bool Alt = false, bool Shift = false, PadButton Pad = PadButton.None, bool Ctrl = false, char Character = '\0');

@@ -100,6 +100,10 @@ public sealed class BoardCursor : Component, IUpdatable
         {
             highlight.color = PlayerOptions.ColourSafe ? SafeHighlight : Highlight;
             var cell = board.pipeList[row, column].transform.position;
+            if (step != null)
+            {
+                board.view?.KeepInView(cell);
+            }
             transform.position = new Vector3(cell.X, cell.Y, cell.Z - 0.2f);
             transform.localScale = new Vector3(board.sizeX, board.sizeY, 1);
         }

@@ -91,6 +91,8 @@ public sealed class GameController : Component, IUpdatable
     private LockMarks? lockMarks;
 
     private bool isFarm;
+    private BoardZoom? zoomView;
+    private PipeBase? pendingTurnBack;
     private double lastPlayerTurn = double.NegativeInfinity;
     private FlowResult? poolFlow;
     private int poolFlowAt;
@@ -101,6 +103,7 @@ public sealed class GameController : Component, IUpdatable
     public void Init()
     {
         isFarm = ManagerData.Instance.gameMode == GameMode.Farm;
+        zoomView = AddComponent<BoardZoom>();
         FrameCamera();
         transform.localPosition = new Vector3(isFarm ? FarmBoardOffsetX : 0f, 0, 0);
         instance.Value = this;
@@ -122,10 +125,15 @@ public sealed class GameController : Component, IUpdatable
         ManagerSceneState.Instance.OnChangeStateEnd.Add(ReturnToolMask, this);
     }
 
-    /// <summary>Reads the map of the current mode and level into <see cref="mapInfo"/>.</summary>
+    /// <summary>Reads the map of the current mode and level, or takes the generated board being played, into <see cref="mapInfo"/>.</summary>
     public void GetMapInfo()
     {
         var data = ManagerData.Instance;
+        if (data.puzzle != null)
+        {
+            mapInfo = (int[,])data.puzzle.Cells.Clone();
+            return;
+        }
         var document = (isEditor ? ReadEditorFile(data.gameMode, data.levelIndex) : null)
             ?? LevelMapReader.Parse(world.Resources.LoadText(LevelMapPath.ResourceName(data.gameMode, data.levelIndex)));
         mapInfo = LevelMapReader.Read(document, data.levelIndex);
@@ -271,6 +279,9 @@ public sealed class GameController : Component, IUpdatable
     /// <summary>A farm turn's flow check is still to come: the water it sends may yet reach a field.</summary>
     public bool FarmCheckPending => isFarm && world.Clock.Time - lastPlayerTurn < PipeBase.TurnSeconds + world.Clock.deltaTime;
 
+    /// <summary>Zoom and pan over the board; the cursor asks it to keep its cell in view.</summary>
+    public BoardZoom? view => zoomView;
+
     /// <summary>Shows the level's path above a dark veil for a while; play goes on meanwhile.</summary>
     public void UseTool2()
     {
@@ -330,9 +341,23 @@ public sealed class GameController : Component, IUpdatable
                 isRotatePipe = true;
                 if (PieceAt(input.mousePosition) is { } piece)
                 {
+                    // On a board that pans with the right button, its turn waits for a release that was no drag.
+                    if (button == 1 && zoomView is { Zoomable: true })
+                    {
+                        pendingTurnBack = piece;
+                        continue;
+                    }
                     PlayerTurn(piece, clockwise: button == (int)PlayerOptions.ClockwiseButton);
                 }
             }
+        }
+        if (input.GetMouseButtonUp(1) && pendingTurnBack != null)
+        {
+            if (zoomView is not { Dragged: true })
+            {
+                PlayerTurn(pendingTurnBack, clockwise: 1 == (int)PlayerOptions.ClockwiseButton);
+            }
+            pendingTurnBack = null;
         }
         if (input.GetMouseButtonDown(2) && PieceAt(input.mousePosition) is { } pressed)
         {
@@ -371,6 +396,16 @@ public sealed class GameController : Component, IUpdatable
         }
         var area = Content.PlayScreen.BoardArea(framedWidth, framedHeight);
         var framing = BoardFraming.Frame(area, pieceCells, new Vector2(sizeX, sizeY), preferred);
+        if (zoomView != null && pieceCells.Count > 0)
+        {
+            // Zoomed, the view may go anywhere on the board, its empty ring included, where the cursor can go too.
+            var half = new Vector2(sizeX, sizeY) / 2f;
+            var first = pipeList[0, 0].transform.position;
+            var last = pipeList[pipeList.GetLength(0) - 1, pipeList.GetLength(1) - 1].transform.position;
+            var corners = (new Vector2(first.X, first.Y), new Vector2(last.X, last.Y));
+            zoomView.SetFitted(framing, Vector2.Min(corners.Item1, corners.Item2) - half, Vector2.Max(corners.Item1, corners.Item2) + half, sizeY);
+            return;
+        }
         camera.orthographicSize = framing.OrthographicSize;
         camera.transform.position = new Vector3(framing.Position, camera.transform.position.Z);
     }
@@ -410,7 +445,11 @@ public sealed class GameController : Component, IUpdatable
         UndoSolvedShuffle();
         PlayState.Current?.StartPlaying();
         var data = ManagerData.Instance;
-        data.statistics.CountAttempt(data.gameMode, data.levelIndex, world.Device.LocalNow);
+        // A generated board keeps its own records, by size, not a shipped level's.
+        if (data.puzzle == null)
+        {
+            data.statistics.CountAttempt(data.gameMode, data.levelIndex, world.Device.LocalNow);
+        }
         if (isFarm)
         {
             ManagerAudio.Instance.PlaySound(SoundName.WaterSwitch);

@@ -12,4 +12,8 @@ public static class LevelMapPath
     /// <summary>The map file under a folder that holds the resource tree (its "Map" folder).</summary>
     public static string File(string folder, GameMode mode, int levelIndex) =>
         Path.Combine(folder, ResourceName(mode, levelIndex) + ".xml");
+
+    /// <summary>The map file under a folder laid out as "Map" is: "Pool/Level001.xml".</summary>
+    public static string FileInMapFolder(string mapFolder, GameMode mode, int levelIndex) =>
+        Path.Combine(mapFolder, mode.ToString(), "Level" + levelIndex.ToString("D3") + ".xml");
 }

@@ -36,6 +36,7 @@ public static class GameScenes
         {
             launcher.levelIndex = options.LauncherLevelIndex;
             launcher.gameMode = options.LauncherMode;
+            launcher.puzzle = options.LauncherPuzzle;
         }
 
         var canvas = UiCanvas();

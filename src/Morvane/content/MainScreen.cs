@@ -35,6 +35,12 @@ public static class MainScreen
         Ui.IconButton("ButtonMenu", screen, "Menu", Ui.TopRight, new Vector2(-70, -70), buttons.ButtonMenu);
         Ui.IconButton("ButtonOptions", screen, "Options", Ui.TopLeft, new Vector2(70, -70), buttons.ButtonOptions);
         Ui.IconButton("ButtonStatistics", screen, "Statistics", Ui.TopLeft, new Vector2(170, -70), buttons.ButtonStatistics);
+        var endless = Ui.Button("ButtonEndless", screen, "Button/Green", Ui.Bottom, new Vector2(-160, 70), new Vector2(260, 70), buttons.ButtonEndless);
+        Ui.Label("Label", endless.transform, Ui.Centre, new Vector2(0, 2), new Vector2(240, 56), 30, "Endless").raycastTarget = false;
+        var daily = Ui.Button("ButtonDaily", screen, "Button/Blue", Ui.Bottom, new Vector2(160, 70), new Vector2(260, 70), buttons.ButtonDaily);
+        Ui.Label("Label", daily.transform, Ui.Centre, new Vector2(0, 2), new Vector2(240, 56), 30, "Daily").raycastTarget = false;
+        buttons.dailyState = Ui.Label("DailyState", screen, Ui.Bottom, new Vector2(160, 128), new Vector2(560, 36), 22);
+        buttons.dailyState.raycastTarget = false;
         var more = Ui.IconButton("ButtonMore", screen, "MoreGames", Ui.TopRight, new Vector2(-170, -70), buttons.ButtonMore);
         buttons.moreGameButton = more.gameObject;
         (buttons.moreGameCount, buttons.moreGameCountText) = Ui.CountBadge(more.transform, new Vector2(28, 28));

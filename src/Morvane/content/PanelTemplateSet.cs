@@ -24,6 +24,9 @@ public static class PanelTemplateSet
         Add(resources, PanelType.PanelOptions, OptionsPanelLayout.Build);
         Add(resources, PanelType.PanelStatistics, StatisticsPanelLayout.Build);
         Add(resources, PanelType.PanelGuide, GuidePanelLayout.Build);
+        Add(resources, PanelType.PanelEndless, EndlessPanelLayout.Build);
+        Add(resources, PanelType.PanelDaily, DailyPanelLayout.Build);
+        Add(resources, PanelType.PanelCode, CodePanelLayout.Build);
     }
 
     private static void Add(ResourceStore resources, PanelType type, Func<GameObject> build) =>

@@ -59,7 +59,7 @@ public static class PlayScreen
         layer.sortingLayerName = nameof(LayerType.UIPanel);
         layer.sortingOrder = -1;
         var header = WideLayout.Add(headerLayer.transform);
-        Ui.IconButton("ButtonBack", header, "Back", Ui.TopLeft, new Vector2(50, -44), () => ScreenButtons.GoTo(new Scene02Level()));
+        Ui.IconButton("ButtonBack", header, "Back", Ui.TopLeft, new Vector2(50, -44), () => ScreenButtons.GoTo(PlayExit.Screen()));
         Gold(header);
         Lives(header);
         Buttons(header);
@@ -137,6 +137,8 @@ public static class PlayScreen
             mark.raycastTarget = false;
             timer.star[i] = mark.gameObject;
         }
+        timer.elapsedText = Ui.Label("TimeTaken", frame.transform, Ui.Centre, new Vector2(0, 2), BarSize, 26);
+        timer.elapsedText.raycastTarget = false;
         var effect = Ui.Label("Tool1Effect", frame.transform, Ui.Centre, new Vector2(0, -46), new Vector2(200, 40), 36, "+30 s", "+30 s", "+30 s", "+30 s");
         effect.gameObject.SetActive(false);
         timer.effect = effect.gameObject;

@@ -1,4 +1,5 @@
 using Morvane.Board.Authoring;
+using Morvane.Board.Generation;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;
 using Morvane.Play;
@@ -19,6 +20,9 @@ public sealed class GameLauncher : Component, IUpdatable
 
     /// <summary>Mode for a direct start in the play scene; null keeps the run's mode.</summary>
     public GameMode? gameMode;
+
+    /// <summary>A generated board for a direct start in the play scene, instead of a level.</summary>
+    public PuzzleRecipe? puzzle;
 
     /// <summary>Authoring: the loaded table.</summary>
     public int[,]? levelInfo;
@@ -81,6 +85,11 @@ public sealed class GameLauncher : Component, IUpdatable
         if (levelIndex >= 1)
         {
             ManagerData.Instance.levelIndex = levelIndex;
+        }
+        if (puzzle is PuzzleRecipe recipe)
+        {
+            ManagerData.Instance.gameMode = recipe.Mode;
+            ManagerData.Instance.puzzle = PuzzleGenerator.Make(recipe);
         }
         return new Scene03Play();
     }

@@ -1,3 +1,4 @@
+using Morvane.Board.Generation;
 using Morvane.Engine.Audio;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;
@@ -41,6 +42,15 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
 
     /// <summary>Mode being played; chooses the level keys; not saved.</summary>
     public GameMode gameMode = GameMode.Farm;
+
+    /// <summary>The generated board being played or about to be, instead of a shipped level; null for those; not saved.</summary>
+    public GeneratedPuzzle? puzzle;
+
+    /// <summary>Whether the generated board is played without a countdown (no stars, the time taken shown); not saved.</summary>
+    public bool relaxed;
+
+    /// <summary>Relaxed play holds for generated boards only: shipped levels always keep their countdown.</summary>
+    public bool Relaxed => relaxed && puzzle != null;
     public readonly Notification OnToolChange = new();
     public int playOnPrice;
     public int[] toolPrice = new int[2];

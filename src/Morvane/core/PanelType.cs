@@ -23,4 +23,13 @@ public enum PanelType
 
     /// <summary>The goal, shown once on each mode's first level.</summary>
     PanelGuide,
+
+    /// <summary>Endless play on generated boards.</summary>
+    PanelEndless,
+
+    /// <summary>The daily puzzles.</summary>
+    PanelDaily,
+
+    /// <summary>Typing a puzzle code.</summary>
+    PanelCode,
 }

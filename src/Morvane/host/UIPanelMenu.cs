@@ -93,8 +93,10 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
     {
         var screen = ManagerSceneState.Instance.nowScene?.sceneName;
         SetActive(quitText, 0, screen == SceneName.Main);
-        SetActive(quitText, 1, screen == SceneName.Level);
-        SetActive(quitText, 2, screen == SceneName.Play);
+        // A generated board is left for the main screen, where its panels are.
+        bool generated = screen == SceneName.Play && ManagerData.Instance.puzzle != null;
+        SetActive(quitText, 1, screen == SceneName.Level || generated);
+        SetActive(quitText, 2, screen == SceneName.Play && !generated);
         pausedTitle?.SetActive(screen == SceneName.Play);
         unlockAllButton?.SetActive(screen == SceneName.Play);
         menuTitle?.SetActive(screen != SceneName.Play);
@@ -138,7 +140,7 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
         switch (ManagerSceneState.Instance.nowScene?.sceneName)
         {
             case SceneName.Play:
-                ManagerSceneState.Instance.ChangeState(new Scene02Level());
+                ManagerSceneState.Instance.ChangeState(PlayExit.Screen());
                 break;
             case SceneName.Level:
                 ManagerSceneState.Instance.ChangeState(new Scene01Main());

@@ -40,6 +40,9 @@ public sealed class GameTimerController : Component, IUpdatable
     public Canvas? canvas;
     public GameObject? mask;
 
+    /// <summary>In relaxed play, the time taken so far, over the bar.</summary>
+    public Text? elapsedText;
+
     protected override void Awake()
     {
         instance.Value = this;
@@ -50,7 +53,9 @@ public sealed class GameTimerController : Component, IUpdatable
     {
         float limit = GameController.isEditor ? EditorLimit : ReadLimit();
         timerValueMax = limit;
-        timerValue = limit;
+        // Relaxed play counts the time taken up from nothing instead.
+        timerValue = ManagerData.Instance.Relaxed ? 0 : limit;
+        elapsedText?.gameObject.SetActive(ManagerData.Instance.Relaxed);
         ShowFill();
         ShowStars();
     }
@@ -59,6 +64,12 @@ public sealed class GameTimerController : Component, IUpdatable
     {
         if (isPause)
         {
+            return;
+        }
+        if (ManagerData.Instance.Relaxed)
+        {
+            timerValue += world.Clock.deltaTime;
+            ShowElapsed();
             return;
         }
         timerValue = Math.Max(0f, timerValue - world.Clock.deltaTime);
@@ -79,8 +90,20 @@ public sealed class GameTimerController : Component, IUpdatable
         StartSequence(Tool1());
     }
 
-    /// <summary>The bar's share, 0..1.</summary>
-    public float Fill => timerValueMax <= 0 ? 0 : Math.Clamp(timerValue / timerValueMax, 0f, 1f);
+    /// <summary>The bar's share, 0..1; a relaxed board's bar stays full.</summary>
+    public float Fill => ManagerData.Instance.Relaxed ? 1f : timerValueMax <= 0 ? 0 : Math.Clamp(timerValue / timerValueMax, 0f, 1f);
+
+    /// <summary>The time the attempt has taken, in hundredths of a second.</summary>
+    public int TakenHundredths => (int)((ManagerData.Instance.Relaxed ? timerValue : timerValueMax - timerValue) * 100);
+
+    private void ShowElapsed()
+    {
+        if (elapsedText != null)
+        {
+            int seconds = (int)timerValue;
+            elapsedText.text = $"{seconds / 60}:{seconds % 60:D2}";
+        }
+    }
 
     private IEnumerator<Wait> Tool1()
     {
@@ -95,7 +118,8 @@ public sealed class GameTimerController : Component, IUpdatable
         yield return Wait.ForSeconds(ToolVeil.FadeSeconds);
 
         // Farm water already on its way may win meanwhile: a won score keeps the time it was won with.
-        if (state is { AcceptsTools: true })
+        // Without a countdown there is no time to add.
+        if (state is { AcceptsTools: true } && !ManagerData.Instance.Relaxed)
         {
             timerValue += Tool1Seconds;
             timerValueMax = Math.Max(timerValueMax, timerValue);
@@ -131,7 +155,8 @@ public sealed class GameTimerController : Component, IUpdatable
 
     private void ShowStars()
     {
-        float fill = Fill;
+        // Relaxed play wins no stars.
+        float fill = ManagerData.Instance.Relaxed ? 0f : Fill;
         starCount = 0;
         for (int i = 0; i < star.Length; i++)
         {
@@ -144,6 +169,10 @@ public sealed class GameTimerController : Component, IUpdatable
     private float ReadLimit()
     {
         var data = ManagerData.Instance;
+        if (data.puzzle != null)
+        {
+            return data.puzzle.Seconds;
+        }
         try
         {
             var map = LevelMapReader.Parse(world.Resources.LoadText(LevelMapPath.ResourceName(data.gameMode, data.levelIndex)));

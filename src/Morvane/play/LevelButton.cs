@@ -70,6 +70,8 @@ public sealed class LevelButton : Component
         var data = ManagerData.Instance;
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         data.levelIndex = levelIndex;
+        data.puzzle = null;
+        data.relaxed = false;
         ManagerSceneState.Instance.ChangeState(new Scene03Play());
     }
 }

@@ -15,6 +15,9 @@ public sealed class MainSceneButton : Component
     public GameObject? moreGameCount;
     public Text? moreGameCountText;
 
+    /// <summary>Today's daily pool puzzle as it stands, on the Daily card.</summary>
+    public Text? dailyState;
+
     /// <summary>Set after the first main-screen visit of this run.</summary>
     public static bool enterGame
     {
@@ -35,6 +38,12 @@ public sealed class MainSceneButton : Component
             world.Settings.SetInt("EnterGame", Saturating.Add(world.Settings.GetInt("EnterGame"), 1));
         }
         moreGameButton?.SetActive(Scene01Main.Feeds.isLoadMoreGameIconSuccess);
+        if (dailyState != null)
+        {
+            var today = DailyPuzzle.Today(world.Device.LocalNow);
+            dailyState.text = TextTable.Say("Pool") + ": " + UIPanelDaily.StateLine(world.Settings, today, GameMode.Pool)
+                + "  " + TextTable.Say("Farm") + ": " + UIPanelDaily.StateLine(world.Settings, today, GameMode.Farm);
+        }
         MoreGameTips.Follow(Scene01Main.ShowMoreGameTipOnMain, this, ShowMoreGame);
     }
 
@@ -55,6 +64,10 @@ public sealed class MainSceneButton : Component
     public void ButtonOptions() => ScreenButtons.Open(PanelType.PanelOptions);
 
     public void ButtonStatistics() => ScreenButtons.Open(PanelType.PanelStatistics);
+
+    public void ButtonEndless() => ScreenButtons.Open(PanelType.PanelEndless);
+
+    public void ButtonDaily() => ScreenButtons.Open(PanelType.PanelDaily);
 
     private static void StartMode(GameMode mode)
     {

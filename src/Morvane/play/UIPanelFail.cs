@@ -25,8 +25,8 @@ public sealed class UIPanelFail : UIPanelBase
         ReportLoss();
         ManagerAudio.Instance.PlaySound(SoundName.Fail);
         var data = ManagerData.Instance;
-        // A level never won has no best to speak of.
-        int best = data.GetLevelScore(data.levelIndex);
+        // A level never won has no best to speak of; a generated board's best is its size's.
+        int best = data.puzzle != null ? PuzzleRecords.BestScore(world.Settings, data.puzzle.Recipe) : data.GetLevelScore(data.levelIndex);
         bestScore.text = best > 0 ? TextTable.Say("Best : ") + best : "";
     }
 
@@ -42,6 +42,6 @@ public sealed class UIPanelFail : UIPanelBase
     public void ButtonBack()
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        ManagerSceneState.Instance.ChangeState(new Scene02Level());
+        ManagerSceneState.Instance.ChangeState(PlayExit.Screen());
     }
 }

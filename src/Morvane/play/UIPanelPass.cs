@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvane.Board.Authoring;
+using Morvane.Board.Generation;
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
@@ -41,6 +42,11 @@ public sealed class UIPanelPass : UIPanelBase
     /// <summary>The records the win beat, shown with the best score.</summary>
     public Text newBest = null!;
 
+    /// <summary>The code of a generated board, below the frame, for the player to share; hidden after a shipped level.</summary>
+    public Text? puzzleCode;
+    public GameObject? copyCode;
+    public TimedNotice? copied;
+
     private Tween? counter;
     private Color bestColour;
     private string newBestText = "";
@@ -59,26 +65,53 @@ public sealed class UIPanelPass : UIPanelBase
     {
         var data = ManagerData.Instance;
         int level = data.levelIndex;
-        int previousBest = data.GetLevelScore(level);
-        SystemPorting.WinStage(SystemPorting.StageNumber);
+        var puzzle = data.puzzle?.Recipe;
+        int previousBest = puzzle is PuzzleRecipe size ? PuzzleRecords.BestScore(world.Settings, size) : data.GetLevelScore(level);
         ManagerAudio.Instance.PlaySound(SoundName.Pass);
-        // A level started straight from the command line was never unlocked by the list.
-        data.SetLevelUnlock(level, true);
-        if (level < ShippedLevels.Count(data.gameMode))
-        {
-            data.SetLevelUnlock(level + 1, true);
-        }
         var timer = GameTimerController.Instance;
         int stars = timer?.starCount ?? 0;
         int result = timer == null ? 0 : (int)(timer.timerValue * 100);
-        data.SetLevelStar(level, stars);
-        data.SetLevelScore(level, result);
-        var beaten = data.statistics.CountWin(data.gameMode, level, result, timer == null ? 0 : (int)(timer.timePlayed * 100),
-            Board.GameController.Instance?.turnsMade ?? 0);
+        var beaten = default(NewBest);
+        puzzleCode?.gameObject.SetActive(puzzle != null);
+        copyCode?.SetActive(puzzle != null);
+        if (data.Relaxed)
+        {
+            // No countdown, no stars: the score shown is the time taken, and no best is kept.
+            stars = 0;
+            result = timer?.TakenHundredths ?? 0;
+        }
+        if (puzzle is PuzzleRecipe recipe)
+        {
+            puzzleCode!.text = TextTable.Say("Code: ") + PuzzleCode.Encode(recipe);
+            // A generated board is no stage of the host's and unlocks nothing.
+            if (!data.Relaxed)
+            {
+                PuzzleRecords.Keep(world.Settings, recipe, stars, result);
+            }
+            var today = DailyPuzzle.Today(world.Device.LocalNow);
+            if (DailyPuzzle.DayOf(recipe, today) is DateOnly day && timer != null)
+            {
+                DailyPuzzle.Won(world.Settings, day, recipe.Mode, today, timer.TakenHundredths);
+            }
+        }
+        else
+        {
+            SystemPorting.WinStage(SystemPorting.StageNumber);
+            // A level started straight from the command line was never unlocked by the list.
+            data.SetLevelUnlock(level, true);
+            if (level < ShippedLevels.Count(data.gameMode))
+            {
+                data.SetLevelUnlock(level + 1, true);
+            }
+            data.SetLevelStar(level, stars);
+            data.SetLevelScore(level, result);
+            beaten = data.statistics.CountWin(data.gameMode, level, result, timer == null ? 0 : (int)(timer.timePlayed * 100),
+                Board.GameController.Instance?.turnsMade ?? 0);
+        }
         newBest.text = "";
         newBestText = NewBestLine(beaten, previousBest > 0 && result > previousBest);
 
-        bool askRating = AsksForRating(level);
+        bool askRating = puzzle == null && AsksForRating(level);
         StopAllSequences();
         StartSequence(ShowButtons());
         StartSequence(ShowStars(stars, askRating));
@@ -127,6 +160,12 @@ public sealed class UIPanelPass : UIPanelBase
         }
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         var data = ManagerData.Instance;
+        if (data.puzzle != null)
+        {
+            data.puzzle = PuzzleGenerator.Make(data.puzzle.Recipe.Next());
+            ManagerSceneState.Instance.ChangeState(new Scene03Play());
+            return;
+        }
         if (data.levelIndex >= ShippedLevels.Count(data.gameMode))
         {
             // Past the last level there is no board: back to the list, which opens on the last page.
@@ -139,6 +178,18 @@ public sealed class UIPanelPass : UIPanelBase
 
     /// <summary>Back on a won level leaves it as the Levels button does; play never reopens.</summary>
     public override void OnBack() => ExitLevel();
+
+    /// <summary>Puts the generated board's code on the clipboard, to share it.</summary>
+    public void ButtonCopyCode()
+    {
+        if (ManagerData.Instance.puzzle is not { } puzzle)
+        {
+            return;
+        }
+        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+        world.Device.SetClipboardText(PuzzleCode.Encode(puzzle.Recipe));
+        copied?.Show();
+    }
 
     public void ButtonShare()
     {
@@ -153,7 +204,7 @@ public sealed class UIPanelPass : UIPanelBase
             return;
         }
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        ManagerSceneState.Instance.ChangeState(new Scene02Level());
+        ManagerSceneState.Instance.ChangeState(PlayExit.Screen());
     }
 
     private IEnumerator<Wait> ShowStars(int stars, bool askRating)

@@ -98,6 +98,11 @@ public sealed class DesktopWindowTests
         { ["--mode", "pool", "--level", "145"], "at most 144 with --mode pool (Pool has levels 1-144, Farm 1-200), not '145'" },
         { ["--mode", "farm", "--level", "201"], "at most 200 with --mode farm" },
         { ["--mode", "farm", "--level", "99999999999"], "Farm 1-200" },
+        // Puzzle codes typed wrong, and a code beside a level.
+        { ["--puzzle", "ABC"], "--puzzle 'ABC' is no puzzle code: a puzzle code has 16 characters" },
+        { ["--puzzle", "2345678O9ABCDEFG"], "uses only the digits 2 to 9 and the letters other than I, L and O" },
+        { ["--puzzle", "2222222222222223"], "a character of the code is wrong" },
+        { ["--puzzle", "2222222222222222", "--mode", "pool", "--level", "1"], "leave out --mode and --level" },
     };
 
     [Theory]

@@ -50,7 +50,7 @@ public sealed class FocusOrderTests
     // A closing panel's buttons leave the focus order at once: with the menu gone, the play
     // screen's arrows are the board's again.
     [InlineData("play", "Escape Down Escape Down Down", null)]
-    [InlineData("main", "Escape ~ Down Escape Down Down", "ButtonClassic")]
+    [InlineData("main", "Escape ~ Down Escape Down Down", "ButtonDaily")]
     [InlineData("main", "@ButtonOptions Enter ~ Escape Down", "ButtonOptions")]
     // Closing a panel gives the focus back to the button that opened it, by key or by mouse.
     [InlineData("main", "@ButtonOptions Enter ~ Escape ~", "ButtonOptions")]

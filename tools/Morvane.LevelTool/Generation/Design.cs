@@ -1,4 +1,5 @@
 using Morvane.Board;
+using Morvane.Board.Generation;
 using Morvane.Board.Model;
 
 namespace Morvane.LevelTool.Generation;
@@ -105,14 +106,7 @@ internal sealed class Design
         return table;
     }
 
-    public static PipeType KindOf(int sideMask) => System.Numerics.BitOperations.PopCount((uint)sideMask) switch
-    {
-        1 => PipeType.PipeDanTong,
-        2 => sideMask is 0b0101 or 0b1010 ? PipeType.PipeZhiTong : PipeType.PipeWanTou,
-        3 => PipeType.PipeSanTong,
-        4 => PipeType.PipeSiTong,
-        _ => PipeType.PipeNull,
-    };
+    public static PipeType KindOf(int sideMask) => PieceShapes.KindOf(sideMask);
 
     private int FixedValue(Cell cell) => Layout.Targets.Prepend(Layout.Source).First(piece => piece.Cell == cell).Value;
 }

@@ -28,6 +28,13 @@ public static class LevelProof
             problems.Add("the cells written 1 to 9 cannot be turned into a winning network that holds them all");
             return problems;
         }
+        return Check(cells, mode, solution);
+    }
+
+    /// <summary>The proof of a solution found elsewhere (a generator's design): the same tests, without the search.</summary>
+    public static IReadOnlyList<string> Check(int[,] cells, GameMode mode, Direction[,] solution)
+    {
+        var problems = new List<string>();
         var pathOnly = PathOnly(cells);
         var path = new LevelBoard(pathOnly, solution);
         var result = WinRules.Check(path, mode);

@@ -42,5 +42,8 @@ public static class MapWriter
 
     /// <summary>Writes the map of level <paramref name="index"/> under a resource tree; its folder must exist.</summary>
     public static void Write(string resourceFolder, GameMode mode, int index, int[,] levelInfo, int? time) =>
-        File.WriteAllText(LevelMapPath.File(resourceFolder, mode, index), Text(levelInfo, time), Utf8);
+        WriteFile(LevelMapPath.File(resourceFolder, mode, index), levelInfo, time);
+
+    /// <summary>Writes a map to a file of any name; its folder must exist.</summary>
+    public static void WriteFile(string file, int[,] levelInfo, int? time) => File.WriteAllText(file, Text(levelInfo, time), Utf8);
 }

@@ -81,14 +81,8 @@ internal static class OptionsPanelLayout
     private static Text Chooser(RectTransform slot, string name, float y, Action previous, Action next)
     {
         var text = PanelLayout.Body(name + "Name", slot, new Vector2(ControlX, y), new Vector2(170, 44), 26);
-        SmallArrow(slot, "Button" + name + "Previous", "Back", ControlX - 125, y, previous);
-        SmallArrow(slot, "Button" + name + "Next", "Next", ControlX + 125, y, next);
+        PanelLayout.SmallArrow(slot, "Button" + name + "Previous", "Back", ControlX - 125, y, previous);
+        PanelLayout.SmallArrow(slot, "Button" + name + "Next", "Next", ControlX + 125, y, next);
         return text;
-    }
-
-    private static void SmallArrow(RectTransform slot, string name, string icon, float x, float y, Action onClick)
-    {
-        var button = Ui.Button(name, slot, "Button/Round", Ui.Centre, new Vector2(x, y), new Vector2(48, 48), onClick);
-        RightToLeftMirror.Arrow(Ui.Passive(Ui.Image("Icon", button.transform, "Icon/" + icon, Ui.Centre, Vector2.Zero, new Vector2(30, 30))).transform);
     }
 }

@@ -28,6 +28,24 @@ internal static class PanelLayout
         return (root, slot, root.GetComponent<T>()!);
     }
 
+    /// <summary>A panel of its own size with the frame stretched to it, a title and a close button (named after the panel).</summary>
+    public static (GameObject Root, RectTransform Slot, T Panel) Sized<T>(PanelType type, Vector2 size, string title, Func<T, Action> close) where T : UIPanelBase, new()
+    {
+        var (root, slot) = PanelTemplates.Shell<T>(type, size);
+        var panel = root.GetComponent<T>()!;
+        Ui.Image("Frame", slot, "Panel/Frame", Ui.Centre, Vector2.Zero, size);
+        Ui.Label("Title", slot, Ui.Top, new Vector2(0, -56), new Vector2(440, 64), 40, title);
+        Ui.IconButton("Close" + type, slot, "Close", Ui.TopRight, new Vector2(-30, -30), close(panel));
+        return (root, slot, panel);
+    }
+
+    /// <summary>A round button with an arrow for stepping a value; the arrow points the other way in a right-to-left language.</summary>
+    public static void SmallArrow(RectTransform slot, string name, string icon, float x, float y, Action onClick)
+    {
+        var button = Ui.Button(name, slot, "Button/Round", Ui.Centre, new Vector2(x, y), new Vector2(48, 48), onClick);
+        RightToLeftMirror.Arrow(Ui.Passive(Ui.Image("Icon", button.transform, "Icon/" + icon, Ui.Centre, Vector2.Zero, new Vector2(30, 30))).transform);
+    }
+
     public static Text Title(string name, Transform slot, params string[] texts) =>
         Ui.Label(name, slot, Ui.Top, new Vector2(0, -46), new Vector2(460, 60), 40, texts);
 

@@ -31,6 +31,11 @@ internal static class PassPanelLayout
             panel.button.Add(PanelLayout.ActionButton("ButtonShare", slot, "Blue", "Share", new Vector2(0, -145), ButtonSize, panel.ButtonShare,
                 "Share", "Compartir", "Partager", "Teilen").Button.gameObject);
         }
+        panel.puzzleCode = Ui.Label("PuzzleCode", slot, Ui.Centre, new Vector2(0, -PanelLayout.FrameSize.Y / 2 - 72), new Vector2(600, 40), 28);
+        panel.puzzleCode.raycastTarget = false;
+        panel.copyCode = PanelLayout.ActionButton("ButtonCopyCode", slot, "Blue", null, new Vector2(0, -PanelLayout.FrameSize.Y / 2 - 122), new Vector2(150, 50),
+            panel.ButtonCopyCode, "Copy").Button.gameObject;
+        panel.copied = PanelLayout.Notice("CodeCopied", slot, "Copied");
         var next = PanelLayout.ActionButton("ButtonNext", slot, "Green", "Next", new Vector2(outer, -145), ButtonSize, panel.ButttonNext,
             "Next", "Siguiente", "Suivant", "Weiter").Button;
         next.defaultFocus = true;

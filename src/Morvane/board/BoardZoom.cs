@@ -1,0 +1,136 @@
+using System.Numerics;
+using Morvane.Engine.Objects;
+using Morvane.Engine.Platform;
+
+namespace Morvane.Board;
+
+/// <summary>
+/// Zoom and pan over the board's fitted framing, for boards whose cells the window can only show
+/// small: the wheel or +/- zoom, dragging with the right button held pans, and the keyboard
+/// cursor keeps its cell in view. A board that fits at a readable size stays as it is framed.
+/// </summary>
+public sealed class BoardZoom : Component, IUpdatable
+{
+    /// <summary>Cells are zoomed to at most this many pixels; below it a board is small enough to read.</summary>
+    public const float ReadableCellPixels = 40f;
+    public const float MaxCellPixels = 80f;
+    public const float Step = 1.25f;
+
+    /// <summary>A right press that moves this far is a pan, not a turn.</summary>
+    public const float DragPixels = 6f;
+
+    private CameraFraming fitted;
+    private Vector2 boardMin;
+    private Vector2 boardMax;
+    private float cellSize = 1f;
+    private Vector2 pan;
+    private Vector2 lastPointer;
+    private float dragged;
+
+    public float zoom { get; private set; } = 1f;
+
+    /// <summary>The board is drawn smaller than readable: it may be zoomed, and the right button pans it.</summary>
+    public bool Zoomable => MaxZoom > 1f;
+
+    /// <summary>The right button pressed on the board moved far enough to be a pan.</summary>
+    public bool Dragged => dragged >= DragPixels;
+
+    private float MaxZoom
+    {
+        get
+        {
+            float pixels = cellSize * world.Screen.Height / (2f * fitted.OrthographicSize);
+            return pixels <= 0 || pixels >= ReadableCellPixels ? 1f : MaxCellPixels / pixels;
+        }
+    }
+
+    /// <summary>The framing that fits the whole board, and the board's extent in world units.</summary>
+    public void SetFitted(CameraFraming framing, Vector2 min, Vector2 max, float cell)
+    {
+        (fitted, boardMin, boardMax, cellSize) = (framing, min, max, cell);
+        zoom = Math.Clamp(zoom, 1f, MaxZoom);
+        Apply();
+    }
+
+    /// <summary>Pans as little as needed for a cell (its world centre) to lie in view.</summary>
+    public void KeepInView(Vector3 cell)
+    {
+        if (zoom <= 1f)
+        {
+            return;
+        }
+        var (centre, half) = View();
+        var margin = new Vector2(cellSize * 0.75f);
+        var low = centre - half + margin;
+        var high = centre + half - margin;
+        var point = new Vector2(cell.X, cell.Y);
+        pan += Vector2.Max(Vector2.Zero, point - high) - Vector2.Max(Vector2.Zero, low - point);
+        Apply();
+    }
+
+    void IUpdatable.Update()
+    {
+        var input = world.Input;
+        if (!Zoomable)
+        {
+            return;
+        }
+        float steps = (input.wheelDelta > 0 || input.GetKeyDown(Key.Plus) ? 1 : 0) - (input.wheelDelta < 0 || input.GetKeyDown(Key.Minus) ? 1 : 0);
+        if (steps != 0)
+        {
+            zoom = Math.Clamp(zoom * MathF.Pow(Step, steps), 1f, MaxZoom);
+            Apply();
+        }
+        if (input.GetMouseButtonDown(1))
+        {
+            dragged = 0;
+            lastPointer = input.mousePosition;
+        }
+        else if (input.GetMouseButton(1) && input.pointerMoved)
+        {
+            var moved = input.mousePosition - lastPointer;
+            lastPointer = input.mousePosition;
+            dragged += moved.Length();
+            if (Dragged)
+            {
+                float worldPerPixel = 2f * world.MainCamera!.orthographicSize / world.Screen.Height;
+                pan += new Vector2(-moved.X, moved.Y) * worldPerPixel;
+                Apply();
+            }
+        }
+    }
+
+    private (Vector2 Centre, Vector2 Half) View()
+    {
+        float size = fitted.OrthographicSize / zoom;
+        float aspect = (float)world.Screen.Width / Math.Max(1, world.Screen.Height);
+        return (fitted.Position + pan, new Vector2(size * aspect, size));
+    }
+
+    // Zoomed, the view stays over the board: a side it cannot fill is centred as fitted.
+    private void Apply()
+    {
+        var camera = world.MainCamera;
+        if (camera == null)
+        {
+            return;
+        }
+        if (zoom <= 1f)
+        {
+            // Unzoomed, the board is exactly as fitted (which may cut its empty ring).
+            pan = Vector2.Zero;
+            camera.orthographicSize = fitted.OrthographicSize;
+            camera.transform.position = new Vector3(fitted.Position, camera.transform.position.Z);
+            return;
+        }
+        var (centre, half) = View();
+        var low = boardMin + half;
+        var high = boardMax - half;
+        var clamped = new Vector2(
+            low.X <= high.X ? Math.Clamp(centre.X, low.X, high.X) : fitted.Position.X,
+            low.Y <= high.Y ? Math.Clamp(centre.Y, low.Y, high.Y) : fitted.Position.Y);
+        pan = clamped - fitted.Position;
+        camera.orthographicSize = fitted.OrthographicSize / zoom;
+        camera.transform.position = new Vector3(clamped, camera.transform.position.Z);
+    }
+}

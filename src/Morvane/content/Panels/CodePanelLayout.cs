@@ -1,0 +1,24 @@
+using System.Numerics;
+using Morvane.Core;
+using Morvane.Engine.Objects;
+using Morvane.Play;
+
+namespace Morvane.Content.Panels;
+
+/// <summary>The code dialog: the code as typed on a plate, a line for what is wrong with it, and Play.</summary>
+internal static class CodePanelLayout
+{
+    private static readonly Vector2 SlotSize = new(640, 420);
+
+    public static GameObject Build()
+    {
+        var (root, slot, panel) = PanelLayout.Sized<UIPanelCode>(PanelType.PanelCode, SlotSize, "Enter a code", panel => panel.ButtonClose);
+        var plate = Ui.Passive(Ui.Image("CodePlate", slot, "Button/Grey", Ui.Centre, new Vector2(0, 40), new Vector2(520, 76)));
+        panel.entered = Ui.Label("CodeEntered", plate.transform, Ui.Centre, new Vector2(0, 2), new Vector2(490, 60), 40);
+        panel.entered.raycastTarget = false;
+        panel.problem = PanelLayout.Body("CodeProblem", slot, new Vector2(0, -40), new Vector2(560, 40), 24);
+        PanelLayout.ActionButton("ButtonCodePlay", slot, "Green", "Next", new Vector2(0, -118), new Vector2(240, 64), panel.ButtonPlay, "Play")
+            .Button.defaultFocus = true;
+        return root;
+    }
+}

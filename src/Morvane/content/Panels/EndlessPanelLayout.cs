@@ -1,0 +1,54 @@
+using System.Numerics;
+using Morvane.Core;
+using Morvane.Engine.Objects;
+using Morvane.Engine.Platform;
+using Morvane.Engine.Rendering;
+using Morvane.Engine.UI;
+using Morvane.Play;
+
+namespace Morvane.Content.Panels;
+
+/// <summary>The Endless panel: a row for each choice with arrows either side of its value, and Play.</summary>
+internal static class EndlessPanelLayout
+{
+    private static readonly Vector2 SlotSize = new(640, 560);
+    private const float RowHeight = 58f;
+    private const float FirstRowY = 156f;
+    private const float ValueX = 130f;
+
+    public static GameObject Build()
+    {
+        var (root, slot, panel) = PanelLayout.Sized<UIPanelEndless>(PanelType.PanelEndless, SlotSize, "Endless", panel => panel.ButtonClose);
+        panel.modeName = Row(slot, panel, 0, EndlessOption.Mode, "Mode");
+        panel.sizeName = Row(slot, panel, 1, EndlessOption.Size, "Size");
+        panel.widthName = Row(slot, panel, 2, EndlessOption.Width, "Width");
+        panel.heightName = Row(slot, panel, 3, EndlessOption.Height, "Height");
+        panel.difficultyName = Row(slot, panel, 4, EndlessOption.Difficulty, "Difficulty");
+        (panel.relaxedSwitch, panel.switchSprite) = RelaxedRow(slot, FirstRowY - 5 * RowHeight, panel.ButtonRelaxed);
+        float buttonsY = FirstRowY - 6 * RowHeight - 14;
+        PanelLayout.ActionButton("ButtonEndlessPlay", slot, "Green", "Next", new Vector2(-140, buttonsY), new Vector2(250, 66),
+            panel.ButtonPlay, "Play").Button.defaultFocus = true;
+        PanelLayout.ActionButton("ButtonEnterCode", slot, "Blue", null, new Vector2(140, buttonsY), new Vector2(250, 66),
+            panel.ButtonEnterCode, "Enter a code");
+        return root;
+    }
+
+    private static Text Row(RectTransform slot, UIPanelEndless panel, int index, EndlessOption option, string name)
+    {
+        float y = FirstRowY - index * RowHeight;
+        var label = PanelLayout.Body("Label" + option, slot, new Vector2(-140, y), new Vector2(240, 44), 26, name);
+        label.alignment = TextAlignment.MiddleLeft;
+        PanelLayout.SmallArrow(slot, "Button" + option + "Previous", "Back", ValueX - 115, y, () => panel.Step(option, -1));
+        PanelLayout.SmallArrow(slot, "Button" + option + "Next", "Next", ValueX + 115, y, () => panel.Step(option, 1));
+        return PanelLayout.Body(option + "Name", slot, new Vector2(ValueX, y), new Vector2(170, 44), 26);
+    }
+
+    /// <summary>The relaxed-play switch, its name at the left as the other rows have it.</summary>
+    public static (Image Switch, Sprite?[] Sprites) RelaxedRow(RectTransform slot, float y, Action onClick)
+    {
+        var label = PanelLayout.Body("LabelRelaxed", slot, new Vector2(-140, y), new Vector2(240, 44), 26, "Relaxed (no timer)");
+        label.alignment = TextAlignment.MiddleLeft;
+        var image = Ui.Button("ButtonRelaxed", slot, "Switch/Off", Ui.Centre, new Vector2(ValueX, y), new Vector2(88, 48), onClick).GetComponent<Image>()!;
+        return (image, [Ui.Picture("Switch/Off"), Ui.Picture("Switch/On")]);
+    }
+}

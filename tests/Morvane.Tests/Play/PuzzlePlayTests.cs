@@ -1,0 +1,207 @@
+using Morvane.Board.Generation;
+using Morvane.Core;
+using Morvane.Play;
+using Morvane.Testing;
+using Morvane.Tests.Board;
+using Xunit;
+
+namespace Morvane.Tests.Play;
+
+/// <summary>A generated board is played as a level is, through the same board and countdown, but keeps its records apart from the levels'.</summary>
+public sealed class PuzzlePlayTests
+{
+    private static readonly PuzzleRecipe Recipe = new(GameMode.Pool, 8, 7, Difficulty.Normal, 4242);
+
+    [Fact]
+    public void AWonBoardKeepsItsSizesRecordTouchesNoLevelAndNextPlaysTheNextBoard()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Recipe });
+        game.StepFrames(1);
+        var puzzle = PuzzleGenerator.Make(Recipe);
+        Assert.Equal(puzzle.Cells, PlayFixture.Board.mapInfo);
+        Assert.Equal(puzzle.Seconds, GameTimerController.Instance!.timerValueMax);
+
+        PlayFixture.Solve(game, GameMode.Pool);
+        Assert.True(game.RunUntil(() => PlayFixture.PassPanelAsked, 15));
+        var settings = game.World.Settings;
+        Assert.True(PuzzleRecords.BestStars(settings, Recipe) >= 1);
+        Assert.True(PuzzleRecords.BestScore(settings, Recipe) > 0);
+        Assert.Equal(0, ManagerData.Instance.GetLevelStar(ManagerData.Instance.levelIndex));
+        // No stage is reported won to the host.
+        Assert.DoesNotContain(game.HostMessages, message => message is >= 30000 and < 40000);
+
+        game.RunUntil(() => game.FindComponent<UIPanelPass>("PanelPass").button.All(b => b.activeSelf), 10);
+        game.Step(1);
+        game.ClickObject("ButtonCopyCode");
+        Assert.Equal(PuzzleCode.Encode(Recipe), game.Clipboard);
+        var won = PlayFixture.Board;
+        game.FindComponent<UIPanelPass>("PanelPass").ButttonNext();
+        Assert.True(game.RunUntil(() => GameController() is { } next && next != won && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
+        Assert.Equal(Recipe.Next(), ManagerData.Instance.puzzle?.Recipe);
+        Assert.Equal(PuzzleGenerator.Make(Recipe.Next()).Cells, PlayFixture.Board.mapInfo);
+    }
+
+    private static Morvane.Board.GameController? GameController() => Morvane.Board.GameController.Instance;
+
+    [Fact]
+    public void TheEndlessPanelPlaysABoardOfTheChosenShapeAndKeepsTheChoices()
+    {
+        using var game = OpenEndless();
+        game.ClickObject("ButtonModeNext");
+        game.ClickObject("ButtonWidthNext");
+        game.ClickObject("ButtonHeightNext");
+        game.ClickObject("ButtonDifficultyPrevious");
+        Assert.Equal(("Farm", "Custom", "12", "8", "Easy"), Shown(game));
+
+        game.ClickObject("ButtonEndlessPlay");
+        Assert.True(game.RunUntil(() => GameController() != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
+        var recipe = ManagerData.Instance.puzzle!.Recipe;
+        Assert.Equal((GameMode.Farm, 12, 8, Difficulty.Easy), (recipe.Mode, recipe.Width, recipe.Height, recipe.Difficulty));
+        Assert.Equal((8, 12), (PlayFixture.Board.mapInfo.GetLength(0), PlayFixture.Board.mapInfo.GetLength(1)));
+        Assert.Equal(("Farm", "Custom", "12", "8", "Easy"), Shown(new EndlessChoices(game.World.Settings)));
+    }
+
+    [Fact]
+    public void RelaxedPlayCountsTheTimeTakenWithNoStarsAndNoRunningOut()
+    {
+        using var game = OpenEndless();
+        game.ClickObject("ButtonRelaxed");
+        Assert.True(RelaxedSwitch.IsOn(game.World.Settings));
+        game.ClickObject("ButtonEndlessPlay");
+        Assert.True(game.RunUntil(() => GameController() != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
+        var timer = GameTimerController.Instance!;
+        var limit = timer.timerValueMax;
+        game.Step(limit + 5);
+        Assert.Equal((PlayOutcome.Playing, 0), (PlayState.Current!.outcome, timer.starCount));
+        Assert.InRange(timer.timerValue, limit, limit + 6);
+        Assert.Equal($"{(int)timer.timerValue / 60}:{(int)timer.timerValue % 60:D2}", game.FindComponent<Morvane.Engine.UI.Text>("TimeTaken").text);
+
+        PlayFixture.Solve(game, ManagerData.Instance.gameMode);
+        Assert.True(game.RunUntil(() => PlayFixture.PassPanelAsked, 15));
+        Assert.Equal(0, PuzzleRecords.BestStars(game.World.Settings, ManagerData.Instance.puzzle!.Recipe));
+    }
+
+    [Fact]
+    public void AShippedLevelKeepsItsCountdownWhateverTheSwitchSays()
+    {
+        using var game = PlayFixture.Play(GameMode.Pool, 1);
+        ManagerData.Instance.relaxed = true;
+        Assert.False(ManagerData.Instance.Relaxed);
+        var timer = GameTimerController.Instance!;
+        game.Step(2);
+        Assert.True(timer.timerValue < timer.timerValueMax);
+    }
+
+    [Fact]
+    public void ATypedCodeIsRefusedWithItsReasonUntilItIsRightThenPlays()
+    {
+        using var game = OpenEndless();
+        game.ClickObject("ButtonEnterCode");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelCode), 3));
+        game.Step(1);
+        string code = PuzzleCode.Encode(Recipe);
+        var panel = game.FindComponent<UIPanelCode>("PanelCode");
+        foreach (var (typed, reason) in new[]
+        {
+            (code[..10], "A code has 16 characters."),
+            (code[..15] + (code[15] == '2' ? '3' : '2'), "One character is wrong: check the code."),
+        })
+        {
+            game.TypeText(typed);
+            game.ClickObject("ButtonCodePlay");
+            Assert.Equal(reason, panel.problem.text);
+            for (int i = 0; i < typed.Length; i++)
+            {
+                game.PressKey("Backspace");
+            }
+            Assert.Equal("_", panel.entered.text);
+        }
+        game.TypeText(code[..8].ToLowerInvariant() + " - " + code[8..]);
+        game.ClickObject("ButtonCodePlay");
+        Assert.True(game.RunUntil(() => GameController() != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
+        Assert.Equal(Recipe, ManagerData.Instance.puzzle!.Recipe);
+    }
+
+    [Theory]
+    [InlineData("ButtonEndless", "ButtonEndlessPlay")]
+    [InlineData("ButtonDaily", "ButtonDailyTodayPool")]
+    public void TheKeyboardReachesTheNewPanelsAndPlaysFromThem(string card, string first)
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions());
+        game.StepFrames(2);
+        for (int presses = 0; presses < 12 && game.FocusedObjectName != card; presses++)
+        {
+            game.PressKey("Tab");
+        }
+        Assert.Equal(card, game.FocusedObjectName);
+        game.PressKey("Enter");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.panelOpened.Count == 1, 3));
+        game.Step(1);
+        for (int presses = 0; presses < 20 && game.FocusedObjectName != first; presses++)
+        {
+            game.PressKey("Tab");
+        }
+        Assert.Equal(first, game.FocusedObjectName);
+        game.PressKey("Enter");
+        Assert.True(game.RunUntil(() => GameController() != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
+        Assert.NotNull(ManagerData.Instance.puzzle);
+    }
+
+    [Fact]
+    public void ALostBoardShowsItsSizesBestNotALevels()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Recipe });
+        game.StepFrames(1);
+        ManagerData.Instance.SetLevelScore(ManagerData.Instance.levelIndex, 4321);
+        GameTimerController.Instance!.timerValue = 0.05f;
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelPlayOn), 3));
+        game.FindComponent<UIPanelPlayOn>("PanelPlayOn").GiveUp();
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelFail), 3));
+        Assert.Equal("", game.FindComponent<UIPanelFail>("PanelFail").bestScore.text);
+    }
+
+    [Fact]
+    public void TheMenuLeavesAGeneratedBoardForTheMainScreen()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Recipe });
+        game.StepFrames(1);
+        game.Step(1);
+        game.PressKey("Escape");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelMenu), 3));
+        game.Step(1);
+        var menu = game.FindComponent<Morvane.Host.UIPanelMenu>("PanelMenu");
+        Assert.Equal([false, true, false], menu.quitText.Select(label => label.activeSelf));
+        game.ClickObject("ButtonQuit");
+        Assert.True(game.RunUntil(() => ManagerSceneState.Instance.nowScene?.sceneName == SceneName.Main, 5));
+    }
+
+    [Fact]
+    public void BadStoredChoicesReadAsTheDefaults()
+    {
+        var settings = new Morvane.Engine.Settings.SettingsStore();
+        settings.SetInt("EndlessSize", 9);
+        settings.SetInt("EndlessMode", -3);
+        settings.SetInt("EndlessDifficulty", 7);
+        var choices = new EndlessChoices(settings);
+        Assert.Equal((GameMode.Pool, EndlessChoices.Presets[0], Difficulty.Normal), (choices.Mode, choices.Sides, choices.Difficulty));
+    }
+
+    private static HeadlessGame OpenEndless()
+    {
+        var game = HeadlessGame.Start(new HeadlessOptions());
+        game.StepFrames(2);
+        game.ClickObject("ButtonEndless");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelEndless), 3));
+        game.Step(1);
+        return game;
+    }
+
+    private static (string, string, string, string, string) Shown(HeadlessGame game)
+    {
+        var panel = game.FindComponent<UIPanelEndless>("PanelEndless");
+        return (panel.modeName.text, panel.sizeName.text, panel.widthName.text, panel.heightName.text, panel.difficultyName.text);
+    }
+
+    private static (string, string, string, string, string) Shown(EndlessChoices choices) =>
+        (choices.Mode.ToString(), choices.Size == EndlessChoices.CustomSize ? "Custom" : "", choices.Sides.Width.ToString(), choices.Sides.Height.ToString(), choices.Difficulty.ToString());
+}
