@@ -27,7 +27,7 @@ public static class MainScreen
         var buttons = canvas.gameObject.AddComponent<MainSceneButton>();
         var screen = WideLayout.Add(canvas);
         Ui.Label("Title", screen, Ui.Top, new Vector2(0, -110), new Vector2(900, 120), 96, "Morvane", "Morvane", "Morvane", "Morvane");
-        var (pool, farm, scale) = CardPlaces(World.Current.Screen.Width, World.Current.Screen.Height);
+        var (pool, farm, row, scale) = CardPlaces(World.Current.Screen.Width, World.Current.Screen.Height);
         var cards = Ui.Rect(CardsName, screen, Ui.Centre, Vector2.Zero, Vector2.Zero);
         cards.localScale = new Vector3(scale, scale, 1f);
         ModeButton(cards, "ButtonPump", "Mode/Pool", pool, buttons.ButtonPump, "Pool", "Piscina", "Piscine", "Pool");
@@ -35,11 +35,11 @@ public static class MainScreen
         Ui.IconButton("ButtonMenu", screen, "Menu", Ui.TopRight, new Vector2(-70, -70), buttons.ButtonMenu);
         Ui.IconButton("ButtonOptions", screen, "Options", Ui.TopLeft, new Vector2(70, -70), buttons.ButtonOptions);
         Ui.IconButton("ButtonStatistics", screen, "Statistics", Ui.TopLeft, new Vector2(170, -70), buttons.ButtonStatistics);
-        var endless = Ui.Button("ButtonEndless", screen, "Button/Green", Ui.Bottom, new Vector2(-160, 70), new Vector2(260, 70), buttons.ButtonEndless);
+        var endless = Ui.Button("ButtonEndless", cards, "Button/Green", Ui.Centre, row + new Vector2(-160, 0), new Vector2(260, 70), buttons.ButtonEndless);
         Ui.Label("Label", endless.transform, Ui.Centre, new Vector2(0, 2), new Vector2(240, 56), 30, "Endless").raycastTarget = false;
-        var daily = Ui.Button("ButtonDaily", screen, "Button/Blue", Ui.Bottom, new Vector2(160, 70), new Vector2(260, 70), buttons.ButtonDaily);
+        var daily = Ui.Button("ButtonDaily", cards, "Button/Blue", Ui.Centre, row + new Vector2(160, 0), new Vector2(260, 70), buttons.ButtonDaily);
         Ui.Label("Label", daily.transform, Ui.Centre, new Vector2(0, 2), new Vector2(240, 56), 30, "Daily").raycastTarget = false;
-        buttons.dailyState = Ui.Label("DailyState", screen, Ui.Bottom, new Vector2(160, 128), new Vector2(560, 36), 22);
+        buttons.dailyState = Ui.Label("DailyState", cards, Ui.Centre, row + new Vector2(160, 58), new Vector2(560, 36), 22);
         buttons.dailyState.raycastTarget = false;
         var more = Ui.IconButton("ButtonMore", screen, "MoreGames", Ui.TopRight, new Vector2(-170, -70), buttons.ButtonMore);
         buttons.moreGameButton = more.gameObject;
@@ -52,19 +52,20 @@ public static class MainScreen
     public const string CardsName = "Cards";
 
     /// <summary>
-    /// Where the two cards go, in the holder's units, and the holder's scale: side by side on a lying
-    /// window; on an upright one, one above the other and larger, filling the room that leaves.
+    /// Where the two cards and the row of Endless and Daily go, in the holder's units, and the
+    /// holder's scale: side by side with the row at the foot on a lying window; on an upright one,
+    /// one above the other with the row below them, larger, filling the room that leaves.
     /// </summary>
-    public static (Vector2 Pool, Vector2 Farm, float Scale) CardPlaces(int width, int height)
+    public static (Vector2 Pool, Vector2 Farm, Vector2 Row, float Scale) CardPlaces(int width, int height)
     {
         var room = Canvas.LayerSize(width, height) / WideLayout.ScaleOn(width, height);
         if (room.Y < room.X * 1.2f)
         {
-            return (new Vector2(-300, -30), new Vector2(300, -30), 1f);
+            return (new Vector2(-300, -30), new Vector2(300, -30), new Vector2(0, 70 - room.Y / 2), 1f);
         }
-        // Below the title, above the foot's icons: two cards and a gap, as large as the width allows.
-        float scale = MathF.Min(1.8f, (room.Y - 420f) / 680f);
-        return (new Vector2(0, 170f), new Vector2(0, -190f), scale);
+        // Below the title, above the foot's icons: two cards, a gap and the row, as large as the width allows.
+        float scale = MathF.Min(1.8f, (room.Y - 420f) / 780f);
+        return (new Vector2(0, 220f), new Vector2(0, -140f), new Vector2(0, -400f), scale);
     }
 
     private static void ModeButton(Transform holder, string name, string picture, Vector2 place, Action onClick, params string[] label)
