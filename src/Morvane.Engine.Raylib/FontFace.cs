@@ -51,14 +51,14 @@ internal sealed unsafe class GlyphSheet : IDisposable
     }
 
     /// <summary>Just these characters of a single-face font file, or null when it cannot be read.</summary>
-    public static GlyphSheet? Rasterise(byte[] file, int[] codepoints)
+    public static GlyphSheet? Rasterise(ReadOnlySpan<byte> file, int[] codepoints)
     {
         // The packer sizes its sheet by a guess that is too tight for a few large glyphs and drops
         // the last ones; asking for each twice doubles the room, and only copies are dropped.
         return RasteriseAll(file, [.. codepoints, .. codepoints, .. codepoints.Length < 4 ? codepoints : []]);
     }
 
-    private static GlyphSheet? RasteriseAll(byte[] file, int[] codepoints)
+    private static GlyphSheet? RasteriseAll(ReadOnlySpan<byte> file, int[] codepoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = file)
