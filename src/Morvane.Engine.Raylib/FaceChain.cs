@@ -2,13 +2,15 @@ namespace Morvane.Engine.Raylib;
 
 /// <summary>
 /// The system faces in fallback order: each character is drawn from the first face that has it.
-/// Measures text by the faces' own advances, after shaping, so measuring needs no window.
+/// Measures text by the faces' own advances, after shaping, so measuring needs no window. The
+/// faces for other scripts join the chain when the first character none of its faces has comes.
 /// </summary>
 internal sealed class FaceChain : ITextMeasure, IDisposable
 {
     private readonly List<FaceFile> faces;
     private readonly Dictionary<int, int> faceOf = new();
     private readonly Dictionary<int, float> advanceOf = new();
+    private bool scriptFacesAdded;
 
     public FaceChain(List<FaceFile> faces)
     {
@@ -26,6 +28,14 @@ internal sealed class FaceChain : ITextMeasure, IDisposable
         if (!faceOf.TryGetValue(codepoint, out int index))
         {
             index = faces.FindIndex(f => f.Covers(codepoint));
+            if (index < 0 && !scriptFacesAdded)
+            {
+                // At the first miss, before any miss is remembered.
+                scriptFacesAdded = true;
+                int known = faces.Count;
+                ScriptFonts.AddScriptFaces(faces);
+                index = faces.FindIndex(known, f => f.Covers(codepoint));
+            }
             faceOf[codepoint] = index;
         }
         return index;

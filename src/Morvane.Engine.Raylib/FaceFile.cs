@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.IO.MemoryMappedFiles;
 using HarfBuzzSharp;
 
@@ -107,71 +106,10 @@ internal sealed class FaceFile : IDisposable
     public float Advance(int codepoint, float fontSize) =>
         font.TryGetGlyph((uint)codepoint, out uint glyph) ? font.GetHorizontalGlyphAdvance(glyph) * fontSize / unitsPerSize : 0f;
 
-    /// <summary>
-    /// The face alone as a font file the rasteriser reads: a collection's face is copied out with
-    /// its tables, since the rasteriser reads only single faces.
-    /// </summary>
-    public byte[]? ReadSingleFace()
-    {
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(Path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        if (file.Length < 12 || BinaryPrimitives.ReadUInt32BigEndian(file) != 0x74746366) // "ttcf"
-        {
-            return Index == 0 ? file : null;
-        }
-        return FaceOutOfCollection(file, Index);
-    }
-
     public void Dispose()
     {
         font.Dispose();
         face.Dispose();
         blob.Dispose();
-    }
-
-    private static byte[]? FaceOutOfCollection(byte[] file, int index)
-    {
-        try
-        {
-            int count = (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(8));
-            if (index >= count)
-            {
-                return null;
-            }
-            int start = (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(12 + 4 * index));
-            int tables = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(start + 4));
-            int headerLength = 12 + 16 * tables;
-            long total = headerLength;
-            for (int t = 0; t < tables; t++)
-            {
-                uint length = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(start + 12 + 16 * t + 12));
-                total += (length + 3) & ~3u;
-            }
-            var result = new byte[total];
-            file.AsSpan(start, headerLength).CopyTo(result);
-            int write = headerLength;
-            for (int t = 0; t < tables; t++)
-            {
-                int record = 12 + 16 * t;
-                int offset = (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(start + record + 8));
-                int length = (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(start + record + 12));
-                file.AsSpan(offset, length).CopyTo(result.AsSpan(write));
-                BinaryPrimitives.WriteUInt32BigEndian(result.AsSpan(record + 8), (uint)write);
-                write += (length + 3) & ~3;
-            }
-            return result;
-        }
-        catch (ArgumentOutOfRangeException)
-        {
-            // A damaged collection: its offsets point past the file.
-            return null;
-        }
     }
 }

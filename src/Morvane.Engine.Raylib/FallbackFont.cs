@@ -14,7 +14,7 @@ internal sealed class FallbackFont : ITextMeasure, IDisposable
     private readonly FaceChain chain;
     private readonly List<FontFace> pages = new();
     private readonly Dictionary<int, FontFace?> pageOf = new();
-    private readonly Dictionary<int, byte[]?> faceBytes = new();
+    private readonly Dictionary<int, SingleFaceView?> faceViews = new();
     private readonly List<int> missing = new();
 
     public FallbackFont(FontFace main, FaceChain chain)
@@ -60,6 +60,10 @@ internal sealed class FallbackFont : ITextMeasure, IDisposable
         {
             page.Dispose();
         }
+        foreach (var view in faceViews.Values)
+        {
+            view?.Dispose();
+        }
         main.Dispose();
         chain.Dispose();
     }
@@ -87,7 +91,7 @@ internal sealed class FallbackFont : ITextMeasure, IDisposable
         {
             var codepoints = group.ToArray();
             FontFace? page = null;
-            if (group.Key >= 0 && Bytes(group.Key) is { } file && GlyphSheet.Rasterise(file, codepoints) is { } sheet)
+            if (group.Key >= 0 && View(group.Key) is { } face && GlyphSheet.Rasterise(face.Bytes, codepoints) is { } sheet)
             {
                 page = FontFace.Create(sheet, chain.Faces[group.Key].Path);
                 pages.Add(page);
@@ -99,13 +103,13 @@ internal sealed class FallbackFont : ITextMeasure, IDisposable
         }
     }
 
-    private byte[]? Bytes(int faceIndex)
+    private SingleFaceView? View(int faceIndex)
     {
-        if (!faceBytes.TryGetValue(faceIndex, out var bytes))
+        if (!faceViews.TryGetValue(faceIndex, out var view))
         {
-            bytes = chain.Faces[faceIndex].ReadSingleFace();
-            faceBytes[faceIndex] = bytes;
+            view = SingleFaceView.Open(chain.Faces[faceIndex].Path, chain.Faces[faceIndex].Index);
+            faceViews[faceIndex] = view;
         }
-        return bytes;
+        return view;
     }
 }

@@ -51,14 +51,14 @@ internal sealed unsafe class GlyphSheet : IDisposable
     }
 
     /// <summary>Just these characters of a single-face font file, or null when it cannot be read.</summary>
-    public static GlyphSheet? Rasterise(byte[] file, int[] codepoints)
+    public static GlyphSheet? Rasterise(ReadOnlySpan<byte> file, int[] codepoints)
     {
         // The packer sizes its sheet by a guess that is too tight for a few large glyphs and drops
         // the last ones; asking for each twice doubles the room, and only copies are dropped.
         return RasteriseAll(file, [.. codepoints, .. codepoints, .. codepoints.Length < 4 ? codepoints : []]);
     }
 
-    private static GlyphSheet? RasteriseAll(byte[] file, int[] codepoints)
+    private static GlyphSheet? RasteriseAll(ReadOnlySpan<byte> file, int[] codepoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = file)
@@ -127,7 +127,7 @@ internal sealed unsafe class GlyphSheet : IDisposable
         info.AdvanceX != 0 ? info.AdvanceX : rect.Width,
         new Rectangle(rect.X - padding, rect.Y - padding, rect.Width + 2 * padding, rect.Height + 2 * padding));
 
-    /// <summary>The packer's coverage sheet as white glyphs on transparent, premultiplied, in two channels.</summary>
+    /// <summary>The packer's sheet of white glyphs on transparent as their coverage, in one channel.</summary>
     private static MipChain? CoverageToPremultiplied(Image atlas)
     {
         int count = atlas.Width * atlas.Height;
@@ -141,18 +141,14 @@ internal sealed unsafe class GlyphSheet : IDisposable
         switch (atlas.Format)
         {
             case PixelFormat.UncompressedGrayAlpha:
+                // The packer writes its glyphs white (gray 255), so premultiplied they are their alpha.
                 for (int i = 0; i < count; i++)
                 {
-                    int gray = source[2 * i], alpha = source[2 * i + 1];
-                    result[2 * i] = (byte)((gray * alpha + 127) / 255);
-                    result[2 * i + 1] = (byte)alpha;
+                    result[i] = source[2 * i + 1];
                 }
                 return chain;
             case PixelFormat.UncompressedGrayscale:
-                for (int i = 0; i < count; i++)
-                {
-                    result[2 * i] = result[2 * i + 1] = source[i];
-                }
+                new ReadOnlySpan<byte>(source, count).CopyTo(result);
                 return chain;
             default:
                 chain.Dispose();

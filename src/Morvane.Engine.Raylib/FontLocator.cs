@@ -27,8 +27,13 @@ internal static class FontLocator
 
     private static readonly string[] WindowsCandidates = ["segoeui.ttf", "arial.ttf", "tahoma.ttf", "verdana.ttf"];
 
+    // The window's face and the first face of the fallback chain are looked for at once; one answer serves both.
+    private static readonly Lazy<string?> Found = new(Search);
+
     /// <summary>Path of a .ttf or .otf face, or null when none is found.</summary>
-    public static string? Find()
+    public static string? Find() => Found.Value;
+
+    private static string? Search()
     {
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {

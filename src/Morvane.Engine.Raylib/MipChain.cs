@@ -31,7 +31,7 @@ internal sealed unsafe class MipChain : IDisposable
     public int Levels { get; }
     public int Length { get; }
 
-    /// <summary>4 for premultiplied RGBA; 2 for a white picture's premultiplied value and alpha, drawn as RGBA (v, v, v, a).</summary>
+    /// <summary>4 for premultiplied RGBA; 1 for a white picture's coverage, drawn as RGBA (c, c, c, c).</summary>
     public int Channels { get; }
 
     /// <summary>Where the full-size picture is fully opaque, in its pixels; empty when not known.</summary>
@@ -45,8 +45,8 @@ internal sealed unsafe class MipChain : IDisposable
 
     public ReadOnlySpan<byte> All => new(data, Length);
 
-    /// <summary>An empty two-channel chain for white pictures such as glyph sheets, at half the memory; fill <see cref="Base"/>, then build the smaller levels.</summary>
-    public static MipChain CreateWhite(int width, int height) => new(width, height, channels: 2);
+    /// <summary>An empty one-channel chain for white pictures such as glyph sheets, at a quarter of the memory; fill <see cref="Base"/>, then build the smaller levels.</summary>
+    public static MipChain CreateWhite(int width, int height) => new(width, height, channels: 1);
 
     /// <summary>
     /// A chain from straight-alpha pixels, leaving out its <paramref name="skippedLevels"/> largest
@@ -107,21 +107,48 @@ internal sealed unsafe class MipChain : IDisposable
     /// <summary>The texture, with Id 0 when the GPU refused it.</summary>
     public Texture2D Upload()
     {
-        var gpu = LoadTextureFromImage(new Image
-        {
-            Data = data,
-            Width = Width,
-            Height = Height,
-            Mipmaps = Levels,
-            Format = Channels == 2 ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8,
-        });
+        bool coverage = Channels == 1;
+        var gpu = !coverage ? Load(data, PixelFormat.UncompressedR8G8B8A8)
+            : CoverageSwizzle.Available ? Load(data, PixelFormat.UncompressedGrayscale)
+            : LoadAsGrayAndAlpha();
         if (gpu.Id != 0)
         {
+            if (coverage && CoverageSwizzle.Available)
+            {
+                CoverageSwizzle.AlphaFromCoverage(gpu.Id);
+            }
             SetTextureFilter(gpu, SmoothFilter(gpu));
             // Clamped, or bilinear sampling at one edge would pick up the opposite edge.
             SetTextureWrap(gpu, TextureWrap.Clamp);
         }
         return gpu;
+    }
+
+    private Texture2D Load(byte* pixels, PixelFormat format) => LoadTextureFromImage(new Image
+    {
+        Data = pixels,
+        Width = Width,
+        Height = Height,
+        Mipmaps = Levels,
+        Format = format,
+    });
+
+    /// <summary>Coverage as gray and alpha, both the coverage: premultiplied white without the swizzle.</summary>
+    private Texture2D LoadAsGrayAndAlpha()
+    {
+        var doubled = (byte*)NativeMemory.Alloc((nuint)Length * 2);
+        try
+        {
+            for (int i = 0; i < Length; i++)
+            {
+                doubled[2 * i] = doubled[2 * i + 1] = data[i];
+            }
+            return Load(doubled, PixelFormat.UncompressedGrayAlpha);
+        }
+        finally
+        {
+            NativeMemory.Free(doubled);
+        }
     }
 
     /// <summary>For a chain made from a reduced file: <see cref="Opaque"/> in the pixels of the picture <paramref name="factor"/> times its size.</summary>

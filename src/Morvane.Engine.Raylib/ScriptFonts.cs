@@ -3,7 +3,9 @@ namespace Morvane.Engine.Raylib;
 /// <summary>
 /// The system faces text falls back on, face by face per character: the main sans face first,
 /// then one face for each script it may lack (Arabic, Japanese, Korean, Chinese), chosen through
-/// fontconfig on Linux and from the usual font folders elsewhere.
+/// fontconfig on Linux and from the usual font folders elsewhere. Those are only looked for once
+/// a character needs them: text in most languages never does, and asking fontconfig for each
+/// script and opening a CJK collection would cost every start.
 /// </summary>
 internal static class ScriptFonts
 {
@@ -27,14 +29,20 @@ internal static class ScriptFonts
 
     private static readonly string[] WindowsCandidates = ["arial.ttf", "YuGothR.ttc", "msgothic.ttc", "malgun.ttf", "msyh.ttc", "simsun.ttc"];
 
-    /// <summary>The faces in fallback order; empty when the system has none the rasteriser reads.</summary>
+    /// <summary>The main face alone, first in fallback order; empty when the system has none the rasteriser reads.</summary>
     public static List<FaceFile> Discover()
     {
         var faces = new List<FaceFile>();
-        if (FontLocator.Find() is string main)
+        if (FontLocator.Find() is string main && FaceFile.Open(main, 0) is { } face)
         {
-            Add(faces, main, 0);
+            faces.Add(face);
         }
+        return faces;
+    }
+
+    /// <summary>Adds after <paramref name="faces"/> a face for each script they lack, in fallback order.</summary>
+    public static void AddScriptFaces(List<FaceFile> faces)
+    {
         foreach (var (path, index) in Candidates())
         {
             if (faces.Count > 0 && faces.Any(f => f.Path == path && f.Index == index))
@@ -51,15 +59,6 @@ internal static class ScriptFonts
             {
                 face?.Dispose();
             }
-        }
-        return faces;
-    }
-
-    private static void Add(List<FaceFile> faces, string path, int index)
-    {
-        if (FaceFile.Open(path, index) is { } face)
-        {
-            faces.Add(face);
         }
     }
 
