@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Morvane.Board.Authoring;
+using Morvane.Board.Model;
 using Morvane.Core;
 
 namespace Morvane.Desktop;

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.LevelTool;
 

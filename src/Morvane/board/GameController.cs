@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Xml;
 using System.Xml.Linq;
+using Morvane.Board.Authoring;
 using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Audio;

@@ -1,3 +1,4 @@
+using Morvane.Board.Model;
 using Morvane.Engine.Audio;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;

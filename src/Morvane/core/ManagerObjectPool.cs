@@ -1,4 +1,5 @@
 using Morvane.Board;
+using Morvane.Board.Model;
 
 namespace Morvane.Core;
 

@@ -1,5 +1,7 @@
 using System.Xml.Linq;
 using Morvane.Board;
+using Morvane.Board.Authoring;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Xunit;
 

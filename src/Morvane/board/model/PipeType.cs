@@ -1,4 +1,4 @@
-namespace Morvane.Board;
+namespace Morvane.Board.Model;
 
 /// <summary>Piece kinds, also their map cell values and template names.</summary>
 public enum PipeType

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Xml;
 using System.Xml.Linq;
 
-namespace Morvane.Board;
+namespace Morvane.Board.Authoring;
 
 /// <summary>
 /// Reads a level map's "MapSize" and "Map" into a grid [row, column]. Every way a map can be

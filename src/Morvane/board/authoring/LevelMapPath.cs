@@ -1,6 +1,7 @@
+using Morvane.Board.Model;
 using Morvane.Core;
 
-namespace Morvane.Board;
+namespace Morvane.Board.Authoring;
 
 /// <summary>Where the level map of a mode and level lives, as a resource and as a file.</summary>
 public static class LevelMapPath

@@ -1,4 +1,4 @@
-namespace Morvane.Board;
+namespace Morvane.Board.Authoring;
 
 /// <summary>
 /// What a level map may hold, in one place. Maps come with the game or from the level tool, but

@@ -1,4 +1,4 @@
-namespace Morvane.Core;
+namespace Morvane.Board.Model;
 
 /// <summary>The two ways to play, each with its own level list.</summary>
 public enum GameMode

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Morvane.Board;
+namespace Morvane.Board.Model;
 
 /// <summary>Turning and facing on the board's grid.</summary>
 public static class Sides

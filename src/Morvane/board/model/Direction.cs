@@ -1,4 +1,4 @@
-namespace Morvane.Board;
+namespace Morvane.Board.Model;
 
 /// <summary>Sides of a cell; one turn clockwise is (d + 1) mod 4.</summary>
 public enum Direction
