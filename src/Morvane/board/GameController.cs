@@ -449,7 +449,7 @@ public sealed class GameController : Component, IUpdatable
         var tile = new GameObject("Tile", transform);
         tile.transform.localPosition = cellPosition;
         var sprite = tile.AddComponent<SpriteRenderer>();
-        sprite.sprite = Content.GameArt.BoardSprite($"Board/{ManagerData.Instance.gameMode}/Tile");
+        sprite.sprite = Content.Kit.GameArt.BoardSprite($"Board/{ManagerData.Instance.gameMode}/Tile");
         sprite.sortingLayerName = nameof(LayerType.Default);
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Morvane.Content.Kit;
 using Morvane.Engine.Objects;
+using Morvane.Host;
 using Morvane.Play;
 
 namespace Morvane.Content;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Device;
 using Morvane.Engine.Imaging;
@@ -6,7 +7,7 @@ using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
 using Morvane.Host;
 
-namespace Morvane.Core;
+namespace Morvane;
 
 /// <summary>
 /// The four promotion feeds: fetch a feed's text, then load its entries' icons one after another,

@@ -1,4 +1,5 @@
 using Morvane.Content;
+using Morvane.Content.Kit;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Testing;

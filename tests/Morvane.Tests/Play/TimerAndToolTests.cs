@@ -113,7 +113,7 @@ public sealed class TimerAndToolTests
     {
         using var game = GameFixture.Started();
         var canvas = Morvane.Engine.Objects.GameObject.Find("Canvas")!.transform;
-        var display = Morvane.Content.Ui.Number("Display", canvas, Morvane.Content.Ui.Centre, Vector2.Zero, new Vector2(200, 40), 3, 30, icon == ImagePos.None ? null : "Gold");
+        var display = Morvane.Content.Kit.Ui.Number("Display", canvas, Morvane.Content.Kit.Ui.Centre, Vector2.Zero, new Vector2(200, 40), 3, 30, icon == ImagePos.None ? null : "Gold");
         display.imagePos = icon;
         display.numAlignmnet = alignment;
         display.interval = 2;

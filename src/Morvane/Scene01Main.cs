@@ -1,7 +1,8 @@
+using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Rendering;
 
-namespace Morvane.Core;
+namespace Morvane;
 
 /// <summary>
 /// The main screen. It also carries the promotion feeds' addresses; their results are

@@ -1,4 +1,6 @@
-namespace Morvane.Core;
+using Morvane.Core;
+
+namespace Morvane;
 
 /// <summary>The level selection screen.</summary>
 public sealed class Scene02Level : SceneBase

@@ -4,7 +4,7 @@ using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Tweens;
 
-namespace Morvane.Play;
+namespace Morvane.Core;
 
 /// <summary>The dark veil the tools draw over the board, from the effect pool.</summary>
 public static class ToolVeil

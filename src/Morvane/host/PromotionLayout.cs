@@ -1,9 +1,10 @@
 using System.Numerics;
+using Morvane.Content.Kit;
 using Morvane.Engine.Objects;
 using Morvane.Engine.UI;
 using Morvane.Host;
 
-namespace Morvane.Content;
+namespace Morvane.Host;
 
 /// <summary>A promoted app's icon: the picture the feed brought, a rim round it, and the new mark at its corner.</summary>
 public static class PromotionLayout

@@ -1,10 +1,11 @@
 using Morvane.Board.Authoring;
 using Morvane.Board.Model;
+using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;
 using Morvane.Play;
 
-namespace Morvane.Core;
+namespace Morvane;
 
 /// <summary>
 /// Placed once in each screen's scene: starts the first state when the app opens in that scene,
@@ -65,7 +66,7 @@ public sealed class GameLauncher : Component, IUpdatable
             // A pad's Start opens the menu; over a panel it waits for that panel's own buttons.
             ManagerUIPanel.Instance.Back();
         }
-        else if (!input.hasFocus && sceneName == SceneName.Play && Play.PlayState.Current is { outcome: PlayOutcome.Playing }
+        else if (!input.hasFocus && sceneName == SceneName.Play && Core.PlayState.Current is { outcome: PlayOutcome.Playing }
             && ManagerUIPanel.Instance.panelOpened.Count == 0)
         {
             // A level played or started while the window is away pauses as Back would, so the countdown never runs unseen.

@@ -1,7 +1,7 @@
 using Morvane.Board.Model;
 using Morvane.Core;
 
-namespace Morvane;
+namespace Morvane.Core;
 
 /// <summary>How one run of the game starts.</summary>
 public sealed record GameOptions

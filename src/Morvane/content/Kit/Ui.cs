@@ -6,7 +6,7 @@ using Morvane.Engine.Platform;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.UI;
 
-namespace Morvane.Content;
+namespace Morvane.Content.Kit;
 
 /// <summary>Small builders for screen layouts: pictures, texts and buttons placed by anchor and offset.</summary>
 public static class Ui

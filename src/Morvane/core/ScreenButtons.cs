@@ -1,6 +1,6 @@
 using Morvane.Core;
 
-namespace Morvane.Play;
+namespace Morvane.Core;
 
 /// <summary>What the screens' own buttons do: each clicks, then opens a panel or changes the screen.</summary>
 public static class ScreenButtons

@@ -1,8 +1,9 @@
 using Morvane.Board;
+using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Play;
 
-namespace Morvane.Core;
+namespace Morvane;
 
 /// <summary>The play screen: owns the board of the current level.</summary>
 public sealed class Scene03Play : SceneBase

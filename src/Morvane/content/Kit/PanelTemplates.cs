@@ -4,7 +4,7 @@ using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.UI;
 
-namespace Morvane.Content;
+namespace Morvane.Content.Kit;
 
 /// <summary>The shape every panel template shares: a full-screen mask and a "PanelSlot" for the content.</summary>
 public static class PanelTemplates

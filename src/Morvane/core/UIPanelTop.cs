@@ -1,6 +1,6 @@
 using Morvane.Core;
 
-namespace Morvane.Play;
+namespace Morvane.Core;
 
 /// <summary>
 /// A panel's buttons act only while it is in front: a panel that is closing, or paused under

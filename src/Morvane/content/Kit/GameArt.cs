@@ -2,7 +2,7 @@ using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Rendering;
 
-namespace Morvane.Content;
+namespace Morvane.Content.Kit;
 
 /// <summary>Where the game's pictures are and how dense they are drawn.</summary>
 public static class GameArt

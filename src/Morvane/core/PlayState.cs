@@ -1,7 +1,7 @@
 using Morvane.Core;
 using Morvane.Engine.Core;
 
-namespace Morvane.Play;
+namespace Morvane.Core;
 
 /// <summary>How one attempt at a level stands.</summary>
 public enum PlayOutcome
