@@ -108,7 +108,7 @@ public static class LevelScreen
         plate.raycastTarget = false;
         var total = plate.gameObject.AddComponent<ShowStar>();
         total.nowValue = Ui.Number("Earned", plate.transform, Ui.Centre, new Vector2(-40, 0), new Vector2(110, 40), 3, 26, "Star");
-        total.nowValue.numAlignmnet = Play.NumAlignmnet.Right;
+        total.nowValue.numAlignmnet = NumAlignmnet.Right;
         Ui.Passive(Ui.Image("Slash", plate.transform, "Digit/Slash", Ui.Centre, new Vector2(22, 0), new Vector2(18, 36)));
         total.maxValue = Ui.Number("Total", plate.transform, Ui.Centre, new Vector2(68, 0), new Vector2(70, 40), 3, 26);
     }

@@ -1,4 +1,5 @@
 using Morvane.Board.Model;
+using Morvane.Content.Kit;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.UI;

@@ -109,10 +109,10 @@ public static class Ui
     }
 
     /// <summary>A digit display of <paramref name="places"/> digits in a box, with an optional icon on its left.</summary>
-    public static Play.ShowNum Number(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 box, int places, float digitHeight, string? icon = null)
+    public static ShowNum Number(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 box, int places, float digitHeight, string? icon = null)
     {
         var rect = Rect(name, parent, anchor, position, box);
-        var display = rect.gameObject.AddComponent<Play.ShowNum>();
+        var display = rect.gameObject.AddComponent<ShowNum>();
         // Digits are drawn 64 x 96 pixels, 32 x 48 units at their own size.
         float scale = digitHeight / 48f;
         display.interval = 2;
@@ -127,10 +127,10 @@ public static class Ui
         {
             display.textureImage = Image("Icon", rect, "Icon/" + icon, Centre, Vector2.Zero, new Vector2(digitHeight, digitHeight) * 1.2f);
             display.textureImage.raycastTarget = false;
-            display.imagePos = Play.ImagePos.Left;
+            display.imagePos = ImagePos.Left;
             display.textureInterval = 8;
         }
-        display.numAlignmnet = Play.NumAlignmnet.Left;
+        display.numAlignmnet = NumAlignmnet.Left;
         display.DigitScale = scale;
         return display;
     }

@@ -1,4 +1,4 @@
-namespace Morvane.Play;
+namespace Morvane.Content.Kit;
 
 /// <summary>Decimal digits for the digit pictures.</summary>
 public static class DigitMath

@@ -1,4 +1,4 @@
-namespace Morvane.Play;
+namespace Morvane.Content.Kit;
 
 /// <summary>Where a digit display's icon stands.</summary>
 public enum ImagePos

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Morvane.Board;
+using Morvane.Content;
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.UI;
 
-namespace Morvane.Content;
+namespace Morvane;
 
 /// <summary>The three engine scenes, each with its camera, its launcher and its screen's contents.</summary>
 public static class GameScenes

@@ -3,7 +3,7 @@ using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.UI;
 
-namespace Morvane.Play;
+namespace Morvane.Content.Kit;
 
 /// <summary>A whole number drawn with one picture per digit and an optional icon, aligned in its box.</summary>
 public sealed class ShowNum : Component
