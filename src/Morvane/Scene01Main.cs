@@ -29,7 +29,7 @@ public sealed partial class Scene01Main : SceneBase
     public Scene01Main()
     {
         sceneName = SceneName.Main;
-        string server = MorvaneGame.Options.PromotionServer?.TrimEnd('/') ?? "";
+        string server = RunSetup.Options.PromotionServer?.TrimEnd('/') ?? "";
         gameName = "morvane";
         moreGameUrl = server + "/ad/new_more/new_more.php";
         downloadADUrl = server + "/newgame/bigad.php?id=1&lang=zh";

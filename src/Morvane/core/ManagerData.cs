@@ -58,7 +58,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
             OnLifeChange.Clear();
             OnToolChange.Clear();
         });
-        ApplyFixedData(MorvaneGame.FixedData);
+        ApplyFixedData(RunSetup.FixedData);
         statistics = new PlayerStatistics(world.Settings);
         InitializeFirstRun();
         StoredRanges.Apply(this, world.Settings);
@@ -66,7 +66,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
 
     void IUpdatable.Update()
     {
-        if (MorvaneGame.Options.DevelopmentKeys && world.Input.GetKeyDown(Key.D))
+        if (RunSetup.Options.DevelopmentKeys && world.Input.GetKeyDown(Key.D))
         {
             // Development reset: the first-run set-up runs again at the next start.
             world.Settings.DeleteAll();

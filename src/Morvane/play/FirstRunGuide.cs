@@ -35,7 +35,7 @@ public sealed class FirstRunGuide : Component, IUpdatable
         }
         decided = true;
         var data = ManagerData.Instance;
-        if (!MorvaneGame.Options.FirstRunGuide || data.levelIndex != 1 || GameController.isEditor
+        if (!RunSetup.Options.FirstRunGuide || data.levelIndex != 1 || GameController.isEditor
             || world.Settings.GetInt(SeenKey(data.gameMode)) != 0 || board.startPipe == null || board.endPipe == null)
         {
             return;

@@ -145,7 +145,7 @@ public sealed class UIPanelPass : UIPanelBase
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         SystemPorting.OpenShare();
-        if (!MorvaneGame.Options.HostSells)
+        if (!RunSetup.Options.HostSells)
         {
             shareUnavailable.Show();
         }
