@@ -38,7 +38,6 @@ public sealed class GameController : Component, IUpdatable
     private static readonly RunLocal<bool> editor = new(() => false);
     private static readonly RunLocal<string> editorFolderValue = new(() => "");
     private static readonly RunLocal<GameController?> instance = new(() => null);
-    private static readonly RunLocal<List<Action>> passGame = new(() => new List<Action>());
 
     /// <summary>Authoring mode: maps are read from <see cref="editorFolder"/> before the resources. Nothing in the game sets it.</summary>
     public static bool isEditor
@@ -56,9 +55,6 @@ public sealed class GameController : Component, IUpdatable
 
     /// <summary>The board of the current play screen.</summary>
     public static GameController? Instance => instance.Value;
-
-    /// <summary>Raised once when the level is won, then emptied; the screen's decorations claim it.</summary>
-    public static List<Action> OnPassGame => passGame.Value;
 
     /// <summary>The level's cell values [row, column].</summary>
     public int[,] mapInfo = new int[0, 0];
@@ -279,11 +275,11 @@ public sealed class GameController : Component, IUpdatable
         StartSequence(Tool2());
     }
 
-    /// <summary>Raises <see cref="OnPassGame"/> once and empties it.</summary>
+    /// <summary>Raises <see cref="PlayState.OnPassGame"/> once and empties it.</summary>
     public void RaisePassGame()
     {
-        var actions = OnPassGame.ToArray();
-        OnPassGame.Clear();
+        var actions = PlayState.OnPassGame.ToArray();
+        PlayState.OnPassGame.Clear();
         foreach (var action in actions)
         {
             action();

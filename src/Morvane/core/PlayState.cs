@@ -24,6 +24,7 @@ public enum PlayOutcome
 public sealed class PlayState
 {
     private static readonly RunLocal<PlayState?> current = new(() => null);
+    private static readonly RunLocal<List<Action>> passGame = new(() => new List<Action>());
 
     private bool tool1Running;
     private bool passClaimed;
@@ -37,6 +38,9 @@ public sealed class PlayState
 
     /// <summary>The attempt of the play screen that is up, or null on other screens.</summary>
     public static PlayState? Current => current.Value;
+
+    /// <summary>Raised once when the level is won, then emptied; the screen's decorations claim it.</summary>
+    public static List<Action> OnPassGame => passGame.Value;
 
     /// <summary>A new attempt, for a play screen that starts.</summary>
     public static PlayState Begin() => current.Value = new PlayState();
