@@ -1,5 +1,6 @@
 using Morvane.Board.Model;
 using Morvane.Engine.Audio;
+using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;
 using Morvane.Engine.Settings;
@@ -45,6 +46,15 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
     public readonly Notification OnToolChange = new();
     public int playOnPrice;
     public int[] toolPrice = new int[2];
+
+    private static readonly RunLocal<int> granted = new(() => 0);
+
+    /// <summary>Gold just granted; set before its panel opens.</summary>
+    public static int goldGetValue
+    {
+        get => granted.Value;
+        set => granted.Value = value;
+    }
 
     /// <summary>The player's numbers to beat, kept with the rest of the player data.</summary>
     public PlayerStatistics statistics { get; private set; } = null!;

@@ -166,7 +166,7 @@ public sealed class ShopPanelTests
     public void GoldReceivedShowsTheAmountAndClosesItselfAfterTwoSeconds()
     {
         using var game = PlayFixture.Play(GameMode.Pool, 1);
-        UIPanelGoldGet.goldGetValue = 550;
+        ManagerData.goldGetValue = 550;
         Panels.EnterPanel(PanelType.PanelGoldGet);
         var panel = (UIPanelGoldGet)Panels.panelOpened.Peek();
         Assert.Equal(3, panel.goldValue.numImage.Count(d => d.gameObject.activeSelf));
