@@ -117,6 +117,15 @@ public sealed class GameController : Component, IUpdatable
         // Framed again now that the board's shape is known.
         FrameCamera();
         ManagerSceneState.Instance.OnChangeStateEnd.Add(ReturnToolMask, this);
+        ManagerData.Instance.OnSoundVolumeChange.Add(FollowSoundVolume, this);
+    }
+
+    private void FollowSoundVolume()
+    {
+        if (waterFlowSound?.GetComponent<AudioSource>() is { } source)
+        {
+            source.volume = ManagerData.Instance.GetSoundVolume();
+        }
     }
 
     /// <summary>Reads the map of the current mode and level into <see cref="mapInfo"/>.</summary>

@@ -1,5 +1,4 @@
 using Morvane.Board.Model;
-using Morvane.Engine.Audio;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;
@@ -26,6 +25,9 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
 
     /// <summary>Raised when the music volume is set.</summary>
     public readonly Notification OnVolumeChange = new();
+
+    /// <summary>Raised when the sound volume is set: sounds that last, such as running water, follow it.</summary>
+    public readonly Notification OnSoundVolumeChange = new();
     public readonly Notification OnGoldChange = new();
     public int[] goldCount = new int[6];
     public string[] goldPrice = new string[6];
@@ -96,11 +98,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
     public void SetSoundVolume(float volume)
     {
         world.Settings.SetFloat("SoundVolume", volume);
-        if (ManagerSceneState.Instance.nowScene is Scene03Play { gameController.waterFlowSound: { } water }
-            && water.GetComponent<AudioSource>() is { } sound)
-        {
-            sound.volume = volume;
-        }
+        OnSoundVolumeChange.Raise();
     }
 
     public int GetGoldCount() => world.Settings.GetInt("Gold");
