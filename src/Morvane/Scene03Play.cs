@@ -1,4 +1,5 @@
 using Morvane.Board;
+using Morvane.Content;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Play;
@@ -16,6 +17,7 @@ public sealed class Scene03Play : SceneBase
     {
         PlayState.Begin();
         gameController = new GameObject("GameController").AddComponent<GameController>();
+        gameController.freeArea = PlayScreen.BoardArea;
         gameController.Init();
     }
 

@@ -82,6 +82,9 @@ public sealed class GameController : Component, IUpdatable
     /// <summary>The attempt's turns, for undo and redo; the shuffle is the attempt's start and is not in it.</summary>
     public readonly TurnHistory history = new();
 
+    /// <summary>What the screen around the board leaves to it in a window of a size; the play screen sets its own, the default is the whole window.</summary>
+    public Func<int, int, BoardArea> freeArea = (width, height) => new BoardArea(new ScreenBox(0, 0, width, height), 0, []);
+
     /// <summary>Every turn the player made this attempt, undo and redo included.</summary>
     public int turnsMade { get; private set; }
 
@@ -375,7 +378,7 @@ public sealed class GameController : Component, IUpdatable
                 pieceCells.Add(new Vector2(centre.X, centre.Y));
             }
         }
-        var area = Content.PlayScreen.BoardArea(framedWidth, framedHeight);
+        var area = freeArea(framedWidth, framedHeight);
         var framing = BoardFraming.Frame(area, pieceCells, new Vector2(sizeX, sizeY), preferred);
         camera.orthographicSize = framing.OrthographicSize;
         camera.transform.position = new Vector3(framing.Position, camera.transform.position.Z);
