@@ -12,7 +12,7 @@ public static class MoreGameBadge
 
     public static int Count()
     {
-        var feeds = Scene01Main.Feeds;
+        var feeds = PromotionFeeds.Feeds;
         if (!feeds.isLoadMoreGameIconSuccess)
         {
             return 0;

@@ -143,7 +143,7 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
             case SceneName.Level:
                 ManagerSceneState.Instance.ChangeState(new Scene01Main());
                 break;
-            case SceneName.Main when Scene01Main.Feeds.isLoadDownloadADIconSuccess:
+            case SceneName.Main when PromotionFeeds.Feeds.isLoadDownloadADIconSuccess:
                 ManagerUIPanel.Instance.ExitPanel();
                 ManagerUIPanel.Instance.EnterPanel(PanelType.PanelDownload);
                 break;
@@ -189,7 +189,7 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
 
     public void ButtonAD()
     {
-        var feeds = Scene01Main.Feeds;
+        var feeds = PromotionFeeds.Feeds;
         if (!this.IsOnTop() || !feeds.isLoadPauseADIconSuccess)
         {
             return;
@@ -202,7 +202,7 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
 
     public void ShowMoreGame()
     {
-        moreGameButton.SetActive(Scene01Main.Feeds.isLoadMoreGameIconSuccess);
+        moreGameButton.SetActive(PromotionFeeds.Feeds.isLoadMoreGameIconSuccess);
         MoreGameBadge.Show(moreGameCount, moreGameCountText);
         StackRows();
     }
@@ -263,7 +263,7 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
     /// <summary>The pause image moves on when the menu opens a minute or more after it last changed.</summary>
     private void ShowAD()
     {
-        var feeds = Scene01Main.Feeds;
+        var feeds = PromotionFeeds.Feeds;
         if (ClockStamp.PauseImage.SecondsSince() >= RotateSeconds)
         {
             ClockStamp.PauseImage.Store();

@@ -35,13 +35,13 @@ public sealed class MainSceneButton : Component
             enterGame = true;
             world.Settings.SetInt("EnterGame", Saturating.Add(world.Settings.GetInt("EnterGame"), 1));
         }
-        moreGameButton?.SetActive(Scene01Main.Feeds.isLoadMoreGameIconSuccess);
-        MoreGameTips.Follow(Scene01Main.ShowMoreGameTipOnMain, this, ShowMoreGame);
+        moreGameButton?.SetActive(PromotionFeeds.Feeds.isLoadMoreGameIconSuccess);
+        MoreGameTips.Follow(PromotionFeeds.ShowMoreGameTipOnMain, this, ShowMoreGame);
     }
 
     public void ShowMoreGame()
     {
-        moreGameButton?.SetActive(Scene01Main.Feeds.isLoadMoreGameIconSuccess);
+        moreGameButton?.SetActive(PromotionFeeds.Feeds.isLoadMoreGameIconSuccess);
         MoreGameBadge.Show(moreGameCount, moreGameCountText);
     }
 

@@ -395,7 +395,7 @@ public sealed class PlayStateTests
             ManagerSceneState.Instance.ChangeState(new Scene03Play());
             game.Step(1.2);
         }
-        Assert.InRange(Morvane.Scene01Main.ShowMoreGameTipOnPlay.Count, 0, 4);
+        Assert.InRange(Morvane.Host.PromotionFeeds.ShowMoreGameTipOnPlay.Count, 0, 4);
     }
 
     [Fact]

@@ -5,16 +5,21 @@ using Morvane.Engine.Device;
 using Morvane.Engine.Imaging;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
-using Morvane.Host;
 
-namespace Morvane;
+namespace Morvane.Host;
 
 /// <summary>
 /// The four promotion feeds: fetch a feed's text, then load its entries' icons one after another,
-/// from the icon cache or the web, into the class-wide lists.
+/// from the icon cache or the web, into the run-wide lists. Loaded once per run, shared by every screen.
 /// </summary>
-public sealed partial class Scene01Main
+public sealed class PromotionFeeds
 {
+    private static readonly RunLocal<bool> loadIconValue = new(() => false);
+    private static readonly RunLocal<Notification> showMoreGameTipOnMain = new(() => new Notification());
+    private static readonly RunLocal<Notification> showMoreGameTipOnLevel = new(() => new Notification());
+    private static readonly RunLocal<Notification> showMoreGameTipOnPlay = new(() => new Notification());
+    private static readonly RunLocal<FeedResults> feeds = new(() => new FeedResults());
+
     private const string MoreGamePrefix = "/MoreGame";
     private const string DownloadADPrefix = "/DownLoadAD";
     private const string PauseADPrefix = "/Pause";
@@ -25,6 +30,53 @@ public sealed partial class Scene01Main
     // 4 MiB kept as textures, and eight 256 x 256 icons with two 600 x 300 banners fit in it.
     private const int MaxEntriesPerFeed = 64;
     private const long MaxPixelsPerFeed = 1024 * 1024;
+
+    public string gameName;
+    public string moreGameUrl;
+    public string[] moreGameUrlText = [];
+    public string downloadADUrl;
+    public string[] downloadADUrlText = [];
+    public string pauseADUrl;
+    public string[] pauseADUrlText = [];
+    public string moreGameOnBottomUrl;
+    public string[] moreGameOnBottomUrlText = [];
+
+    private PromotionFeeds(string server)
+    {
+        gameName = "morvane";
+        moreGameUrl = server + "/ad/new_more/new_more.php";
+        downloadADUrl = server + "/newgame/bigad.php?id=1&lang=zh";
+        pauseADUrl = server + "/left_ad/left_ad.php?id=1&lang=en";
+        moreGameOnBottomUrl = server + "/ad/get_games_from_cocos2d.php?id=0&lang=zh";
+    }
+
+    /// <summary>The four feed loads start once per run; without a server there is no promotion.</summary>
+    public static void StartOnce(string? promotionServer)
+    {
+        string server = promotionServer?.TrimEnd('/') ?? "";
+        if (!loadIcon)
+        {
+            loadIcon = true;
+            if (server.Length > 0)
+            {
+                new PromotionFeeds(server).StartFeedLoads();
+            }
+        }
+    }
+
+    /// <summary>Whether the feed loads have been started in this run.</summary>
+    public static bool loadIcon
+    {
+        get => loadIconValue.Value;
+        set => loadIconValue.Value = value;
+    }
+
+    public static Notification ShowMoreGameTipOnMain => showMoreGameTipOnMain.Value;
+    public static Notification ShowMoreGameTipOnLevel => showMoreGameTipOnLevel.Value;
+    public static Notification ShowMoreGameTipOnPlay => showMoreGameTipOnPlay.Value;
+
+    /// <summary>What the promotion feeds have loaded so far in this run.</summary>
+    public static FeedResults Feeds => feeds.Value;
 
     public IEnumerator<Wait> LoadMoreGameInfo()
     {
@@ -256,4 +308,26 @@ public sealed partial class Scene01Main
 
     /// <summary>One icon list with its parallel link list, and how many icons its feed needs to succeed.</summary>
     private sealed record IconShelf(List<Sprite> Icons, List<string> Links, int Needed, string Suffix);
+
+    /// <summary>The run-wide results of the four promotion feeds.</summary>
+    public sealed class FeedResults
+    {
+        public bool isLoadMoreGameIconSuccess;
+        public bool isLoadDownloadADIconSuccess;
+        public bool isLoadPauseADIconSuccess;
+        public bool isLoadMoreGameOnBottomIconSuccess;
+        public readonly List<Sprite> moreGameBigIconSprite = new();
+        public readonly List<Sprite> moreGameSmallIconSprite = new();
+        public readonly List<string> moreGameBigDownloadPath = new();
+        public readonly List<string> moreGameSmallDownloadPath = new();
+        public readonly List<Sprite> downloadADIconSprite = new();
+        public readonly List<string> downloadADDownloadPath = new();
+        public readonly List<Sprite> pauseADIconSprite = new();
+        public readonly List<string> pauseADPauseADPath = new();
+        public readonly List<Sprite> moreGameOnBottomIconSprite = new();
+        public readonly List<string> moreGameOnBottomMoreGameOnBottomPath = new();
+        public readonly Notification OnLoadDownloadADIconEnd = new();
+        public readonly Notification OnLoadPauseADIconEnd = new();
+        public readonly Notification OnLoadMoreGameOnBottomIconEnd = new();
+    }
 }
