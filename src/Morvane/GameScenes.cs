@@ -22,6 +22,9 @@ public static class GameScenes
         world.Scenes.Register((int)SceneName.Main, nameof(SceneName.Main), () => Build(SceneName.Main, options));
         world.Scenes.Register((int)SceneName.Level, nameof(SceneName.Level), () => Build(SceneName.Level, options));
         world.Scenes.Register((int)SceneName.Play, nameof(SceneName.Play), () => Build(SceneName.Play, options));
+        SceneStates.Register(SceneName.Main, () => new Scene01Main());
+        SceneStates.Register(SceneName.Level, () => new Scene02Level());
+        SceneStates.Register(SceneName.Play, () => new Scene03Play());
     }
 
     private static void Build(SceneName scene, GameOptions options)

@@ -50,7 +50,7 @@ public static class LevelScreen
 
     private static void Buttons(Transform canvas)
     {
-        Ui.IconButton("ButtonBack", canvas, "Back", Ui.TopLeft, new Vector2(70, -60), () => ScreenButtons.GoTo(new Scene01Main()));
+        Ui.IconButton("ButtonBack", canvas, "Back", Ui.TopLeft, new Vector2(70, -60), () => ScreenButtons.GoTo(SceneName.Main));
         var buttons = canvas.gameObject.AddComponent<LevelSceneButton>();
         var menu = Ui.IconButton("ButtonMenu", canvas, "Menu", Ui.TopRight, new Vector2(-70, -60), buttons.ButtonMenu);
         (buttons.moreGameCount, buttons.moreGameCountText) = Ui.CountBadge(menu.transform, new Vector2(28, 28));

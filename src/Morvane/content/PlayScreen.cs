@@ -56,7 +56,7 @@ public static class PlayScreen
         var layer = header.AddComponent<Canvas>();
         layer.sortingLayerName = nameof(LayerType.UIPanel);
         layer.sortingOrder = -1;
-        Ui.IconButton("ButtonBack", header.transform, "Back", Ui.TopLeft, new Vector2(50, -44), () => ScreenButtons.GoTo(new Scene02Level()));
+        Ui.IconButton("ButtonBack", header.transform, "Back", Ui.TopLeft, new Vector2(50, -44), () => ScreenButtons.GoTo(SceneName.Level));
         Gold(header.transform);
         Lives(header.transform);
         Buttons(header.transform);

@@ -1,4 +1,3 @@
-using Morvane.Core;
 using Morvane.Engine.Core;
 
 namespace Morvane.Core;

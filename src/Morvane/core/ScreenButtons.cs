@@ -1,5 +1,3 @@
-using Morvane.Core;
-
 namespace Morvane.Core;
 
 /// <summary>What the screens' own buttons do: each clicks, then opens a panel or changes the screen.</summary>
@@ -11,7 +9,7 @@ public static class ScreenButtons
         ManagerUIPanel.Instance.EnterPanel(panel);
     }
 
-    public static void GoTo(SceneBase screen)
+    public static void GoTo(SceneName screen)
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         ManagerSceneState.Instance.ChangeState(screen);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Tweens;

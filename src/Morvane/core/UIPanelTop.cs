@@ -1,5 +1,3 @@
-using Morvane.Core;
-
 namespace Morvane.Core;
 
 /// <summary>

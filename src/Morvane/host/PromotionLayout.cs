@@ -2,7 +2,6 @@ using System.Numerics;
 using Morvane.Content.Kit;
 using Morvane.Engine.Objects;
 using Morvane.Engine.UI;
-using Morvane.Host;
 
 namespace Morvane.Host;
 

@@ -138,10 +138,10 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
         switch (ManagerSceneState.Instance.nowScene?.sceneName)
         {
             case SceneName.Play:
-                ManagerSceneState.Instance.ChangeState(new Scene02Level());
+                ManagerSceneState.Instance.ChangeState(SceneName.Level);
                 break;
             case SceneName.Level:
-                ManagerSceneState.Instance.ChangeState(new Scene01Main());
+                ManagerSceneState.Instance.ChangeState(SceneName.Main);
                 break;
             case SceneName.Main when PromotionFeeds.Feeds.isLoadDownloadADIconSuccess:
                 ManagerUIPanel.Instance.ExitPanel();

@@ -53,6 +53,6 @@ public sealed class LevelButton : Component
         }
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         data.levelIndex = levelIndex;
-        ManagerSceneState.Instance.ChangeState(new Scene03Play());
+        ManagerSceneState.Instance.ChangeState(SceneName.Play);
     }
 }

@@ -61,6 +61,6 @@ public sealed class MainSceneButton : Component
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         ManagerData.Instance.gameMode = mode;
-        ManagerSceneState.Instance.ChangeState(new Scene02Level());
+        ManagerSceneState.Instance.ChangeState(SceneName.Level);
     }
 }

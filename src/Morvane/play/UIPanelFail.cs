@@ -36,12 +36,12 @@ public sealed class UIPanelFail : UIPanelBase
     public void ButtonReplay()
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        ManagerSceneState.Instance.ChangeState(new Scene03Play());
+        ManagerSceneState.Instance.ChangeState(SceneName.Play);
     }
 
     public void ButtonBack()
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        ManagerSceneState.Instance.ChangeState(new Scene02Level());
+        ManagerSceneState.Instance.ChangeState(SceneName.Level);
     }
 }

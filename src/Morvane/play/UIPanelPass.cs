@@ -131,11 +131,11 @@ public sealed class UIPanelPass : UIPanelBase
         if (data.levelIndex >= ShippedLevels.Count(data.gameMode))
         {
             // Past the last level there is no board: back to the list, which opens on the last page.
-            ManagerSceneState.Instance.ChangeState(new Scene02Level());
+            ManagerSceneState.Instance.ChangeState(SceneName.Level);
             return;
         }
         data.levelIndex++;
-        ManagerSceneState.Instance.ChangeState(new Scene03Play());
+        ManagerSceneState.Instance.ChangeState(SceneName.Play);
     }
 
     /// <summary>Back on a won level leaves it as the Levels button does; play never reopens.</summary>
@@ -158,7 +158,7 @@ public sealed class UIPanelPass : UIPanelBase
             return;
         }
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        ManagerSceneState.Instance.ChangeState(new Scene02Level());
+        ManagerSceneState.Instance.ChangeState(SceneName.Level);
     }
 
     private IEnumerator<Wait> ShowStars(int stars, bool askRating)
