@@ -11,7 +11,6 @@ using Morvane.Engine.Platform;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
 using Morvane.Engine.Tweens;
-using Morvane.Play;
 
 namespace Morvane.Board;
 

@@ -3,7 +3,6 @@ using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
-using Morvane.Play;
 
 namespace Morvane.Board;
 

@@ -1,4 +1,3 @@
-using Morvane.Board;
 using Morvane.Board.Model;
 
 namespace Morvane.Core;

@@ -1,6 +1,5 @@
 using Morvane.Core;
 using Morvane.Engine.UI;
-using Morvane.Play;
 
 namespace Morvane.Host;
 

@@ -4,7 +4,6 @@ using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Tweens;
 using Morvane.Engine.UI;
-using Morvane.Play;
 
 namespace Morvane.Host;
 

@@ -1,7 +1,6 @@
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.UI;
-using Morvane.Play;
 
 namespace Morvane.Host;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Morvane.Board.Model;
-using Morvane.Core;
 
 namespace Morvane.Board.Authoring;
 

@@ -1,10 +1,9 @@
-using Morvane.Board;
 using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
 
-namespace Morvane.Play;
+namespace Morvane.Board;
 
 /// <summary>
 /// Opens the guide on the first level of each mode, once, as soon as the board is in play; it
