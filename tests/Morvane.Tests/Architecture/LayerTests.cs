@@ -45,15 +45,16 @@ public sealed class LayerTests
     }
 
     [Fact]
-    public void EveryNamespaceNamesTheFolderOfItsFiles()
+    public void EveryNamespaceNamesTheFolderOfItsFile()
     {
-        using var game = Load(typeof(Morvane.MorvaneGame).Assembly.Location, withSymbols: true);
-
-        var faults = game.MainModule.Types
-            .SelectMany(type => SourceFiles(type).Select(file => (type, expected: NamespaceOfFile(file))))
-            .Where(p => p.expected is not null && p.expected != p.type.Namespace)
-            .Select(p => $"{p.type.FullName} is declared in a file of {p.expected}")
-            .Distinct()
+        // The symbols say where the game's sources are; every file there counts, enums too.
+        var root = GameSourceFolder();
+        var faults = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(root, file).Replace('\\', '/'))
+            .Where(file => !file.StartsWith("bin/") && !file.StartsWith("obj/"))
+            .SelectMany(file => DeclaredNamespaces(Path.Combine(root, file)).Select(ns => (file, ns, expected: NamespaceOfFolder(file))))
+            .Where(p => p.ns != p.expected)
+            .Select(p => $"{p.file} declares {p.ns}, its folder is {p.expected}")
             .Order()
             .ToList();
 
@@ -152,19 +153,17 @@ public sealed class LayerTests
             foreach (var t in g.GenericArguments.SelectMany(Flatten)) yield return t;
     }
 
-    private static IEnumerable<string> SourceFiles(TypeDefinition top) =>
-        AllTypes(top)
-            .SelectMany(t => t.Methods)
-            .Where(m => m.DebugInformation.HasSequencePoints)
-            .Select(m => m.DebugInformation.SequencePoints[0].Document.Url);
-
-    /// <summary>src/Morvane/board/model/X.cs names Morvane.Board.Model; null for a file outside the game.</summary>
-    private static string? NamespaceOfFile(string file)
+    private static string GameSourceFolder()
     {
-        var parts = file.Replace('\\', '/').Split('/');
-        var root = Array.LastIndexOf(parts, "Morvane");
-        if (root < 1 || parts[root - 1] != "src") return null;
-        var folders = parts[(root + 1)..^1].Select(f => char.ToUpperInvariant(f[0]) + f[1..]);
-        return string.Join('.', folders.Prepend("Morvane"));
+        using var game = Load(typeof(Morvane.MorvaneGame).Assembly.Location, withSymbols: true);
+        var boot = game.MainModule.GetType(typeof(Morvane.MorvaneGame).FullName).Methods.First(m => m.DebugInformation.HasSequencePoints);
+        return Path.GetDirectoryName(boot.DebugInformation.SequencePoints[0].Document.Url)!;
     }
+
+    private static IEnumerable<string> DeclaredNamespaces(string file) =>
+        File.ReadLines(file).Where(line => line.StartsWith("namespace ")).Select(line => line["namespace ".Length..].TrimEnd(';', ' ', '{'));
+
+    /// <summary>board/model/X.cs names Morvane.Board.Model, X.cs at the top Morvane.</summary>
+    private static string NamespaceOfFolder(string file) =>
+        string.Join('.', file.Split('/')[..^1].Select(f => char.ToUpperInvariant(f[0]) + f[1..]).Prepend("Morvane"));
 }
