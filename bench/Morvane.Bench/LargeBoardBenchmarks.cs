@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Morvane.Board;
 using Morvane.Board.Model;
-using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Testing;
 

@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Morvane.Board;
 using Morvane.Board.Authoring;
 using Morvane.Board.Model;
-using Morvane.Core;
 
 namespace Morvane.Bench;
 

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Morvane.Board.Model;
-using Morvane.Core;
 using Morvane.Engine.Tweens;
 using Morvane.Play;
 using Morvane.Testing;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Morvane.Board;
-using Morvane.Content;
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Device;

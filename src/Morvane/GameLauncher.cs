@@ -3,7 +3,6 @@ using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;
-using Morvane.Play;
 
 namespace Morvane;
 

@@ -2,7 +2,6 @@ using Morvane.Board;
 using Morvane.Content;
 using Morvane.Core;
 using Morvane.Engine.Objects;
-using Morvane.Play;
 
 namespace Morvane;
 

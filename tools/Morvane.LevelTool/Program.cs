@@ -1,6 +1,5 @@
 using System.CommandLine;
 using Morvane.Board.Model;
-using Morvane.Core;
 using Morvane.LevelTool;
 
 var rootOption = new Option<DirectoryInfo?>("--root")

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.UI;
 

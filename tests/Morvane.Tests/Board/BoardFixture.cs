@@ -1,6 +1,5 @@
 using Morvane.Board.Authoring;
 using Morvane.Board.Model;
-using Morvane.Core;
 
 namespace Morvane.Tests.Board;
 

@@ -1,4 +1,3 @@
-using Morvane.Board;
 using Morvane.Board.Model;
 using Xunit;
 using static Morvane.Board.Model.Direction;

@@ -1,8 +1,6 @@
 using System.Xml.Linq;
-using Morvane.Board;
 using Morvane.Board.Authoring;
 using Morvane.Board.Model;
-using Morvane.Core;
 using Xunit;
 
 namespace Morvane.Tests.Board;

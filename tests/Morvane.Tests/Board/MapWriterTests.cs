@@ -1,7 +1,5 @@
-using Morvane.Board;
 using Morvane.Board.Authoring;
 using Morvane.Board.Model;
-using Morvane.Core;
 using Xunit;
 
 namespace Morvane.Tests.Board;

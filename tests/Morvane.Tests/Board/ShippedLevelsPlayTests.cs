@@ -1,6 +1,4 @@
-using Morvane.Board;
 using Morvane.Board.Model;
-using Morvane.Core;
 using Xunit;
 
 namespace Morvane.Tests.Board;

@@ -1,4 +1,3 @@
-using Morvane.Content;
 using Morvane.Content.Kit;
 using Morvane.Core;
 using Morvane.Engine.Objects;

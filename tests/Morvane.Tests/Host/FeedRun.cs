@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Morvane.Core;
 using Morvane.Engine.Device;
 using Morvane.Engine.Imaging;
 using Morvane.Engine.Net;

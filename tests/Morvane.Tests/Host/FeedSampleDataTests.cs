@@ -1,4 +1,3 @@
-using Morvane.Core;
 using Morvane.Engine.Platform;
 using Morvane.Host;
 using Morvane.Testing;

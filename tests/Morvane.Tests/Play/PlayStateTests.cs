@@ -1,5 +1,4 @@
 using System.Numerics;
-using Morvane.Board;
 using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Platform;

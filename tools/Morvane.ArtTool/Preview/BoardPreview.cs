@@ -1,7 +1,6 @@
 using Morvane.ArtTool.Board;
 using Morvane.ArtTool.Drawing;
 using Morvane.ArtTool.Effects;
-using Morvane.Board;
 using Morvane.Board.Authoring;
 using Morvane.Board.Model;
 using SkiaSharp;
