@@ -1,4 +1,6 @@
 using Morvane.Board;
+using Morvane.Board.Authoring;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Testing;
 

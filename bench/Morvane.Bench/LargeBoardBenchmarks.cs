@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Morvane.Board;
-using Morvane.Core;
+using Morvane.Board.Model;
 using Morvane.Engine.Objects;
 using Morvane.Testing;
 

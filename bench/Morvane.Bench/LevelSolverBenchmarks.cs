@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Morvane.Board;
 using Morvane.Board.Authoring;
-using Morvane.Core;
+using Morvane.Board.Model;
 
 namespace Morvane.Bench;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Morvane.Board;
+using Morvane.Board.Model;
 using Morvane.Content.Decor;
 using Morvane.Core;
 using Morvane.Effects;

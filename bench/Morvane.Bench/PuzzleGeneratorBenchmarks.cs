@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Morvane.Board.Generation;
+using Morvane.Board.Model;
 using Morvane.Core;
 
 namespace Morvane.Bench;

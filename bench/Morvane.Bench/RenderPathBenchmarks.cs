@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Morvane.Core;
+using Morvane.Board.Model;
 using Morvane.Engine.Tweens;
 using Morvane.Play;
 using Morvane.Testing;

@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Morvane.Board.Authoring;
 using Morvane.Board.Generation;
+using Morvane.Board.Model;
 using Morvane.Core;
 
 namespace Morvane.Desktop;

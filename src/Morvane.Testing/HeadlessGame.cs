@@ -1,6 +1,6 @@
 using System.Numerics;
 using Morvane.Board;
-using Morvane.Content;
+using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Device;
 using Morvane.Engine.Net;

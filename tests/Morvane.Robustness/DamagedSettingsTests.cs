@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Settings;
 using Morvane.Testing;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using Morvane.Board;
-using Morvane.Core;
+using Morvane.Board.Authoring;
+using Morvane.Board.Model;
 using Morvane.Engine.Device;
 using Morvane.Tests.Board;
 using Xunit;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Morvane.Board;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Play;
 using Morvane.Testing;

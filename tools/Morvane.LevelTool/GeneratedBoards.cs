@@ -1,5 +1,6 @@
 using Morvane.Board.Authoring;
 using Morvane.Board.Generation;
+using Morvane.Board.Model;
 using Morvane.Core;
 
 namespace Morvane.LevelTool;

@@ -1,5 +1,5 @@
 using Morvane.Board.Authoring;
-using Morvane.Core;
+using Morvane.Board.Model;
 using Morvane.LevelTool.Generation;
 
 namespace Morvane.LevelTool;

@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Morvane.Core;
+using Morvane.Board.Model;
 using Morvane.LevelTool;
 
 var rootOption = new Option<DirectoryInfo?>("--root")

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Xml;
 using System.Xml.Linq;
+using Morvane.Board.Authoring;
 using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Audio;
@@ -10,7 +11,6 @@ using Morvane.Engine.Platform;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
 using Morvane.Engine.Tweens;
-using Morvane.Play;
 
 namespace Morvane.Board;
 
@@ -37,7 +37,6 @@ public sealed class GameController : Component, IUpdatable
     private static readonly RunLocal<bool> editor = new(() => false);
     private static readonly RunLocal<string> editorFolderValue = new(() => "");
     private static readonly RunLocal<GameController?> instance = new(() => null);
-    private static readonly RunLocal<List<Action>> passGame = new(() => new List<Action>());
 
     /// <summary>Authoring mode: maps are read from <see cref="editorFolder"/> before the resources. Nothing in the game sets it.</summary>
     public static bool isEditor
@@ -55,9 +54,6 @@ public sealed class GameController : Component, IUpdatable
 
     /// <summary>The board of the current play screen.</summary>
     public static GameController? Instance => instance.Value;
-
-    /// <summary>Raised once when the level is won, then emptied; the screen's decorations claim it.</summary>
-    public static List<Action> OnPassGame => passGame.Value;
 
     /// <summary>The level's cell values [row, column].</summary>
     public int[,] mapInfo = new int[0, 0];
@@ -84,6 +80,9 @@ public sealed class GameController : Component, IUpdatable
 
     /// <summary>The attempt's turns, for undo and redo; the shuffle is the attempt's start and is not in it.</summary>
     public readonly TurnHistory history = new();
+
+    /// <summary>What the screen around the board leaves to it in a window of a size; the play screen sets its own, the default is the whole window.</summary>
+    public Func<int, int, BoardArea> freeArea = (width, height) => new BoardArea(new ScreenBox(0, 0, width, height), 0, []);
 
     /// <summary>Every turn the player made this attempt, undo and redo included.</summary>
     public int turnsMade { get; private set; }
@@ -123,6 +122,15 @@ public sealed class GameController : Component, IUpdatable
         // Framed again now that the board's shape is known.
         FrameCamera();
         ManagerSceneState.Instance.OnChangeStateEnd.Add(ReturnToolMask, this);
+        ManagerData.Instance.OnSoundVolumeChange.Add(FollowSoundVolume, this);
+    }
+
+    private void FollowSoundVolume()
+    {
+        if (waterFlowSound?.GetComponent<AudioSource>() is { } source)
+        {
+            source.volume = ManagerData.Instance.GetSoundVolume();
+        }
     }
 
     /// <summary>Reads the map of the current mode and level, or takes the generated board being played, into <see cref="mapInfo"/>.</summary>
@@ -289,11 +297,11 @@ public sealed class GameController : Component, IUpdatable
         StartSequence(Tool2());
     }
 
-    /// <summary>Raises <see cref="OnPassGame"/> once and empties it.</summary>
+    /// <summary>Raises <see cref="PlayState.OnPassGame"/> once and empties it.</summary>
     public void RaisePassGame()
     {
-        var actions = OnPassGame.ToArray();
-        OnPassGame.Clear();
+        var actions = PlayState.OnPassGame.ToArray();
+        PlayState.OnPassGame.Clear();
         foreach (var action in actions)
         {
             action();
@@ -394,7 +402,7 @@ public sealed class GameController : Component, IUpdatable
                 pieceCells.Add(new Vector2(centre.X, centre.Y));
             }
         }
-        var area = Content.PlayScreen.BoardArea(framedWidth, framedHeight);
+        var area = freeArea(framedWidth, framedHeight);
         var framing = BoardFraming.Frame(area, pieceCells, new Vector2(sizeX, sizeY), preferred);
         if (zoomView != null && pieceCells.Count > 0)
         {
@@ -487,7 +495,7 @@ public sealed class GameController : Component, IUpdatable
         var tile = new GameObject("Tile", transform);
         tile.transform.localPosition = cellPosition;
         var sprite = tile.AddComponent<SpriteRenderer>();
-        sprite.sprite = Content.GameArt.BoardSprite($"Board/{ManagerData.Instance.gameMode}/Tile");
+        sprite.sprite = Content.Kit.GameArt.BoardSprite($"Board/{ManagerData.Instance.gameMode}/Tile");
         sprite.sortingLayerName = nameof(LayerType.Default);
     }
 

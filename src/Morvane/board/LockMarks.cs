@@ -94,7 +94,7 @@ public sealed class LockMarks : Component
         plate.sprite = Sprite.White;
         plate.sortingLayerName = nameof(LayerType.PipeEffect);
         var padlock = new GameObject("Padlock", mark.transform).AddComponent<SpriteRenderer>();
-        padlock.sprite = Content.Ui.Picture("Icon/Lock");
+        padlock.sprite = Content.Kit.Ui.Picture("Icon/Lock");
         padlock.sortingLayerName = nameof(LayerType.PipeEffect);
         padlock.sortingOrder = 1;
         if (padlock.sprite is { } picture)

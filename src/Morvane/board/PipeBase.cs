@@ -1,7 +1,6 @@
 using System.Numerics;
 using Morvane.Board.Model;
 using Morvane.Core;
-using Morvane.Play;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
-using Morvane.Play;
 
 namespace Morvane.Board;
 

@@ -1,3 +1,5 @@
+using Morvane.Board.Model;
+
 namespace Morvane.Board;
 
 /// <summary>The farm source, a well: water enters from its left and leaves to the right.</summary>

@@ -1,3 +1,4 @@
+using Morvane.Board.Model;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Sequences;
 

@@ -1,3 +1,5 @@
+using Morvane.Board.Model;
+
 namespace Morvane.Board;
 
 /// <summary>The pool source, a pump: water enters it from below and leaves upward.</summary>

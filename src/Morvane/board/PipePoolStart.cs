@@ -1,5 +1,5 @@
+using Morvane.Board.Model;
 using Morvane.Core;
-using Morvane.Play;
 
 namespace Morvane.Board;
 

@@ -1,3 +1,4 @@
+using Morvane.Board.Model;
 using Morvane.Engine.Rendering;
 
 namespace Morvane.Board;

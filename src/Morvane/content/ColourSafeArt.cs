@@ -1,4 +1,4 @@
-using Morvane.Board;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Core;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Morvane.Content.Kit;
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.UI;
+using Morvane.Host;
 using Morvane.Play;
 
 namespace Morvane.Content;
@@ -61,7 +63,7 @@ public static class LevelScreen
 
     private static void Buttons(Transform canvas)
     {
-        Ui.IconButton("ButtonBack", canvas, "Back", Ui.TopLeft, new Vector2(70, -60), () => ScreenButtons.GoTo(new Scene01Main()));
+        Ui.IconButton("ButtonBack", canvas, "Back", Ui.TopLeft, new Vector2(70, -60), () => ScreenButtons.GoTo(SceneName.Main));
         var buttons = canvas.gameObject.AddComponent<LevelSceneButton>();
         var menu = Ui.IconButton("ButtonMenu", canvas, "Menu", Ui.TopRight, new Vector2(-70, -60), buttons.ButtonMenu);
         (buttons.moreGameCount, buttons.moreGameCountText) = Ui.CountBadge(menu.transform, new Vector2(28, 28));
@@ -135,7 +137,7 @@ public static class LevelScreen
         plate.raycastTarget = false;
         var total = plate.gameObject.AddComponent<ShowStar>();
         total.nowValue = Ui.Number("Earned", plate.transform, Ui.Centre, new Vector2(-40, 0), new Vector2(110, 40), 3, 26, "Star");
-        total.nowValue.numAlignmnet = Play.NumAlignmnet.Right;
+        total.nowValue.numAlignmnet = NumAlignmnet.Right;
         Ui.Passive(Ui.Image("Slash", plate.transform, "Digit/Slash", Ui.Centre, new Vector2(22, 0), new Vector2(18, 36)));
         total.maxValue = Ui.Number("Total", plate.transform, Ui.Centre, new Vector2(68, 0), new Vector2(70, 40), 3, 26);
     }

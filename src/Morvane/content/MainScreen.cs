@@ -1,7 +1,9 @@
 using System.Numerics;
+using Morvane.Content.Kit;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.UI;
+using Morvane.Host;
 using Morvane.Play;
 
 namespace Morvane.Content;

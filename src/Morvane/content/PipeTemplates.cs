@@ -1,5 +1,7 @@
 using System.Numerics;
 using Morvane.Board;
+using Morvane.Board.Model;
+using Morvane.Content.Kit;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Physics;

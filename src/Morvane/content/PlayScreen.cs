@@ -1,8 +1,11 @@
 using System.Numerics;
+using Morvane.Board;
+using Morvane.Content.Kit;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.UI;
+using Morvane.Host;
 using Morvane.Play;
 
 namespace Morvane.Content;

@@ -1,5 +1,7 @@
 using Morvane.Board.Generation;
+using Morvane.Board.Model;
 using Morvane.Engine.Audio;
+using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;
 using Morvane.Engine.Settings;
@@ -25,6 +27,9 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
 
     /// <summary>Raised when the music volume is set.</summary>
     public readonly Notification OnVolumeChange = new();
+
+    /// <summary>Raised when the sound volume is set: sounds that last, such as running water, follow it.</summary>
+    public readonly Notification OnSoundVolumeChange = new();
     public readonly Notification OnGoldChange = new();
     public int[] goldCount = new int[6];
     public string[] goldPrice = new string[6];
@@ -55,6 +60,15 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
     public int playOnPrice;
     public int[] toolPrice = new int[2];
 
+    private static readonly RunLocal<int> granted = new(() => 0);
+
+    /// <summary>Gold just granted; set before its panel opens.</summary>
+    public static int goldGetValue
+    {
+        get => granted.Value;
+        set => granted.Value = value;
+    }
+
     /// <summary>The player's numbers to beat, kept with the rest of the player data.</summary>
     public PlayerStatistics statistics { get; private set; } = null!;
 
@@ -67,7 +81,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
             OnLifeChange.Clear();
             OnToolChange.Clear();
         });
-        ApplyFixedData(MorvaneGame.FixedData);
+        ApplyFixedData(RunSetup.FixedData);
         statistics = new PlayerStatistics(world.Settings);
         InitializeFirstRun();
         StoredRanges.Apply(this, world.Settings);
@@ -75,7 +89,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
 
     void IUpdatable.Update()
     {
-        if (MorvaneGame.Options.DevelopmentKeys && world.Input.GetKeyDown(Key.D))
+        if (RunSetup.Options.DevelopmentKeys && world.Input.GetKeyDown(Key.D))
         {
             // Development reset: the first-run set-up runs again at the next start.
             world.Settings.DeleteAll();
@@ -95,11 +109,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
     public void SetSoundVolume(float volume)
     {
         world.Settings.SetFloat("SoundVolume", volume);
-        if (ManagerSceneState.Instance.nowScene is Scene03Play { gameController.waterFlowSound: { } water }
-            && water.GetComponent<AudioSource>() is { } sound)
-        {
-            sound.volume = volume;
-        }
+        OnSoundVolumeChange.Raise();
     }
 
     public int GetGoldCount() => world.Settings.GetInt("Gold");

@@ -1,4 +1,4 @@
-using Morvane.Board;
+using Morvane.Board.Model;
 
 namespace Morvane.Core;
 

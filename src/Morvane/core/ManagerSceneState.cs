@@ -47,6 +47,9 @@ public sealed class ManagerSceneState : ManagerBase<ManagerSceneState>, IUpdatab
         OnStateUpdate.Add(scene.OnStateUpdate);
     }
 
+    /// <summary>Starts a switch to a new state of the screen named; see <see cref="ChangeState(SceneBase)"/>.</summary>
+    public void ChangeState(SceneName scene) => ChangeState(SceneStates.Make(scene));
+
     /// <summary>Starts a switch to <paramref name="scene"/> and returns at once; ignored while a switch is under way.</summary>
     public void ChangeState(SceneBase scene)
     {

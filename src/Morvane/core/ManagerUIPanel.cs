@@ -1,7 +1,6 @@
 using Morvane.Engine.Device;
 using Morvane.Engine.Objects;
 using Morvane.Engine.UI;
-using Morvane.Play;
 
 namespace Morvane.Core;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Morvane.Board.Authoring;
+using Morvane.Board.Model;
 using Morvane.Engine.Settings;
 
 namespace Morvane.Core;

@@ -1,4 +1,4 @@
-using Morvane.Board;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
@@ -21,8 +21,8 @@ public sealed class TreeGrow : Component
         {
             return;
         }
-        GameController.OnPassGame.Clear();
-        GameController.OnPassGame.Add(TreeGrowAni);
+        PlayState.OnPassGame.Clear();
+        PlayState.OnPassGame.Add(TreeGrowAni);
     }
 
     public void TreeGrowAni()

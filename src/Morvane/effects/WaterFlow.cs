@@ -1,5 +1,5 @@
 using System.Numerics;
-using Morvane.Board;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Sequences;
@@ -32,8 +32,8 @@ public sealed class WaterFlow : Component
         }
         if (ManagerData.Instance.gameMode == GameMode.Pool)
         {
-            GameController.OnPassGame.Clear();
-            GameController.OnPassGame.Add(WaterReduce);
+            PlayState.OnPassGame.Clear();
+            PlayState.OnPassGame.Add(WaterReduce);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.UI;
 
@@ -12,7 +11,7 @@ public static class MoreGameBadge
 
     public static int Count()
     {
-        var feeds = Scene01Main.Feeds;
+        var feeds = PromotionFeeds.Feeds;
         if (!feeds.isLoadMoreGameIconSuccess)
         {
             return 0;

@@ -44,7 +44,7 @@ public sealed class MoreGameIcon : Component
 
     public void ButtonAD()
     {
-        var feeds = Scene01Main.Feeds;
+        var feeds = PromotionFeeds.Feeds;
         if (!feeds.isLoadMoreGameOnBottomIconSuccess)
         {
             return;
@@ -57,7 +57,7 @@ public sealed class MoreGameIcon : Component
 
     private void ShowAD()
     {
-        var feeds = Scene01Main.Feeds;
+        var feeds = PromotionFeeds.Feeds;
         bool loaded = feeds.isLoadMoreGameOnBottomIconSuccess;
         adImage.enabled = loaded;
         maskImage.enabled = loaded;

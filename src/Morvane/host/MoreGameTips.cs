@@ -9,9 +9,9 @@ public static class MoreGameTips
     /// <summary>The current screen's tip notification, or null on a screen that has none.</summary>
     public static Notification? ForCurrentScreen() => ManagerSceneState.Instance.nowScene?.sceneName switch
     {
-        SceneName.Main => Scene01Main.ShowMoreGameTipOnMain,
-        SceneName.Level => Scene01Main.ShowMoreGameTipOnLevel,
-        SceneName.Play => Scene01Main.ShowMoreGameTipOnPlay,
+        SceneName.Main => PromotionFeeds.ShowMoreGameTipOnMain,
+        SceneName.Level => PromotionFeeds.ShowMoreGameTipOnLevel,
+        SceneName.Play => PromotionFeeds.ShowMoreGameTipOnPlay,
         _ => null,
     };
 

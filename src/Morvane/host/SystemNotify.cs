@@ -2,7 +2,6 @@ using System.Globalization;
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
-using Morvane.Play;
 
 namespace Morvane.Host;
 
@@ -71,7 +70,7 @@ public sealed class SystemNotify : Component
     private static void Grant(int gold)
     {
         ManagerData.Instance.ChangeGoldCount(gold);
-        UIPanelGoldGet.goldGetValue = gold;
+        ManagerData.goldGetValue = gold;
         ManagerUIPanel.Instance.EnterPanel(PanelType.PanelGoldGet);
     }
 

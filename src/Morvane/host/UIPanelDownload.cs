@@ -1,6 +1,5 @@
 using Morvane.Core;
 using Morvane.Engine.UI;
-using Morvane.Play;
 
 namespace Morvane.Host;
 
@@ -11,12 +10,12 @@ public sealed class UIPanelDownload : UIPanelBase
 
     private int index;
 
-    public override void OnEnter() => ADImage.sprite = Scene01Main.Feeds.downloadADIconSprite[index];
+    public override void OnEnter() => ADImage.sprite = PromotionFeeds.Feeds.downloadADIconSprite[index];
 
     public override void OnClose()
     {
         index++;
-        if (index >= Scene01Main.Feeds.downloadADIconSprite.Count)
+        if (index >= PromotionFeeds.Feeds.downloadADIconSprite.Count)
         {
             index = 0;
         }
@@ -26,7 +25,7 @@ public sealed class UIPanelDownload : UIPanelBase
     {
         if (this.IsOnTop())
         {
-            PromotionEntry.Open(Scene01Main.Feeds.downloadADDownloadPath[index]);
+            PromotionEntry.Open(PromotionFeeds.Feeds.downloadADDownloadPath[index]);
         }
     }
 

@@ -4,7 +4,6 @@ using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.Tweens;
 using Morvane.Engine.UI;
-using Morvane.Play;
 
 namespace Morvane.Host;
 
@@ -143,9 +142,9 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
                 ManagerSceneState.Instance.ChangeState(PlayExit.Screen());
                 break;
             case SceneName.Level:
-                ManagerSceneState.Instance.ChangeState(new Scene01Main());
+                ManagerSceneState.Instance.ChangeState(SceneName.Main);
                 break;
-            case SceneName.Main when Scene01Main.Feeds.isLoadDownloadADIconSuccess:
+            case SceneName.Main when PromotionFeeds.Feeds.isLoadDownloadADIconSuccess:
                 ManagerUIPanel.Instance.ExitPanel();
                 ManagerUIPanel.Instance.EnterPanel(PanelType.PanelDownload);
                 break;
@@ -191,7 +190,7 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
 
     public void ButtonAD()
     {
-        var feeds = Scene01Main.Feeds;
+        var feeds = PromotionFeeds.Feeds;
         if (!this.IsOnTop() || !feeds.isLoadPauseADIconSuccess)
         {
             return;
@@ -204,7 +203,7 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
 
     public void ShowMoreGame()
     {
-        moreGameButton.SetActive(Scene01Main.Feeds.isLoadMoreGameIconSuccess);
+        moreGameButton.SetActive(PromotionFeeds.Feeds.isLoadMoreGameIconSuccess);
         MoreGameBadge.Show(moreGameCount, moreGameCountText);
         StackRows();
     }
@@ -265,7 +264,7 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
     /// <summary>The pause image moves on when the menu opens a minute or more after it last changed.</summary>
     private void ShowAD()
     {
-        var feeds = Scene01Main.Feeds;
+        var feeds = PromotionFeeds.Feeds;
         if (ClockStamp.PauseImage.SecondsSince() >= RotateSeconds)
         {
             ClockStamp.PauseImage.Store();

@@ -1,7 +1,6 @@
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.UI;
-using Morvane.Play;
 
 namespace Morvane.Host;
 
@@ -18,7 +17,7 @@ public sealed class UIPanelMoreGame : UIPanelBase
 
     public override void OnEnter()
     {
-        var feeds = Scene01Main.Feeds;
+        var feeds = PromotionFeeds.Feeds;
         bigIndex = 0;
         // Once the first big entry has been opened, the second one gets its turn.
         if (PromotionEntry.ClickCount(feeds.moreGameBigDownloadPath[0]) >= 1 && feeds.moreGameBigIconSprite.Count >= 2)
@@ -33,9 +32,9 @@ public sealed class UIPanelMoreGame : UIPanelBase
         ShowMark();
     }
 
-    public void ButtonDownloadBig() => Download(Scene01Main.Feeds.moreGameBigDownloadPath[bigIndex]);
+    public void ButtonDownloadBig() => Download(PromotionFeeds.Feeds.moreGameBigDownloadPath[bigIndex]);
 
-    public void ButtonDownloadSmall(int index) => Download(Scene01Main.Feeds.moreGameSmallDownloadPath[index]);
+    public void ButtonDownloadSmall(int index) => Download(PromotionFeeds.Feeds.moreGameSmallDownloadPath[index]);
 
     private void Download(string link)
     {
@@ -50,7 +49,7 @@ public sealed class UIPanelMoreGame : UIPanelBase
 
     private void ShowMark()
     {
-        var feeds = Scene01Main.Feeds;
+        var feeds = PromotionFeeds.Feeds;
         mark[0].SetActive(PromotionEntry.ClickCount(feeds.moreGameBigDownloadPath[bigIndex]) == 0);
         for (int k = 0; k < mark.Length - 1; k++)
         {

@@ -1,7 +1,7 @@
+using Morvane.Board;
 using Morvane.Core;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.UI;
-using Morvane.Play;
 
 namespace Morvane.Host;
 

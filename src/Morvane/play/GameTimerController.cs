@@ -1,4 +1,5 @@
 using Morvane.Board;
+using Morvane.Board.Authoring;
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;

@@ -1,3 +1,4 @@
+using Morvane.Content.Kit;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 

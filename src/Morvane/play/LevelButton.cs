@@ -1,3 +1,4 @@
+using Morvane.Content.Kit;
 using Morvane.Core;
 using Morvane.Effects;
 using Morvane.Engine.Objects;
@@ -72,6 +73,6 @@ public sealed class LevelButton : Component
         data.levelIndex = levelIndex;
         data.puzzle = null;
         data.relaxed = false;
-        ManagerSceneState.Instance.ChangeState(new Scene03Play());
+        ManagerSceneState.Instance.ChangeState(SceneName.Play);
     }
 }

@@ -11,7 +11,7 @@ public sealed class LevelSceneButton : Component
     public GameObject? moreGameCount;
     public Text? moreGameCountText;
 
-    protected override void Start() => MoreGameTips.Follow(Scene01Main.ShowMoreGameTipOnLevel, this, ShowMoreGame);
+    protected override void Start() => MoreGameTips.Follow(PromotionFeeds.ShowMoreGameTipOnLevel, this, ShowMoreGame);
 
     public void ShowMoreGame() => MoreGameBadge.Show(moreGameCount, moreGameCountText);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvane.Board.Authoring;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Input;

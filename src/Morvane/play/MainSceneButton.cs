@@ -1,3 +1,4 @@
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Core;
 using Morvane.Engine.Objects;
@@ -37,19 +38,19 @@ public sealed class MainSceneButton : Component
             enterGame = true;
             world.Settings.SetInt("EnterGame", Saturating.Add(world.Settings.GetInt("EnterGame"), 1));
         }
-        moreGameButton?.SetActive(Scene01Main.Feeds.isLoadMoreGameIconSuccess);
+        moreGameButton?.SetActive(PromotionFeeds.Feeds.isLoadMoreGameIconSuccess);
         if (dailyState != null)
         {
             var today = DailyPuzzle.Today(world.Device.LocalNow);
             dailyState.text = TextTable.Say("Pool") + ": " + UIPanelDaily.StateLine(world.Settings, today, GameMode.Pool)
                 + "  " + TextTable.Say("Farm") + ": " + UIPanelDaily.StateLine(world.Settings, today, GameMode.Farm);
         }
-        MoreGameTips.Follow(Scene01Main.ShowMoreGameTipOnMain, this, ShowMoreGame);
+        MoreGameTips.Follow(PromotionFeeds.ShowMoreGameTipOnMain, this, ShowMoreGame);
     }
 
     public void ShowMoreGame()
     {
-        moreGameButton?.SetActive(Scene01Main.Feeds.isLoadMoreGameIconSuccess);
+        moreGameButton?.SetActive(PromotionFeeds.Feeds.isLoadMoreGameIconSuccess);
         MoreGameBadge.Show(moreGameCount, moreGameCountText);
     }
 
@@ -73,6 +74,6 @@ public sealed class MainSceneButton : Component
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
         ManagerData.Instance.gameMode = mode;
-        ManagerSceneState.Instance.ChangeState(new Scene02Level());
+        ManagerSceneState.Instance.ChangeState(SceneName.Level);
     }
 }

@@ -33,7 +33,7 @@ public sealed class PlaySceneButton : Component
     {
         isFail = false;
         SystemPorting.EnterStage(SystemPorting.StageNumber);
-        MoreGameTips.Follow(Scene01Main.ShowMoreGameTipOnPlay, this, ShowMoreGame);
+        MoreGameTips.Follow(PromotionFeeds.ShowMoreGameTipOnPlay, this, ShowMoreGame);
         ShowButton();
         MoreGameIcon.OnShowAD.Add(ShowButton, this);
     }
@@ -44,7 +44,7 @@ public sealed class PlaySceneButton : Component
     public void ShowButton()
     {
         int rated = world.Settings.GetInt(RateKey);
-        bool bottomIcons = Scene01Main.Feeds.isLoadMoreGameOnBottomIconSuccess;
+        bool bottomIcons = PromotionFeeds.Feeds.isLoadMoreGameOnBottomIconSuccess;
         float shift = bottomIcons ? 0 : 130;
         if (good != null)
         {

@@ -12,6 +12,6 @@ public static class PuzzleStart
         data.gameMode = recipe.Mode;
         data.puzzle = PuzzleGenerator.Make(recipe);
         data.relaxed = relaxed;
-        ManagerSceneState.Instance.ChangeState(new Scene03Play());
+        ManagerSceneState.Instance.ChangeState(SceneName.Play);
     }
 }

@@ -1,4 +1,5 @@
 using Morvane.Board;
+using Morvane.Content.Kit;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 

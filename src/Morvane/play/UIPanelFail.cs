@@ -36,7 +36,7 @@ public sealed class UIPanelFail : UIPanelBase
     public void ButtonReplay()
     {
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        ManagerSceneState.Instance.ChangeState(new Scene03Play());
+        ManagerSceneState.Instance.ChangeState(SceneName.Play);
     }
 
     public void ButtonBack()

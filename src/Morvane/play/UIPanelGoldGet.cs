@@ -1,5 +1,5 @@
+using Morvane.Content.Kit;
 using Morvane.Core;
-using Morvane.Engine.Core;
 
 namespace Morvane.Play;
 
@@ -7,15 +7,6 @@ namespace Morvane.Play;
 public sealed class UIPanelGoldGet : UIPanelSliding
 {
     public const float ShownSeconds = 2f;
-
-    private static readonly RunLocal<int> granted = new(() => 0);
-
-    /// <summary>Gold just granted; set before the panel opens.</summary>
-    public static int goldGetValue
-    {
-        get => granted.Value;
-        set => granted.Value = value;
-    }
 
     public ShowNum goldValue = null!;
 
@@ -25,7 +16,7 @@ public sealed class UIPanelGoldGet : UIPanelSliding
 
     public override void OnEnter()
     {
-        goldValue.ShowNumValue(goldGetValue);
+        goldValue.ShowNumValue(ManagerData.goldGetValue);
         // Each opening gets its own 2 s, whatever became of an earlier one.
         CancelInvokes();
         Invoke(AutoExit, ShownSeconds);

@@ -51,7 +51,7 @@ public sealed class UIPanelGoldShop : UIPanelBase, IUpdatable
             return;
         }
         ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        if (!MorvaneGame.Options.HostSells && !ManagerData.Instance.isTest)
+        if (!RunSetup.Options.HostSells && !ManagerData.Instance.isTest)
         {
             SystemPorting.BuyItem(index);
             unavailable.Show();

@@ -163,17 +163,17 @@ public sealed class UIPanelPass : UIPanelBase
         if (data.puzzle != null)
         {
             data.puzzle = PuzzleGenerator.Make(data.puzzle.Recipe.Next());
-            ManagerSceneState.Instance.ChangeState(new Scene03Play());
+            ManagerSceneState.Instance.ChangeState(SceneName.Play);
             return;
         }
         if (data.levelIndex >= ShippedLevels.Count(data.gameMode))
         {
             // Past the last level there is no board: back to the list, which opens on the last page.
-            ManagerSceneState.Instance.ChangeState(new Scene02Level());
+            ManagerSceneState.Instance.ChangeState(SceneName.Level);
             return;
         }
         data.levelIndex++;
-        ManagerSceneState.Instance.ChangeState(new Scene03Play());
+        ManagerSceneState.Instance.ChangeState(SceneName.Play);
     }
 
     /// <summary>Back on a won level leaves it as the Levels button does; play never reopens.</summary>

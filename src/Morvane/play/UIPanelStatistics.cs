@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Morvane.Board.Authoring;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.UI;
 

@@ -1,5 +1,5 @@
 using Morvane.Board.Authoring;
-using Morvane.Core;
+using Morvane.Board.Model;
 
 namespace Morvane.Tests.Board;
 
@@ -39,7 +39,7 @@ internal static class BoardFixture
         File.ReadAllText(ShippedMapFile(mode, level));
 
     public static string ShippedMapFile(GameMode mode, int level) =>
-        Morvane.Board.LevelMapPath.File(AuthoringFolders.Resources(RepositoryRoot), mode, level);
+        Morvane.Board.Authoring.LevelMapPath.File(AuthoringFolders.Resources(RepositoryRoot), mode, level);
 
     /// <summary>A throwaway checkout: the repository's tables, and empty map folders to write into.</summary>
     public sealed class ScratchCheckout : IDisposable
@@ -62,7 +62,7 @@ internal static class BoardFixture
         public string Root { get; }
 
         public string MapFile(GameMode mode, int level) =>
-            Morvane.Board.LevelMapPath.File(AuthoringFolders.Resources(Root), mode, level);
+            Morvane.Board.Authoring.LevelMapPath.File(AuthoringFolders.Resources(Root), mode, level);
 
         public void Dispose() => Directory.Delete(Root, recursive: true);
     }

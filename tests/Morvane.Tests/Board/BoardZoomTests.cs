@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvane.Board;
 using Morvane.Board.Generation;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Play;
 using Morvane.Testing;

@@ -1,5 +1,6 @@
 using Morvane.Board;
 using Morvane.Board.Authoring;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Testing;
 using Morvane.Tests.Core;

@@ -1,6 +1,6 @@
 using System.Xml.Linq;
-using Morvane.Board;
-using Morvane.Core;
+using Morvane.Board.Authoring;
+using Morvane.Board.Model;
 using Xunit;
 
 namespace Morvane.Tests.Board;

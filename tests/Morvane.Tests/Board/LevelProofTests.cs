@@ -1,5 +1,5 @@
 using Morvane.Board.Authoring;
-using Morvane.Core;
+using Morvane.Board.Model;
 using Xunit;
 
 namespace Morvane.Tests.Board;

@@ -1,5 +1,4 @@
-using Morvane.Board;
-using Morvane.Core;
+using Morvane.Board.Model;
 using Xunit;
 
 namespace Morvane.Tests.Board;

@@ -1,6 +1,6 @@
 using Morvane.Board;
+using Morvane.Board.Model;
 using Morvane.Core;
-using Morvane.Play;
 using Morvane.Testing;
 using Xunit;
 

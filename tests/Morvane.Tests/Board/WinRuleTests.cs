@@ -1,7 +1,6 @@
-using Morvane.Board;
 using Morvane.Board.Model;
 using Xunit;
-using static Morvane.Board.Direction;
+using static Morvane.Board.Model.Direction;
 
 namespace Morvane.Tests.Board;
 

@@ -1,3 +1,4 @@
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Testing;
 using Xunit;
@@ -34,5 +35,22 @@ public sealed class AudioTests
         var clicks = game.Audio.Played.Where(p => p.Clip == "ButtonClick").Select(p => p.Volume).ToList();
         Assert.Equal([1f, 0f], clicks);
         Assert.Single(ManagerAudio.Instance.soundClips);
+    }
+
+    [Fact]
+    public void RunningWaterFollowsTheSoundVolumeWhileItRuns()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions
+        {
+            StartScene = SceneName.Play,
+            LauncherLevelIndex = 1,
+            LauncherMode = GameMode.Farm,
+            FirstRunGuide = false,
+        });
+        game.Step(1);
+        Assert.Contains(game.Audio.Playing, p => p.Clip == "WaterFlowLoop" && p.Volume == 1f);
+
+        ManagerData.Instance.SetSoundVolume(0.25f);
+        Assert.Contains(game.Audio.Playing, p => p.Clip == "WaterFlowLoop" && p.Volume == 0.25f);
     }
 }

@@ -1,4 +1,4 @@
-using Morvane.Content;
+using Morvane.Content.Kit;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Testing;

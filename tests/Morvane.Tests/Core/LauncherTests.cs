@@ -1,4 +1,6 @@
+using Morvane.Board.Model;
 using Morvane.Core;
+using Morvane.Host;
 using Morvane.Testing;
 using Xunit;
 
@@ -56,7 +58,7 @@ public sealed class LauncherTests
         game.Step(1.5);
         ManagerSceneState.Instance.ChangeState(new Scene01Main());
         game.Step(1.5);
-        Assert.True(Scene01Main.loadIcon);
+        Assert.True(PromotionFeeds.loadIcon);
         Assert.Same(musicSource, ManagerAudio.Instance.musicSource);
     }
 }

@@ -1,3 +1,4 @@
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Testing;
 using Xunit;

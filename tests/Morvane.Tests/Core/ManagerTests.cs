@@ -1,4 +1,5 @@
 using Morvane.Core;
+using Morvane.Host;
 using Morvane.Testing;
 using Xunit;
 
@@ -52,10 +53,10 @@ public sealed class ManagerTests
                 firstManager = ManagerSceneState.Instance;
                 ManagerData.Instance.levelIndex = 9;
                 first.Settings.SetInt("Gold", 321);
-                Assert.True(Scene01Main.loadIcon);
+                Assert.True(PromotionFeeds.loadIcon);
             }
             using var second = HeadlessGame.Start(new HeadlessOptions { DataFolder = folder });
-            Assert.False(Scene01Main.loadIcon);
+            Assert.False(PromotionFeeds.loadIcon);
             Assert.False(ManagerData.Exists);
             second.StepFrames(1);
             Assert.NotSame(firstManager, ManagerSceneState.Instance);

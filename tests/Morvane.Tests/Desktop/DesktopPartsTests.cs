@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.Versioning;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Desktop;
 using Morvane.Engine.Platform;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvane.Board;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Effects;
 using Morvane.Engine.Objects;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvane.Core;
 using Morvane.Engine.Imaging;
+using Morvane.Host;
 using Xunit;
 
 namespace Morvane.Tests.Host;
@@ -124,7 +125,7 @@ public sealed class FeedLoadTests
         using var run = new FeedRun(server: null);
         run.Game.Step(1);
 
-        Assert.True(Scene01Main.loadIcon);
+        Assert.True(PromotionFeeds.loadIcon);
         Assert.Empty(run.Requests);
     }
 
@@ -163,9 +164,9 @@ public sealed class FeedLoadTests
 
         ManagerSceneState.Instance.ChangeState(new Scene02Level());
         run.Game.Step(1.5);
-        Scene01Main.ShowMoreGameTipOnLevel.Add(() => levelTips++);
+        PromotionFeeds.ShowMoreGameTipOnLevel.Add(() => levelTips++);
         // The main screen's subscriber went with the main screen.
-        Assert.Equal(0, Scene01Main.ShowMoreGameTipOnMain.Count);
+        Assert.Equal(0, PromotionFeeds.ShowMoreGameTipOnMain.Count);
         release.SetResult();
 
         Assert.True(run.RunUntil(() => levelTips > 0));
@@ -225,7 +226,7 @@ public sealed class FeedLoadTests
                 bottom[2], server.Icon("bar3.png", 13)));
         }
 
-        public void AssertLoaded(Scene01Main.FeedResults feeds)
+        public void AssertLoaded(PromotionFeeds.FeedResults feeds)
         {
             Assert.Equal(big, feeds.moreGameBigDownloadPath);
             Assert.Equal(small, feeds.moreGameSmallDownloadPath);

@@ -1,10 +1,10 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Morvane.Core;
 using Morvane.Engine.Device;
 using Morvane.Engine.Imaging;
 using Morvane.Engine.Net;
 using Morvane.Engine.Platform;
+using Morvane.Host;
 using Morvane.Testing;
 
 namespace Morvane.Tests.Host;
@@ -40,8 +40,8 @@ internal sealed class FeedRun : IDisposable
             Http = new RecordingTransport(transport, Requests),
         });
         Game.Log.Written += listener;
-        var feeds = Scene01Main.Feeds;
-        Scene01Main.ShowMoreGameTipOnMain.Add(() => MoreGamesEnded++);
+        var feeds = PromotionFeeds.Feeds;
+        PromotionFeeds.ShowMoreGameTipOnMain.Add(() => MoreGamesEnded++);
         feeds.OnLoadDownloadADIconEnd.Add(() => DownloadADEnded++);
         feeds.OnLoadPauseADIconEnd.Add(() => PauseADEnded++);
         feeds.OnLoadMoreGameOnBottomIconEnd.Add(() => BottomBarEnded++);
@@ -50,7 +50,7 @@ internal sealed class FeedRun : IDisposable
     }
 
     public HeadlessGame Game { get; }
-    public Scene01Main.FeedResults Feeds => Scene01Main.Feeds;
+    public PromotionFeeds.FeedResults Feeds => PromotionFeeds.Feeds;
     public ConcurrentQueue<string> Requests { get; } = new();
     public List<string> Errors { get; } = new();
     public int MoreGamesEnded { get; private set; }

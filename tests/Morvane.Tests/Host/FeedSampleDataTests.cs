@@ -1,5 +1,5 @@
-using Morvane.Core;
 using Morvane.Engine.Platform;
+using Morvane.Host;
 using Morvane.Testing;
 using Morvane.Tests.Board;
 using Xunit;
@@ -59,9 +59,9 @@ public sealed class FeedSampleDataTests
     private static long[] FramesUntilEachFeedEnded()
     {
         using var game = HeadlessGame.Start(new HeadlessOptions { PromotionServer = SampleTransport.Server, Http = new SampleTransport() });
-        var feeds = Scene01Main.Feeds;
+        var feeds = PromotionFeeds.Feeds;
         var ended = new long[4];
-        Scene01Main.ShowMoreGameTipOnMain.Add(() => ended[0] = game.World.Clock.FrameCount);
+        PromotionFeeds.ShowMoreGameTipOnMain.Add(() => ended[0] = game.World.Clock.FrameCount);
         feeds.OnLoadDownloadADIconEnd.Add(() => ended[1] = game.World.Clock.FrameCount);
         feeds.OnLoadPauseADIconEnd.Add(() => ended[2] = game.World.Clock.FrameCount);
         feeds.OnLoadMoreGameOnBottomIconEnd.Add(() => ended[3] = game.World.Clock.FrameCount);

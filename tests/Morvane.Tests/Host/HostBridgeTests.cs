@@ -1,3 +1,4 @@
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Platform;
 using Morvane.Host;
@@ -102,7 +103,7 @@ public sealed class HostBridgeTests
         game.SimulateHostCallback("notifyItemBought", pack);
         game.StepFrames(1);
         Assert.Equal(before + Data.goldCount[amountIndex], Data.GetGoldCount());
-        Assert.Equal(Data.goldCount[amountIndex], UIPanelGoldGet.goldGetValue);
+        Assert.Equal(Data.goldCount[amountIndex], ManagerData.goldGetValue);
         Assert.True(GoldGetOpen);
     }
 
@@ -134,7 +135,7 @@ public sealed class HostBridgeTests
         game.SimulateHostCallback("addGold", argument);
         game.StepFrames(1);
         Assert.Equal(before + 2, Data.GetGoldCount());
-        Assert.Equal(2, UIPanelGoldGet.goldGetValue);
+        Assert.Equal(2, ManagerData.goldGetValue);
         Assert.True(GoldGetOpen);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Host;
 using Morvane.Testing;
@@ -58,7 +59,7 @@ public sealed class MenuPanelTests
     {
         using var game = Started();
         var menu = Menu(game);
-        var icons = Scene01Main.Feeds.pauseADIconSprite;
+        var icons = PromotionFeeds.Feeds.pauseADIconSprite;
         Assert.Same(icons[0], menu.ADImage.sprite);
         Close(game);
 
@@ -85,7 +86,7 @@ public sealed class MenuPanelTests
         game.Click(game.ScreenCentreOf(menu.ADImage.gameObject));
         Assert.Equal([Link("pause", 0)], game.OpenedUrls);
         Assert.Equal(1, game.Settings.GetInt(Link("pause", 0)));
-        Assert.Same(Scene01Main.Feeds.pauseADIconSprite[1], menu.ADImage.sprite);
+        Assert.Same(PromotionFeeds.Feeds.pauseADIconSprite[1], menu.ADImage.sprite);
         Assert.Equal([PanelType.PanelMenu], OpenPanels);
     }
 

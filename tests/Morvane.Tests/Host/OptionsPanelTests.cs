@@ -1,3 +1,4 @@
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Host;
 using Morvane.Testing;
@@ -197,7 +198,7 @@ public sealed class OptionsPanelTests
     {
         using var game = Started(new HeadlessOptions { StartScene = SceneName.Play, LauncherLevelIndex = 1, LauncherMode = GameMode.Pool });
         var piece = Board.PlayFixture.Board.pipeList.Cast<Morvane.Board.PipeBase>().First(p => p is Morvane.Board.TurningPipe);
-        var star = game.World.Resources.LoadSprite("Sprites/UI/Icon/StarEmpty", Morvane.Content.Ui.PixelsPerUnit)!;
+        var star = game.World.Resources.LoadSprite("Sprites/UI/Icon/StarEmpty", Morvane.Content.Kit.Ui.PixelsPerUnit)!;
         game.PlayerOptions.ColourSafe = true;
         Assert.EndsWith("/DrySafe", piece.originalSprite!.texture.name);
         Assert.EndsWith("/StarEmptySafe", star.texture.name);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Morvane.Core;
 using Morvane.Engine.Imaging;
 using Morvane.Engine.Rendering;
+using Morvane.Host;
 using Morvane.Testing;
 using Morvane.Tests.Core;
 
@@ -25,7 +26,7 @@ internal static class PromotionFixture
 
     public static void Fill(int big, int small, int download, int pause, int bottom)
     {
-        var feeds = Scene01Main.Feeds;
+        var feeds = PromotionFeeds.Feeds;
         Add(feeds.moreGameBigIconSprite, feeds.moreGameBigDownloadPath, "big", big);
         Add(feeds.moreGameSmallIconSprite, feeds.moreGameSmallDownloadPath, "small", small);
         Add(feeds.downloadADIconSprite, feeds.downloadADDownloadPath, "download", download);

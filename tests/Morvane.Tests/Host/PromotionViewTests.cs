@@ -9,7 +9,7 @@ namespace Morvane.Tests.Host;
 
 public sealed class PromotionViewTests
 {
-    private static Scene01Main.FeedResults Feeds => Scene01Main.Feeds;
+    private static PromotionFeeds.FeedResults Feeds => PromotionFeeds.Feeds;
 
     private static MoreGameIcon BottomIcon(HeadlessGame game) => game.FindComponent<MoreGameIcon>("MoreGameIcon");
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvane.Board;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.UI;
 using Morvane.Play;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Morvane.Board;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Platform;
 using Morvane.Play;
@@ -394,7 +394,7 @@ public sealed class PlayStateTests
             ManagerSceneState.Instance.ChangeState(new Scene03Play());
             game.Step(1.2);
         }
-        Assert.InRange(Morvane.Core.Scene01Main.ShowMoreGameTipOnPlay.Count, 0, 4);
+        Assert.InRange(Morvane.Host.PromotionFeeds.ShowMoreGameTipOnPlay.Count, 0, 4);
     }
 
     [Fact]

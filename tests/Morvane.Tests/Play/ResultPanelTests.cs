@@ -1,4 +1,5 @@
 using Morvane.Board;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.UI;
 using Morvane.Play;

@@ -1,3 +1,5 @@
+using Morvane.Board.Model;
+using Morvane.Content.Kit;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.UI;
@@ -175,7 +177,7 @@ public sealed class ShopPanelTests
     public void GoldReceivedShowsTheAmountAndClosesItselfAfterTwoSeconds()
     {
         using var game = PlayFixture.Play(GameMode.Pool, 1);
-        UIPanelGoldGet.goldGetValue = 550;
+        ManagerData.goldGetValue = 550;
         Panels.EnterPanel(PanelType.PanelGoldGet);
         var panel = (UIPanelGoldGet)Panels.panelOpened.Peek();
         Assert.Equal(3, panel.goldValue.numImage.Count(d => d.gameObject.activeSelf));

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Morvane.Board;
+using Morvane.Board.Model;
+using Morvane.Content.Kit;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.UI;
@@ -114,7 +116,7 @@ public sealed class TimerAndToolTests
     {
         using var game = GameFixture.Started();
         var canvas = Morvane.Engine.Objects.GameObject.Find("Canvas")!.transform;
-        var display = Morvane.Content.Ui.Number("Display", canvas, Morvane.Content.Ui.Centre, Vector2.Zero, new Vector2(200, 40), 3, 30, icon == ImagePos.None ? null : "Gold");
+        var display = Morvane.Content.Kit.Ui.Number("Display", canvas, Morvane.Content.Kit.Ui.Centre, Vector2.Zero, new Vector2(200, 40), 3, 30, icon == ImagePos.None ? null : "Gold");
         display.imagePos = icon;
         display.numAlignmnet = alignment;
         display.interval = 2;

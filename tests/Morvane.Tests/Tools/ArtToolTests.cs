@@ -1,5 +1,5 @@
 using Morvane.ArtTool;
-using Morvane.Board;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Imaging;
 using Xunit;

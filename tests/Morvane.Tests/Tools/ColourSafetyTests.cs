@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvane.Board;
+using Morvane.Core;
 using Morvane.Engine.Imaging;
-using Morvane.Play;
 using Xunit;
 
 namespace Morvane.Tests.Tools;

@@ -1,8 +1,10 @@
 using Morvane.ArtTool.Board;
 using Morvane.ArtTool.Drawing;
 using Morvane.ArtTool.Effects;
-using Morvane.Board;
+using Morvane.Board.Authoring;
+using Morvane.Board.Model;
 using SkiaSharp;
+using Cell = Morvane.ArtTool.Board.Cell;
 using BoardCell = Morvane.Board.Model.Cell;
 using LevelBoard = Morvane.Board.Model.LevelBoard;
 

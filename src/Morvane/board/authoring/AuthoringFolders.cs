@@ -1,4 +1,4 @@
-using Morvane.Core;
+using Morvane.Board.Model;
 
 namespace Morvane.Board.Authoring;
 

@@ -1,5 +1,4 @@
 using Morvane.Board.Model;
-using Morvane.Core;
 
 namespace Morvane.Board.Authoring;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Morvane.Board.Model;
-using Morvane.Core;
 
 namespace Morvane.Board.Authoring;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Morvane.Core;
+using Morvane.Board.Model;
 
 namespace Morvane.Board.Authoring;
 

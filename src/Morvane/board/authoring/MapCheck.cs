@@ -1,5 +1,5 @@
 using System.Globalization;
-using Morvane.Core;
+using Morvane.Board.Model;
 
 namespace Morvane.Board.Authoring;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Device;
 

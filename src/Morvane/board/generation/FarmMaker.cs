@@ -1,3 +1,4 @@
+using Morvane.Board.Model;
 using Morvane.Engine.Device;
 
 namespace Morvane.Board.Generation;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Board.Model;
 
 namespace Morvane.Board.Generation;
 

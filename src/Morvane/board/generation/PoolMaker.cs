@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvane.Board.Authoring;
+using Morvane.Board.Model;
 using Morvane.Engine.Device;
 
 namespace Morvane.Board.Generation;

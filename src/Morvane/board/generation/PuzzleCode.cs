@@ -1,3 +1,4 @@
+using Morvane.Board.Model;
 using Morvane.Core;
 
 namespace Morvane.Board.Generation;

@@ -1,3 +1,4 @@
+using Morvane.Board.Authoring;
 using Morvane.Board.Model;
 using Morvane.Core;
 

@@ -1,4 +1,5 @@
 using Morvane.Board.Authoring;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Device;
 

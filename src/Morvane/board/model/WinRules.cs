@@ -1,4 +1,3 @@
-using Morvane.Core;
 
 namespace Morvane.Board.Model;
 

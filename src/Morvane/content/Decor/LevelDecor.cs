@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 

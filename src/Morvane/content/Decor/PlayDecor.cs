@@ -1,4 +1,6 @@
 using System.Numerics;
+using Morvane.Board.Model;
+using Morvane.Content.Kit;
 using Morvane.Core;
 using Morvane.Effects;
 using Morvane.Engine.Objects;

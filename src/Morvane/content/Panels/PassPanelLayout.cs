@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Content.Kit;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Play;
@@ -22,7 +23,7 @@ internal static class PassPanelLayout
         panel.newBest.color = UIPanelPass.NewBestColour;
         Ui.IconButton("ButtonStatistics", slot, "Statistics", Ui.TopLeft, new Vector2(26, -26), panel.ButtonStatistics);
         // A host that cannot share gets no Share button: the other two close up around the middle.
-        bool share = MorvaneGame.Options.HostSells;
+        bool share = RunSetup.Options.HostSells;
         float outer = share ? 175 : 95;
         panel.button.Add(PanelLayout.ActionButton("ButtonExitLevel", slot, "Orange", "Back", new Vector2(-outer, -145), ButtonSize, panel.ExitLevel,
             "Levels", "Niveles", "Niveaux", "Level").Button.gameObject);

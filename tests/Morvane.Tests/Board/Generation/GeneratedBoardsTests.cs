@@ -1,6 +1,7 @@
 using Morvane.Board;
 using Morvane.Board.Authoring;
 using Morvane.Board.Generation;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Xunit;
 

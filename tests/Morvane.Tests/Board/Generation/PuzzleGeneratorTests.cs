@@ -1,4 +1,5 @@
 using Morvane.Board.Generation;
+using Morvane.Board.Model;
 using Morvane.Core;
 using Xunit;
 

@@ -1,7 +1,0 @@
-namespace Morvane.Core;
-
-/// <summary>The level selection screen.</summary>
-public sealed class Scene02Level : SceneBase
-{
-    public Scene02Level() => sceneName = SceneName.Level;
-}
