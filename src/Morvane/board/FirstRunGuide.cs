@@ -6,7 +6,7 @@ using Morvane.Engine.Objects;
 namespace Morvane.Board;
 
 /// <summary>
-/// Opens the guide on the first level of each mode, once, as soon as the board is in play; it
+/// Opens the guide on the first level of each mode (or its first generated board), once, as soon as the board is in play; it
 /// never opens again until the options ask for it.
 /// </summary>
 public sealed class FirstRunGuide : Component, IUpdatable
@@ -34,7 +34,9 @@ public sealed class FirstRunGuide : Component, IUpdatable
         }
         decided = true;
         var data = ManagerData.Instance;
-        if (!RunSetup.Options.FirstRunGuide || data.levelIndex != 1 || GameController.isEditor
+        // A mode's first level, or the first generated board of a mode whose first level was never played.
+        bool first = data.puzzle != null || data.levelIndex == 1;
+        if (!RunSetup.Options.FirstRunGuide || !first || GameController.isEditor
             || world.Settings.GetInt(SeenKey(data.gameMode)) != 0 || board.startPipe == null || board.endPipe == null)
         {
             return;

@@ -1,4 +1,5 @@
 using Morvane.Board;
+using Morvane.Board.Generation;
 using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Play;
@@ -11,7 +12,7 @@ namespace Morvane.Tests.Play;
 /// <summary>The goal shown once on each mode's first level, put away by any input, shown again when the options ask.</summary>
 public sealed class FirstRunGuideTests
 {
-    private static HeadlessGame Play(string folder, GameMode mode, int level)
+    private static HeadlessGame Play(string folder, GameMode mode, int level, bool generated = false)
     {
         var game = HeadlessGame.Start(new HeadlessOptions
         {
@@ -19,6 +20,7 @@ public sealed class FirstRunGuideTests
             StartScene = SceneName.Play,
             LauncherLevelIndex = level,
             LauncherMode = mode,
+            LauncherPuzzle = generated ? new PuzzleRecipe(mode, 10, 7, Difficulty.Normal, 5) : null,
             FirstRunGuide = true,
         });
         game.StepFrames(2);
@@ -117,6 +119,26 @@ public sealed class FirstRunGuideTests
             Assert.True(Shown(fourth));
             using var pool = Play(folder, GameMode.Pool, 1);
             Assert.True(Shown(pool));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AGeneratedBoardShowsTheGuideOfAModeNeverPlayedAndThenNotTheFirstLevel()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "morvane-guide-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var generated = Play(folder, GameMode.Pool, 5, generated: true))
+            {
+                Assert.True(Shown(generated));
+                generated.PressKey("Enter");
+            }
+            using var first = Play(folder, GameMode.Pool, 1);
+            Assert.False(Shown(first));
         }
         finally
         {
