@@ -19,10 +19,15 @@ public sealed class UIPanelGuide : UIPanelBase, IUpdatable, ILateUpdatable
     /// <summary>Pointers stand this far from their piece, in layer units, towards the middle of the screen.</summary>
     public const float PointerReach = 70f;
 
+    /// <summary>The band's width where the layer is wide enough; a narrower layer has it that wide less a margin each side.</summary>
+    public const float BandWidth = 980f;
+    private const float BandMargin = 10f;
+
     private const float LabelFromArrow = 48f;
     // The band may cover a piece's rim, never its middle.
     private const float PieceHalf = 40f;
     private const float BandFromTop = 160f;
+    private const float BandBelowHeader = 16f;
     private const float BandStep = 10f;
 
     private static readonly Key[] AnyKey = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
@@ -46,6 +51,7 @@ public sealed class UIPanelGuide : UIPanelBase, IUpdatable, ILateUpdatable
     public override void OnEnter()
     {
         putAway = false;
+        panelSlot.sizeDelta = panelSlot.sizeDelta with { X = MathF.Min(BandWidth, LayerSize.X - 2f * BandMargin) };
         var board = GameController.Instance;
         if (board?.startPipe == null || board.endPipe == null)
         {
@@ -85,7 +91,10 @@ public sealed class UIPanelGuide : UIPanelBase, IUpdatable, ILateUpdatable
     {
         float half = panelSlot.sizeDelta.Y / 2f;
         var layer = LayerSize;
-        float highest = layer.Y / 2f - BandFromTop;
+        // Below the header, which takes two rows on an upright window.
+        var (width, height) = (world.Screen.Width, world.Screen.Height);
+        float headerFoot = Content.PlayLayout.HeaderHeight(width, height) * Content.PlayLayout.ScaleOn(width, height);
+        float highest = layer.Y / 2f - MathF.Max(BandFromTop, headerFoot + BandBelowHeader + half);
         float y = highest;
         for (float place = highest; place - half > -layer.Y / 2f; place -= BandStep)
         {
