@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Content.Kit;
 using Morvane.Engine.UI;
 
 namespace Morvane.Content;

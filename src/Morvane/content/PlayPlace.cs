@@ -1,3 +1,4 @@
+using Morvane.Content.Kit;
 using Morvane.Engine.Objects;
 
 namespace Morvane.Content;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Content.Kit;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;

@@ -27,7 +27,6 @@ public sealed class UIPanelGuide : UIPanelBase, IUpdatable, ILateUpdatable
     // The band may cover a piece's rim, never its middle.
     private const float PieceHalf = 40f;
     private const float BandFromTop = 160f;
-    private const float BandBelowHeader = 16f;
     private const float BandStep = 10f;
 
     private static readonly Key[] AnyKey = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
@@ -91,10 +90,7 @@ public sealed class UIPanelGuide : UIPanelBase, IUpdatable, ILateUpdatable
     {
         float half = panelSlot.sizeDelta.Y / 2f;
         var layer = LayerSize;
-        // Below the header, which takes two rows on an upright window.
-        var (width, height) = (world.Screen.Width, world.Screen.Height);
-        float headerFoot = Content.PlayLayout.HeaderHeight(width, height) * Content.PlayLayout.ScaleOn(width, height);
-        float highest = layer.Y / 2f - MathF.Max(BandFromTop, headerFoot + BandBelowHeader + half);
+        float highest = layer.Y / 2f - BandFromTop;
         float y = highest;
         for (float place = highest; place - half > -layer.Y / 2f; place -= BandStep)
         {

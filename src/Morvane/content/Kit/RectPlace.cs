@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvane.Engine.Objects;
 
-namespace Morvane.Content;
+namespace Morvane.Content.Kit;
 
 /// <summary>Where a rectangle lies in its parent: anchors, the offset from them, and the size beyond them.</summary>
 public readonly record struct RectPlace(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Position, Vector2 Size)
