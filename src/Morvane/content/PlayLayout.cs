@@ -18,13 +18,15 @@ public static class PlayLayout
     // Window pixels per unit at which the header's smallest text, 20 units, is 18 pixels tall.
     private const float ReadablePixelsPerUnit = 0.9f;
 
-    /// <summary>Lying: the header's row of buttons, 80 units tall and centred 44 below the top, with a little air below.</summary>
-    public const float LyingHeaderHeight = 88f;
+    // Lying: the header's row of buttons, 80 units tall and centred 44 below the top, with a little air below.
+    private const float LyingHeaderHeight = 88f;
+    // Upright: the second row's boxes are 52 tall; the same air below them.
+    private const float UprightHeaderHeight = 162f;
 
-    /// <summary>Upright: the second row's centre, and where the two rows end with the same air below.</summary>
+    /// <summary>Upright: the centre of the header's second row (gold, lives, timer), from the top.</summary>
     public const float SecondRowY = -128f;
-    public const float UprightHeaderHeight = 162f;
 
+    /// <summary>Taller than 4:3.</summary>
     public static bool Upright(int width, int height) => (long)width * 3 < (long)height * 4;
 
     /// <summary>
@@ -45,6 +47,7 @@ public static class PlayLayout
     /// <summary>Window pixels per unit of the header and tools.</summary>
     public static float PixelsPerUnit(int width, int height) => Canvas.ScaleFor(width, height) * ScaleOn(width, height);
 
+    /// <summary>How far down from the window's top the header reaches, in its units.</summary>
     public static float HeaderHeight(int width, int height) => Upright(width, height) ? UprightHeaderHeight : LyingHeaderHeight;
 
     /// <summary>Where a place anchored at one point of the window lies, in window pixels.</summary>
