@@ -6,19 +6,24 @@ namespace Morvane.Content;
 
 /// <summary>
 /// A holder over the whole layer that gives what it holds a layer at least <see cref="MinimumWidth"/>
-/// units across. Screens laid out for 1280 units keep fitting on a window taller than 4:3, whose
+/// units across. Screens laid out for 1280 units keep fitting on a window narrower than 16:9, whose
 /// layer is narrower, by being scaled down there; the panels above them keep the layer's own scale.
+/// A screen with a rule of its own for the holder's scale passes it in.
 /// </summary>
 public sealed class WideLayout : Component, ILateUpdatable
 {
     public const float MinimumWidth = 1280f;
 
-    /// <summary>The holder, stretched over <paramref name="layer"/>.</summary>
-    public static RectTransform Add(Transform layer)
+    private readonly Func<int, int, float> scaleOn;
+
+    private WideLayout(Func<int, int, float> scaleOn) => this.scaleOn = scaleOn;
+
+    /// <summary>The holder, stretched over <paramref name="layer"/>, scaled by <paramref name="scaleOn"/> (by default <see cref="ScaleOn"/>).</summary>
+    public static RectTransform Add(Transform layer, Func<int, int, float>? scaleOn = null)
     {
         var holder = new GameObject("WideLayout", layer, isUI: true).rectTransform;
         holder.Stretch();
-        holder.gameObject.AddComponent<WideLayout>();
+        holder.gameObject.Attach(new WideLayout(scaleOn ?? ScaleOn));
         return holder;
     }
 
@@ -36,7 +41,7 @@ public sealed class WideLayout : Component, ILateUpdatable
         {
             return;
         }
-        float scale = ScaleOn(world.Screen.Width, world.Screen.Height);
+        float scale = scaleOn(world.Screen.Width, world.Screen.Height);
         var layer = Canvas.LayerSize(world.Screen.Width, world.Screen.Height);
         rect.sizeDelta = layer / scale - layer;
         rect.localScale = new Vector3(scale, scale, 1f);

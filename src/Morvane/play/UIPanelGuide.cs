@@ -20,6 +20,10 @@ public sealed class UIPanelGuide : UIPanelBase, IUpdatable, ILateUpdatable
     /// <summary>Pointers stand this far from their piece, in layer units, towards the middle of the screen.</summary>
     public const float PointerReach = 70f;
 
+    /// <summary>The band's width where the layer is wide enough; a narrower layer has it that wide less a margin each side.</summary>
+    public const float BandWidth = 980f;
+    private const float BandMargin = 10f;
+
     private const float LabelFromArrow = 48f;
     // The band may cover a piece's rim, never its middle.
     private const float PieceHalf = 40f;
@@ -47,6 +51,7 @@ public sealed class UIPanelGuide : UIPanelBase, IUpdatable, ILateUpdatable
     public override void OnEnter()
     {
         putAway = false;
+        panelSlot.sizeDelta = panelSlot.sizeDelta with { X = MathF.Min(BandWidth, LayerSize.X - 2f * BandMargin) };
         var board = GameController.Instance;
         if (board?.startPipe == null || board.endPipe == null)
         {

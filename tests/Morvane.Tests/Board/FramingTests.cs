@@ -11,7 +11,7 @@ namespace Morvane.Tests.Board;
 public class FramingTests
 {
     private static readonly string[] HeaderParts = ["ButtonBack", "UIGold", "UILife", "TimerBar", "ButtonMenu"];
-    private static readonly string[] Tools = ["ButtonTool1", "ButtonTool2"];
+    private static readonly string[] Tools = ["ButtonTool1", "ButtonTool2", "ButtonUndo", "ButtonRedo"];
 
     public static TheoryData<GameMode, int, int, int> Shapes()
     {
@@ -19,7 +19,7 @@ public class FramingTests
         // Pool 14 has a piece under the timer bar; Farm 150 is a tall board read transposed.
         foreach (var (mode, level) in new[] { (GameMode.Pool, 14), (GameMode.Farm, 1), (GameMode.Farm, 150) })
         {
-            foreach (var (width, height) in new[] { (1280, 720), (1024, 768), (1920, 800), (720, 1280), (1000, 1000) })
+            foreach (var (width, height) in new[] { (1280, 720), (1024, 768), (1920, 800), (720, 1280), (700, 1200), (1000, 1000) })
             {
                 data.Add(mode, level, width, height);
             }
@@ -37,7 +37,7 @@ public class FramingTests
         float headerBottom = HeaderParts.Max(name => game.ScreenBoundsOf(name).BottomRight.Y);
         var tools = Tools.Select(game.ScreenBoundsOf).ToList();
         var pieces = board.pipeList.Cast<PipeBase>().Where(p => p is not PipeNull).ToList();
-        float margin = Morvane.Content.PlayScreen.EdgeMargin * Morvane.Engine.UI.Canvas.ScaleFor(width, height) * Morvane.Content.WideLayout.ScaleOn(width, height);
+        float margin = Morvane.Content.PlayScreen.EdgeMargin * Morvane.Content.PlayLayout.PixelsPerUnit(width, height);
         foreach (var piece in pieces)
         {
             var (topLeft, bottomRight) = CellOnScreen(game, board, piece);
@@ -84,7 +84,7 @@ public class FramingTests
         Assert.Equal(new ScreenBox(50, 100, 950, 1000), cell, new BoxComparer());
     }
 
-    private static (Vector2, Vector2) CellOnScreen(HeadlessGame game, GameController board, PipeBase piece)
+    internal static (Vector2, Vector2) CellOnScreen(HeadlessGame game, GameController board, PipeBase piece)
     {
         var centre = piece.transform.position;
         var a = game.WorldToScreen(centre + new Vector3(-board.sizeX, board.sizeY, 0) / 2f);

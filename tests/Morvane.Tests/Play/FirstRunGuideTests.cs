@@ -12,11 +12,13 @@ namespace Morvane.Tests.Play;
 /// <summary>The goal shown once on each mode's first level, put away by any input, shown again when the options ask.</summary>
 public sealed class FirstRunGuideTests
 {
-    private static HeadlessGame Play(string folder, GameMode mode, int level, bool generated = false)
+    private static HeadlessGame Play(string? folder, GameMode mode, int level, int width = 1280, int height = 720, bool generated = false)
     {
         var game = HeadlessGame.Start(new HeadlessOptions
         {
             DataFolder = folder,
+            ScreenWidth = width,
+            ScreenHeight = height,
             StartScene = SceneName.Play,
             LauncherLevelIndex = level,
             LauncherMode = mode,
@@ -143,6 +145,24 @@ public sealed class FirstRunGuideTests
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(700, 1200)]
+    [InlineData(600, 1000)]
+    public void TheGuidesBandAndItsWordsLieInTheWindow(int width, int height)
+    {
+        using var game = Play(null, GameMode.Pool, 1, width, height);
+        game.Step(1);
+        Assert.True(Shown(game));
+        var (bandTopLeft, bandBottomRight) = game.ScreenBoundsOf("GuideBand");
+        Assert.True(bandTopLeft.X >= 0 && bandBottomRight.X <= width, $"the band spans {bandTopLeft.X:F0} to {bandBottomRight.X:F0}");
+        foreach (var words in new[] { "GuideHint", "GuideDismiss" })
+        {
+            var (topLeft, bottomRight) = game.ScreenBoundsOf(words);
+            Assert.True(topLeft.X > bandTopLeft.X && bottomRight.X < bandBottomRight.X, $"{words} spans {topLeft.X:F0} to {bottomRight.X:F0}");
         }
     }
 }
