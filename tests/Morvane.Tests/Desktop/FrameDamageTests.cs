@@ -1,9 +1,10 @@
 using System.Numerics;
 using Morvane.Engine.Platform;
+using Morvane.Engine.Raylib;
 using Morvane.Engine.Rendering;
 using Xunit;
 
-namespace Morvane.Tests.Engine;
+namespace Morvane.Tests.Desktop;
 
 /// <summary>A partial repaint is only right when every changed pixel lies in a repainted region.</summary>
 public sealed class FrameDamageTests

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
+using Morvane.Engine.Platform;
 using Morvane.Engine.Rendering;
 
-namespace Morvane.Engine.Platform;
+namespace Morvane.Engine.Raylib;
 
 /// <summary>Where a draw command can put pixels, in whole window pixels; larger is safe, smaller is not.</summary>
 public interface IDrawBounds
