@@ -66,7 +66,7 @@ internal sealed class DesktopGame
         try
         {
             // The sandbox must never be mistaken for the real thing.
-            window = new RaylibWindow(TitleIn(mark => mark), Sized(placement.GetAwaiter().GetResult()));
+            window = new RaylibWindow(TitleIn(mark => mark), Sized(placement.GetAwaiter().GetResult()), options.Renderer);
             window.Show();
             if (icon.GetAwaiter().GetResult() is ImageData picture)
             {
@@ -230,8 +230,9 @@ internal sealed class DesktopGame
                 MemoryTrim.Now(window.TextureBytes);
             }
             int picture = HashCode.Combine(list.Fingerprint(), background);
-            bool resized = window.ScreenWidth != drawnWidth || window.ScreenHeight != drawnHeight;
-            if (pacing.ShouldShow(now, picture != lastPicture, resized, window.IsFocused, window.IsHidden))
+            // A window that lost part of its picture is shown again at once, like one of a new size.
+            bool lost = window.TakeExposed() || window.ScreenWidth != drawnWidth || window.ScreenHeight != drawnHeight;
+            if (pacing.ShouldShow(now, picture != lastPicture, lost, window.IsFocused, window.IsHidden))
             {
                 window.Render(list, background);
                 lastPicture = picture;

@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Morvane.Board.Authoring;
 using Morvane.Core;
+using Morvane.Engine.Raylib;
 
 namespace Morvane.Desktop;
 
@@ -19,6 +20,9 @@ internal sealed record LaunchOptions
     public bool DevelopmentKeys { get; init; }
     public int? Width { get; init; }
     public int? Height { get; init; }
+
+    /// <summary>Which presenter shows the frames.</summary>
+    public RendererChoice Renderer { get; init; }
 
     /// <summary>Seed of the game's random source, so a run (its shuffles) can be repeated.</summary>
     public int? Seed { get; init; }
@@ -90,10 +94,13 @@ internal static class LaunchCommand
         var height = WholeNumberOption("--height", "PIXELS", 1, WindowSide, "Window height in pixels at start.");
         var seed = WholeNumberOption("--seed", "N", int.MinValue, int.MaxValue,
             "Seed of the random source, to repeat a run exactly (boards are shuffled the same way).");
+        var renderer = ChoiceOption("--renderer",
+            "How frames reach the window: direct (the whole window every frame, for graphics cards), retained (only what changed, for software GL) or auto (by the GL renderer, the default).",
+            "direct", "retained", "auto");
 
         var root = new RootCommand("Morvane, a pipe puzzle game.")
         {
-            dataDir, mode, level, promoServer, host, screenshot, exitAfter, dev, width, height, seed,
+            dataDir, mode, level, promoServer, host, screenshot, exitAfter, dev, width, height, seed, renderer,
         };
         root.Validators.Add(result =>
         {
@@ -123,7 +130,7 @@ internal static class LaunchCommand
             var folder = parsed.GetValue(dataDir) ?? Path.GetFullPath(LaunchOptions.DefaultDataFolder());
             // Read only when the command line leaves something to it. Its complaints wait for the log file.
             var complaints = new List<string>();
-            var stored = parsed.GetValue(host) != null && parsed.GetValue(promoServer) != null
+            var stored = parsed.GetValue(host) != null && parsed.GetValue(promoServer) != null && parsed.GetValue(renderer) != null
                 ? DesktopSettings.None
                 : DesktopSettings.Load(folder, complaints.Add);
             return run(new LaunchOptions
@@ -139,6 +146,7 @@ internal static class LaunchCommand
                 Width = parsed.GetValue(width),
                 Height = parsed.GetValue(height),
                 Seed = parsed.GetValue(seed),
+                Renderer = PresenterChoice.Parse(parsed.GetValue(renderer)) ?? stored.Renderer ?? RendererChoice.Auto,
                 StartupWarnings = complaints,
             });
         });

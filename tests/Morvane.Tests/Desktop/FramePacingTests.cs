@@ -22,7 +22,7 @@ public sealed class FramePacingTests
         {
             // A little jitter, as the real loop has.
             double now = i * Frame + (i % 3 - 1) * 0.001;
-            if (pacing.ShouldShow(now, changes, resized: false, focused, hidden))
+            if (pacing.ShouldShow(now, changes, lost: false, focused, hidden))
             {
                 pacing.Shown(now);
                 shown++;
@@ -48,7 +48,7 @@ public sealed class FramePacingTests
         Assert.Equal(0, ShownInOneSecond(focused: true, hidden: false, inputAt: 0.0, changes: false));
         var pacing = new FramePacing();
         pacing.Shown(10);
-        Assert.True(pacing.ShouldShow(10 + Frame, changed: false, resized: true, focused: true, hidden: false));
+        Assert.True(pacing.ShouldShow(10 + Frame, changed: false, lost: true, focused: true, hidden: false));
         Assert.False(pacing.ShouldShow(10 + FramePacing.RefreshInterval - Frame, false, false, true, false));
         Assert.True(pacing.ShouldShow(10 + FramePacing.RefreshInterval, false, false, true, false));
     }
