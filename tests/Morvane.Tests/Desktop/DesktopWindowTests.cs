@@ -84,6 +84,7 @@ public sealed class DesktopWindowTests
         { ["--exit-after", "NaN"], "--exit-after must be 0 or more seconds" },
         { ["--seed", "abc"], "--seed must be a whole number, not 'abc'" },
         { ["--dev", "yes"], "'yes'" },
+        { ["--renderer", "fastest"], "--renderer must be direct or retained or auto, not 'fastest'" },
         // Empty values.
         { ["--data-dir", ""], "--data-dir needs a folder, not an empty value" },
         { ["--screenshot", "", "--exit-after", "1"], "--screenshot needs a file name, not an empty value" },

@@ -166,6 +166,28 @@ public sealed class FrameDamageTests
         Assert.True(damage.Share < 0.025, $"{damage.Share:P1} of the window repainted.");
     }
 
+    /// <summary>Measures text commands as wide as <see cref="TextWidth"/> says, as a face that loads late would.</summary>
+    private sealed class LateFace : IDrawBounds
+    {
+        public float TextWidth { get; set; }
+
+        public PixelRect Bounds(in DrawCommand c) => c.Kind == DrawKind.Text
+            ? PixelRect.Enclosing(c.Position.X, c.Position.Y, c.Position.X + TextWidth, c.Position.Y + c.Size.Y, 0)
+            : new BoxBounds().Bounds(c);
+    }
+
+    [Fact]
+    public void ACommandThatLandsElsewhereThanBeforeIsDamagedWhereItWasThoughItIsUnchanged()
+    {
+        var damage = new FrameDamage();
+        var face = new LateFace { TextWidth = 300 };
+        DrawCommand[] frame = [Backdrop, Box(100, 100, 300, 30) with { Kind = DrawKind.Text, Text = "Bahasa Indonesia" }];
+        damage.Update(frame, Sky, Width, Height, face);
+        face.TextWidth = 120;
+        damage.Update(frame, Sky, Width, Height, face);
+        AssertCovered(damage, new PixelRect(100, 100, 300, 30));
+    }
+
     [Fact]
     public void AfterInvalidatingTheNextFrameIsPaintedWhole()
     {
