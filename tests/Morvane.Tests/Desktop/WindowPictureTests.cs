@@ -11,6 +11,7 @@ using Texture = Morvane.Engine.Rendering.Texture;
 namespace Morvane.Tests.Desktop;
 
 /// <summary>What the window draws a frame with changes nothing the player sees.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class WindowPictureTests
 {
     private const int Width = 640;

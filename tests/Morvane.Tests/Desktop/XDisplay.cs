@@ -12,6 +12,7 @@ internal sealed class XDisplay : IDisposable
     private const ulong AllPlanes = ~0UL;
     private const int ZPixmap = 2;
     private const int IsViewable = 2;
+    private const int RevertToParent = 2;
 
     private readonly nint display;
 
@@ -67,11 +68,14 @@ internal sealed class XDisplay : IDisposable
         return (x, y, (int)width, (int)height);
     }
 
-    /// <summary>What the server shows in the window now, as RGBA (24-bit displays).</summary>
+    /// <summary>
+    /// What the screen shows where the window lies, as RGBA (24-bit displays): read from the root
+    /// window, as what covers the window or was left of a cover is part of the picture.
+    /// </summary>
     public ImageData Read(ulong window)
     {
-        var (_, _, width, height) = Place(window);
-        nint image = XGetImage(display, window, 0, 0, (uint)width, (uint)height, AllPlanes, ZPixmap);
+        var (x, y, width, height) = Place(window);
+        nint image = XGetImage(display, XDefaultRootWindow(display), x, y, (uint)width, (uint)height, AllPlanes, ZPixmap);
         if (image == 0)
         {
             throw new InvalidOperationException("The window's picture could not be read.");
@@ -88,16 +92,16 @@ internal sealed class XDisplay : IDisposable
             }
             var row = new byte[stride];
             var pixels = new byte[width * height * 4];
-            for (int y = 0; y < height; y++)
+            for (int line = 0; line < height; line++)
             {
-                Marshal.Copy(data + y * stride, row, 0, stride);
-                for (int x = 0; x < width; x++)
+                Marshal.Copy(data + line * stride, row, 0, stride);
+                for (int column = 0; column < width; column++)
                 {
                     // Little-endian BGRX.
-                    int to = (y * width + x) * 4;
-                    pixels[to] = row[x * 4 + 2];
-                    pixels[to + 1] = row[x * 4 + 1];
-                    pixels[to + 2] = row[x * 4];
+                    int to = (line * width + column) * 4;
+                    pixels[to] = row[column * 4 + 2];
+                    pixels[to + 1] = row[column * 4 + 1];
+                    pixels[to + 2] = row[column * 4];
                     pixels[to + 3] = 255;
                 }
             }
@@ -138,6 +142,13 @@ internal sealed class XDisplay : IDisposable
         XMapRaised(display, window);
         XSync(display, 0);
         return window;
+    }
+
+    /// <summary>Gives the window the keyboard focus to keep, wherever the pointer goes and whatever maps over it.</summary>
+    public void Focus(ulong window)
+    {
+        XSetInputFocus(display, window, RevertToParent, 0);
+        XSync(display, 0);
     }
 
     public void Unmap(ulong window)
@@ -188,6 +199,7 @@ internal sealed class XDisplay : IDisposable
     [DllImport(X11)] private static extern int XUnmapWindow(nint display, ulong window);
     [DllImport(X11)] private static extern int XDestroyWindow(nint display, ulong window);
     [DllImport(X11)] private static extern int XSync(nint display, int discard);
+    [DllImport(X11)] private static extern int XSetInputFocus(nint display, ulong window, int revertTo, ulong time);
     [DllImport(X11)] private static extern int XFree(nint data);
     [DllImport(X11)] private static extern nint XSetErrorHandler(nint handler);
 }
