@@ -42,14 +42,8 @@ public sealed class PresenterChoiceTests
         {
             File.WriteAllText(Path.Combine(folder.Path, DesktopSettings.FileName), stored);
         }
-        LaunchOptions? launched = null;
-        int code = LaunchCommand.Build(o =>
-        {
-            launched = o;
-            return 0;
-        }).Parse(["--data-dir", folder.Path, .. arguments]).Invoke();
-        Assert.Equal(0, code);
-        Assert.Equal(expected, launched!.Renderer);
+        var launched = DesktopHostTests.Launched(folder.Path, arguments);
+        Assert.Equal(expected, launched.Renderer);
         Assert.Equal(stored?.Contains("fastest") == true, launched.StartupWarnings.Any(w => w.Contains("'fastest' is no valid renderer")));
     }
 
