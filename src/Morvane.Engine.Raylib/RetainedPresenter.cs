@@ -73,15 +73,13 @@ internal sealed unsafe class RetainedPresenter : IPresenter
         {
             ReleaseTarget();
         }
-        if (clock.GetElapsedTime(lastWhole) >= WholeInterval)
-        {
-            damage.Invalidate();
-        }
         damage.Update(commands, background, width, height, bounds);
         still.Prepare(commands, damage.Matches, width, height, painter);
         swap = intoTexture || framesSinceResize < SettleFrames;
         // The frame that ends the settling is painted whole too, as the last swap left the back buffer undefined.
-        bool paintWhole = damage.Full || (!intoTexture && framesSinceResize <= SettleFrames);
+        bool paintWhole = damage.Full || (!intoTexture && framesSinceResize <= SettleFrames)
+            // What the caches keep depends only on the commands, so they stay: only a change missed is painted over.
+            || clock.GetElapsedTime(lastWhole) >= WholeInterval;
         if (paintWhole)
         {
             lastWhole = clock.GetTimestamp();
@@ -104,7 +102,7 @@ internal sealed unsafe class RetainedPresenter : IPresenter
         }
         if (paintWhole || !damage.Regions.IsEmpty)
         {
-            PaintChanged(commands, background, painter, paintWhole);
+            PaintChanged(commands, background, painter, paintWhole, forget: damage.Full);
         }
         if (intoTexture)
         {
@@ -151,12 +149,13 @@ internal sealed unsafe class RetainedPresenter : IPresenter
         recurring.Dispose();
     }
 
-    private void PaintChanged(ReadOnlySpan<DrawCommand> commands, Color background, ICommandPainter painter, bool whole)
+    /// <param name="forget">The frame is another picture (a new screen or size): the areas kept for copying go.</param>
+    private void PaintChanged(ReadOnlySpan<DrawCommand> commands, Color background, ICommandPainter painter, bool whole, bool forget)
     {
         var clear = Quads.Premultiplied(background with { a = 1f });
         Rlgl.DisableBackfaceCulling();
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        recurring.NextFrame(whole);
+        recurring.NextFrame(forget);
         if (whole)
         {
             var window = new PixelRect(0, 0, width, height);
