@@ -32,7 +32,8 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
     private readonly InputPoller input;
     private readonly List<TextLine> lines = new();
     private readonly IPresenter presenter;
-    private readonly ExposureWatch? exposure;
+    private ExposureWatch? exposure;
+    private bool watching;
     private readonly WindowPlacement wanted;
     private bool shownFocused;
     private WindowPlacement windowed;
@@ -89,7 +90,6 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
         }
         string why = renderer == RendererChoice.Auto ? "chosen for" : "asked for, on";
         Log.Info($"Frames are shown by the {Presenter.ToString().ToLowerInvariant()} presenter ({why} the GL renderer {rendererName ?? "of unknown name"}).");
-        exposure = ExposureWatch.ForThisProcess();
         windowed = WindowPlacement.Default;
     }
 
@@ -300,6 +300,12 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
         // folder whenever F12 is held; the poll is read at once so no transition is lost.
         presenter.Show();
         input.Poll();
+        if (!watching)
+        {
+            // Looked for once the first frame is out, which no exposure before it could spoil.
+            watching = true;
+            exposure = ExposureWatch.ForThisProcess();
+        }
         return saved;
     }
 
