@@ -72,15 +72,7 @@ public sealed class ExposureTests(ITestOutputHelper output)
         }
     }
 
-    private static int Stale(ImageData shot)
-    {
-        int count = 0;
-        for (int i = 0; i < shot.Pixels.Length; i += 4)
-        {
-            count += shot.Pixels[i] == 0xFF && shot.Pixels[i + 1] == 0 && shot.Pixels[i + 2] == 0xFF ? 1 : 0;
-        }
-        return count;
-    }
+    private static int Stale(ImageData shot) => XDisplay.Count(shot, Cover);
 
     /// <summary>The share of pixels that differ clearly, as moving clouds and fish make them differ.</summary>
     private static double Moved(ImageData a, ImageData b)

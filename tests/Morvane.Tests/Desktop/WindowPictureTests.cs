@@ -256,7 +256,35 @@ public sealed class WindowPictureTests
 
     private sealed class StoppedClock : TimeProvider
     {
-        public override long GetTimestamp() => 0;
+        public long Now { get; set; }
+
+        public override long GetTimestamp() => Now;
+    }
+
+    [SkippableFact]
+    public void AWrongPixelNothingToldTheRetainedPresenterAboutLastsUnder2Seconds()
+    {
+        DesktopProcess.RequireDisplay();
+        const uint Magenta = 0xFF00FF;
+        var clock = new StoppedClock();
+        var scene = CoverScene();
+        using var window = new RaylibWindow("Morvane stale test", new WindowPlacement(Width, Height), RendererChoice.Retained, clock);
+        window.Show();
+        using var display = new XDisplay();
+        for (int i = 0; i < 40; i++)
+        {
+            window.Render(scene(0), Sky);
+        }
+        // Painted into the kept picture behind the presenter's back, as a change it missed would leave it.
+        Raylib_cs.Raylib.DrawRectangle(100, 100, 50, 50, new Raylib_cs.Color(255, 0, 255, 255));
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        clock.Now += (long)(1.9 * clock.TimestampFrequency);
+        window.Render(scene(0), Sky);
+        Assert.Equal(50 * 50, XDisplay.Count(display.ReadSettled(window.X11Window), Magenta));
+
+        clock.Now += (long)(0.1 * clock.TimestampFrequency);
+        window.Render(scene(0), Sky);
+        Assert.Equal(0, XDisplay.Count(display.ReadSettled(window.X11Window), Magenta));
     }
 
     [SkippableFact]

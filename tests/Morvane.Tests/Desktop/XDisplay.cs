@@ -134,6 +134,18 @@ internal sealed class XDisplay : IDisposable
         return last;
     }
 
+    /// <summary>How many pixels of the picture have exactly this colour (0xRRGGBB).</summary>
+    public static int Count(ImageData shot, uint colour)
+    {
+        int count = 0;
+        for (int i = 0; i < shot.Pixels.Length; i += 4)
+        {
+            uint rgb = (uint)(shot.Pixels[i] << 16 | shot.Pixels[i + 1] << 8 | shot.Pixels[i + 2]);
+            count += rgb == colour ? 1 : 0;
+        }
+        return count;
+    }
+
     /// <summary>Maps a plain window of one colour (0xRRGGBB) at this place of the screen, above all others, with no window manager's help.</summary>
     public ulong MapOver(int x, int y, int width, int height, uint colour)
     {
