@@ -47,6 +47,8 @@ internal sealed unsafe class RetainedPresenter : IPresenter
     private bool swap;
     private readonly TimeProvider clock;
     private long lastWhole;
+    // Until a part is painted, the back buffer holds exactly the last whole picture, which no missed change can have spoilt.
+    private bool partsSinceWhole;
 
     public RetainedPresenter(ITextMeasure font, SubBufferCopy? partial, TextureCache textures, TimeProvider clock)
     {
@@ -79,10 +81,15 @@ internal sealed unsafe class RetainedPresenter : IPresenter
         // The frame that ends the settling is painted whole too, as the last swap left the back buffer undefined.
         bool paintWhole = damage.Full || (!intoTexture && framesSinceResize <= SettleFrames)
             // What the caches keep depends only on the commands, so they stay: only a change missed is painted over.
-            || clock.GetElapsedTime(lastWhole) >= WholeInterval;
+            || (partsSinceWhole && clock.GetElapsedTime(lastWhole) >= WholeInterval);
         if (paintWhole)
         {
             lastWhole = clock.GetTimestamp();
+            partsSinceWhole = false;
+        }
+        else
+        {
+            partsSinceWhole |= !damage.Regions.IsEmpty;
         }
         changed.Clear();
         if (paintWhole || damage.Regions.IsEmpty)

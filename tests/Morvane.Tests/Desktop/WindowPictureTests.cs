@@ -273,17 +273,18 @@ public sealed class WindowPictureTests
         using var display = new XDisplay();
         for (int i = 0; i < 40; i++)
         {
-            window.Render(scene(0), Sky);
+            window.Render(scene(i), Sky);
         }
-        // Painted into the kept picture behind the presenter's back, as a change it missed would leave it.
-        Raylib_cs.Raylib.DrawRectangle(100, 100, 50, 50, new Raylib_cs.Color(255, 0, 255, 255));
+        // Painted into the kept picture behind the presenter's back, where nothing moves, as a change
+        // it missed among those it repainted would leave it; a frame with nothing new shows it.
+        Raylib_cs.Raylib.DrawRectangle(540, 20, 50, 50, new Raylib_cs.Color(255, 0, 255, 255));
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         clock.Now += (long)(1.9 * clock.TimestampFrequency);
-        window.Render(scene(0), Sky);
+        window.Render(scene(39), Sky);
         Assert.Equal(50 * 50, XDisplay.Count(display.ReadSettled(window.X11Window), Magenta));
 
         clock.Now += (long)(0.1 * clock.TimestampFrequency);
-        window.Render(scene(0), Sky);
+        window.Render(scene(40), Sky);
         Assert.Equal(0, XDisplay.Count(display.ReadSettled(window.X11Window), Magenta));
     }
 
