@@ -165,6 +165,7 @@ internal sealed class DesktopGame
         int lastPicture = 0;
         int drawnWidth = -1;
         int drawnHeight = -1;
+        bool exposed = false;
         var notice = SaveProblemNotice.Text(options.DataFolder);
 
         window.PollInput(world.Input);
@@ -230,12 +231,15 @@ internal sealed class DesktopGame
                 MemoryTrim.Now(window.TextureBytes);
             }
             int picture = HashCode.Combine(list.Fingerprint(), background);
-            // A window that lost part of its picture is shown again at once, like one of a new size.
-            bool lost = window.TakeExposed() || window.ScreenWidth != drawnWidth || window.ScreenHeight != drawnHeight;
+            // A window that lost part of its picture is shown again at once, like one of a new size;
+            // one uncovered while still hidden (being restored, say) as soon as it shows.
+            exposed |= window.TakeExposed();
+            bool lost = exposed || window.ScreenWidth != drawnWidth || window.ScreenHeight != drawnHeight;
             if (pacing.ShouldShow(now, picture != lastPicture, lost, window.IsFocused, window.IsHidden))
             {
                 window.Render(list, background);
                 lastPicture = picture;
+                exposed = false;
                 pacing.Shown(now);
                 if (window.TextureCount != texturesTrimmed)
                 {
