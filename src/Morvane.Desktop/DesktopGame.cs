@@ -232,9 +232,10 @@ internal sealed class DesktopGame
             }
             int picture = HashCode.Combine(list.Fingerprint(), background);
             // A window that lost part of its picture is shown again at once, like one of a new size;
-            // one uncovered while still hidden (being restored, say) as soon as it shows.
+            // one uncovered while still hidden (being restored, say) as soon as it shows. So is one
+            // the presenter must repaint whole, though nothing moves any more.
             exposed |= window.TakeExposed();
-            bool lost = exposed || window.ScreenWidth != drawnWidth || window.ScreenHeight != drawnHeight;
+            bool lost = exposed || window.WholeRepaintDue || window.ScreenWidth != drawnWidth || window.ScreenHeight != drawnHeight;
             if (pacing.ShouldShow(now, picture != lastPicture, lost, window.IsFocused, window.IsHidden))
             {
                 window.Render(list, background);

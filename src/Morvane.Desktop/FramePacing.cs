@@ -13,8 +13,8 @@ internal sealed class FramePacing
     public const double BackgroundInterval = 0.25;
     /// <summary>How long after the player's last input every frame is shown.</summary>
     public const double LivelySpan = 1.0;
-    /// <summary>A still picture is shown again now and then in case the window system lost it unseen; the retained presenter paints it whole then.</summary>
-    public const double RefreshInterval = 2.0;
+    /// <summary>A still picture is shown again now and then in case the window system lost it unseen.</summary>
+    public const double RefreshInterval = 5.0;
 
     // Frames arrive on a 1/60 s grid with some jitter; without slack a 1/30 s wait would often take three frames.
     private const double Slack = FrameInterval / 4;

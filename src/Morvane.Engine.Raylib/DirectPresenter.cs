@@ -26,6 +26,8 @@ internal sealed class DirectPresenter : IPresenter
 
     public void Show() => SwapScreenBuffer();
 
+    public bool WholeDue => false;
+
     public void Invalidate()
     {
     }

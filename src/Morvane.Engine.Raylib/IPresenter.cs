@@ -12,6 +12,9 @@ internal interface IPresenter : IDisposable
     /// <summary>Makes what <see cref="Paint"/> painted visible in the window.</summary>
     void Show();
 
+    /// <summary>A whole repaint is due, so the next frame must be shown even if nothing in it changed.</summary>
+    bool WholeDue { get; }
+
     /// <summary>The window lost some of its picture (uncovered, shown again): the next frame paints and shows all of it.</summary>
     void Invalidate();
 }

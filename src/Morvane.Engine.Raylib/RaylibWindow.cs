@@ -237,6 +237,9 @@ public sealed unsafe class RaylibWindow : IRenderBackend, ICommandPainter, IText
         return true;
     }
 
+    /// <inheritdoc cref="IPresenter.WholeDue"/>
+    public bool WholeRepaintDue => presenter.WholeDue;
+
     /// <summary>The X window the frames go to, or 0 where there is no X.</summary>
     internal nuint X11Window => exposure?.Window ?? 0;
 

@@ -81,7 +81,7 @@ internal sealed unsafe class RetainedPresenter : IPresenter
         // The frame that ends the settling is painted whole too, as the last swap left the back buffer undefined.
         bool paintWhole = damage.Full || (!intoTexture && framesSinceResize <= SettleFrames)
             // What the caches keep depends only on the commands, so they stay: only a change missed is painted over.
-            || (partsSinceWhole && clock.GetElapsedTime(lastWhole) >= WholeInterval);
+            || WholeDue;
         if (paintWhole)
         {
             lastWhole = clock.GetTimestamp();
@@ -133,6 +133,8 @@ internal sealed unsafe class RetainedPresenter : IPresenter
 
     /// <inheritdoc cref="RecurringAreas.Copied"/>
     internal int RecurringAreasCopied => recurring.Copied;
+
+    public bool WholeDue => partsSinceWhole && clock.GetElapsedTime(lastWhole) >= WholeInterval;
 
     public void Show()
     {
