@@ -1,5 +1,6 @@
 using System.Numerics;
 using Morvane.Engine.Platform;
+using Morvane.Engine.Raylib;
 using Morvane.Engine.Rendering;
 
 namespace Morvane.Bench;

@@ -45,7 +45,7 @@ internal sealed class DesktopGame
         try
         {
             // The sandbox must never be mistaken for the real thing.
-            window = new RaylibWindow(TitleIn(mark => mark), Sized(placement.GetAwaiter().GetResult()));
+            window = new RaylibWindow(TitleIn(mark => mark), Sized(placement.GetAwaiter().GetResult()), options.Renderer);
             window.Show();
             if (icon.GetAwaiter().GetResult() is ImageData picture)
             {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Morvane.Engine.Device;
+using Morvane.Engine.Raylib;
 using Morvane.Engine.Settings;
 
 namespace Morvane.Desktop;
@@ -13,10 +14,11 @@ public enum HostKind
 
 /// <summary>
 /// The player's standing choices for this installation, in desktop.json in the data folder:
-/// { "host": "log" or "sandbox", "promoServer": "http://..." }. The command line overrides them
-/// for one run. A missing or unreadable file, or a value that makes no sense, counts as unset.
+/// { "host": "log" or "sandbox", "promoServer": "http://...", "renderer": "direct", "retained" or
+/// "auto" }. The command line overrides them for one run. A missing or unreadable file, or a value
+/// that makes no sense, counts as unset.
 /// </summary>
-internal sealed record DesktopSettings(HostKind? Host, string? PromotionServer)
+internal sealed record DesktopSettings(HostKind? Host, string? PromotionServer, RendererChoice? Renderer = null)
 {
     public const string FileName = "desktop.json";
 
@@ -43,7 +45,8 @@ internal sealed record DesktopSettings(HostKind? Host, string? PromotionServer)
                 complain($"{path} does not hold a JSON object; its settings are ignored.");
                 return None;
             }
-            return new DesktopSettings(ParseHost(Text(root, "host"), complain), ParseServer(Text(root, "promoServer"), complain));
+            return new DesktopSettings(ParseHost(Text(root, "host"), complain), ParseServer(Text(root, "promoServer"), complain),
+                ParseRenderer(Text(root, "renderer"), complain));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -66,6 +69,16 @@ internal sealed record DesktopSettings(HostKind? Host, string? PromotionServer)
                 (complain ?? Log.Warning)(Ignored("host", value));
                 return null;
         }
+    }
+
+    public static RendererChoice? ParseRenderer(string? value, Action<string> complain)
+    {
+        var choice = PresenterChoice.Parse(value);
+        if (choice == null && value != null)
+        {
+            complain(Ignored("renderer", value));
+        }
+        return choice;
     }
 
     /// <summary>The promotion server's scheme and host; only http and https addresses are taken.</summary>

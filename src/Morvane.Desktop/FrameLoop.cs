@@ -48,6 +48,7 @@ internal sealed class FrameLoop
     private double trimAt = double.PositiveInfinity;
     private double releaseAt = double.PositiveInfinity;
     private readonly FrameTimes frameTimes = new();
+    private bool exposed;
 
     /// <param name="quitRequested">True once the game or the system asked the run to end.</param>
     public FrameLoop(IWindow window, ILoopClock clock, World world, Func<bool> quitRequested)
@@ -152,7 +153,11 @@ internal sealed class FrameLoop
     private void ShowIfDue(double now, DrawList list, Color background)
     {
         int picture = HashCode.Combine(list.Fingerprint(), background);
-        bool lost = window.TakeExposed() || window.ScreenWidth != drawnWidth || window.ScreenHeight != drawnHeight;
+        // A window that lost part of its picture is shown again at once, like one of a new size;
+        // one uncovered while still hidden (being restored, say) as soon as it shows. So is one
+        // the presenter must repaint whole, though nothing moves any more.
+        exposed |= window.TakeExposed();
+        bool lost = exposed || window.WholeRepaintDue || window.ScreenWidth != drawnWidth || window.ScreenHeight != drawnHeight;
         if (!pacing.ShouldShow(now, picture != lastPicture, lost, window.IsFocused, window.IsHidden))
         {
             return;
@@ -160,6 +165,7 @@ internal sealed class FrameLoop
         window.Render(list, background);
         frameTimes.Add(clock.Seconds - now);
         lastPicture = picture;
+        exposed = false;
         pacing.Shown(now);
         if (window.TextureCount != texturesTrimmed)
         {

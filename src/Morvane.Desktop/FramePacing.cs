@@ -13,7 +13,7 @@ internal sealed class FramePacing
     public const double BackgroundInterval = 0.25;
     /// <summary>How long after the player's last input every frame is shown.</summary>
     public const double LivelySpan = 1.0;
-    /// <summary>A still picture is shown again now and then in case the window system lost it.</summary>
+    /// <summary>A still picture is shown again now and then in case the window system lost it unseen.</summary>
     public const double RefreshInterval = 5.0;
 
     // Frames arrive on a 1/60 s grid with some jitter; without slack a 1/30 s wait would often take three frames.
@@ -25,7 +25,7 @@ internal sealed class FramePacing
     /// <summary>Records that the player did something at <paramref name="now"/>.</summary>
     public void Input(double now) => lastInput = now;
 
-    /// <summary>Whether to show the picture now; <paramref name="changed"/> means it differs from the one last shown, <paramref name="lost"/> that the window no longer shows it whole.</summary>
+    /// <summary>Whether to show the picture now; <paramref name="changed"/> means it differs from the one last shown, <paramref name="lost"/> that the window lost what it showed (a new size, uncovered).</summary>
     public bool ShouldShow(double now, bool changed, bool lost, bool focused, bool hidden)
     {
         if (hidden)

@@ -5,6 +5,7 @@ using Morvane.Board.Authoring;
 using Morvane.Board.Generation;
 using Morvane.Board.Model;
 using Morvane.Core;
+using Morvane.Engine.Raylib;
 
 namespace Morvane.Desktop;
 
@@ -21,6 +22,9 @@ internal sealed record LaunchOptions
     public bool DevelopmentKeys { get; init; }
     public int? Width { get; init; }
     public int? Height { get; init; }
+
+    /// <summary>Which presenter shows the frames.</summary>
+    public RendererChoice Renderer { get; init; }
 
     /// <summary>Seed of the game's random source, so a run (its shuffles) can be repeated.</summary>
     public int? Seed { get; init; }
@@ -96,6 +100,9 @@ internal static class LaunchCommand
         var height = WholeNumberOption("--height", "PIXELS", 1, WindowSide, "Window height in pixels at start.");
         var seed = WholeNumberOption("--seed", "N", int.MinValue, int.MaxValue,
             "Seed of the random source, to repeat a run exactly (boards are shuffled the same way).");
+        var renderer = ChoiceOption("--renderer",
+            "How frames reach the window: direct (the whole window every frame, for graphics cards), retained (only what changed, for software GL) or auto (by the GL renderer, the default).",
+            "direct", "retained", "auto");
 
         var puzzle = new Option<PuzzleRecipe?>("--puzzle")
         {
@@ -116,7 +123,7 @@ internal static class LaunchCommand
 
         var root = new RootCommand("Morvane, a pipe puzzle game.")
         {
-            dataDir, mode, level, promoServer, host, screenshot, exitAfter, dev, width, height, seed, puzzle,
+            dataDir, mode, level, promoServer, host, screenshot, exitAfter, dev, width, height, seed, puzzle, renderer,
         };
         root.Validators.Add(result =>
         {
@@ -150,7 +157,7 @@ internal static class LaunchCommand
             var folder = parsed.GetValue(dataDir) ?? Path.GetFullPath(LaunchOptions.DefaultDataFolder());
             // Read only when the command line leaves something to it. Its complaints wait for the log file.
             var complaints = new List<string>();
-            var stored = parsed.GetValue(host) != null && parsed.GetValue(promoServer) != null
+            var stored = parsed.GetValue(host) != null && parsed.GetValue(promoServer) != null && parsed.GetValue(renderer) != null
                 ? DesktopSettings.None
                 : DesktopSettings.Load(folder, complaints.Add);
             return run(new LaunchOptions
@@ -167,6 +174,7 @@ internal static class LaunchCommand
                 Height = parsed.GetValue(height),
                 Seed = parsed.GetValue(seed),
                 Puzzle = parsed.GetValue(puzzle),
+                Renderer = PresenterChoice.Parse(parsed.GetValue(renderer)) ?? stored.Renderer ?? RendererChoice.Auto,
                 StartupWarnings = complaints,
             });
         });

@@ -41,16 +41,16 @@ internal sealed class CommandBounds : IDrawBounds
         {
             return default;
         }
-        // Lines may be wider or the block taller than the box, so the lines as drawn, fitted, decide:
-        // a text that changed is then repainted wherever it now reaches.
-        float size = TextFit.Size(c.Text, c.FontSize, c.Size, font, lines);
+        // Lines may be wider or the block taller than the box, so the lines as drawn decide: a text
+        // shrunk to fit may stand on one line wider than its words broken at the full size.
+        float fontSize = TextFit.Size(c.Text, c.FontSize, c.Size, font, lines);
         var low = new Vector2(float.MaxValue);
         var high = new Vector2(float.MinValue);
         for (int i = 0; i < lines.Count; i++)
         {
-            var origin = TextLayout.LineOrigin(c.Alignment, c.Size, lines[i].Width, i, lines.Count, size);
+            var origin = TextLayout.LineOrigin(c.Alignment, c.Size, lines[i].Width, i, lines.Count, fontSize);
             low = Vector2.Min(low, origin);
-            high = Vector2.Max(high, origin + new Vector2(lines[i].Width, size));
+            high = Vector2.Max(high, origin + new Vector2(lines[i].Width, fontSize));
         }
         var pad = new Vector2(c.FontSize * GlyphOverhang + Math.Max(0f, c.OutlineWidth));
         return PixelRect.UnderBox(c.Position, c.Size, c.Pivot, c.Rotation, low - pad, high + pad, Margin);

@@ -31,7 +31,9 @@ public sealed unsafe class RaylibWindow : IWindow, ICommandPainter, ITextMeasure
     private FallbackFont? loadedFont;
     private readonly InputPoller input;
     private readonly List<TextLine> lines = new();
-    private readonly RetainedPicture picture;
+    private readonly IPresenter presenter;
+    private ExposureWatch? exposure;
+    private bool watching;
     private readonly WindowPlacement wanted;
     private bool shownFocused;
     private WindowPlacement windowed;
@@ -42,8 +44,10 @@ public sealed unsafe class RaylibWindow : IWindow, ICommandPainter, ITextMeasure
     /// Raylib centres it itself; one with a place or a state to take opens hidden, so nobody sees
     /// it move, and <see cref="Show"/> puts it there. Whatever else start-up needs can run meanwhile.
     /// </summary>
+    /// <param name="renderer">Which presenter shows the frames; auto picks by the GL renderer.</param>
+    /// <param name="clock">The retained presenter's clock, for its whole repaints now and then.</param>
     /// <exception cref="InvalidOperationException">No display, or no OpenGL context could be had.</exception>
-    public RaylibWindow(string title, WindowPlacement wanted)
+    public RaylibWindow(string title, WindowPlacement wanted, RendererChoice renderer = RendererChoice.Auto, TimeProvider? clock = null)
     {
         this.wanted = wanted;
         using (var probe = DisplayProbe.Open())
@@ -72,9 +76,20 @@ public sealed unsafe class RaylibWindow : IWindow, ICommandPainter, ITextMeasure
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(MinimumWidth, MinimumHeight);
         input = new InputPoller();
-        var subBuffer = SubBufferCopy.ForCurrentContext();
-        picture = new RetainedPicture(this, subBuffer, textures);
-        Log.Info(subBuffer != null ? "Frames are shown by copying only the parts that changed." : "Frames are shown by swapping the whole window.");
+        string? rendererName = GlRenderer.Name();
+        Presenter = PresenterChoice.Resolve(renderer, rendererName);
+        if (Presenter == RendererChoice.Direct)
+        {
+            SetWindowState(ConfigFlags.VSyncHint);
+            presenter = new DirectPresenter();
+        }
+        else
+        {
+            var subBuffer = SubBufferCopy.ForCurrentContext();
+            presenter = new RetainedPresenter(this, subBuffer, textures, clock ?? TimeProvider.System);
+        }
+        string why = renderer == RendererChoice.Auto ? "chosen for" : "asked for, on";
+        Log.Info($"Frames are shown by the {Presenter.ToString().ToLowerInvariant()} presenter ({why} the GL renderer {rendererName ?? "of unknown name"}).");
         windowed = WindowPlacement.Default;
     }
 
@@ -150,9 +165,6 @@ public sealed unsafe class RaylibWindow : IWindow, ICommandPainter, ITextMeasure
         return pressed;
     }
 
-    /// <summary>Never yet: the picture kept between frames is taken to survive.</summary>
-    public bool TakeExposed() => false;
-
     /// <summary>The window has the keyboard focus.</summary>
     public bool IsFocused => input.Focused;
 
@@ -209,23 +221,49 @@ public sealed unsafe class RaylibWindow : IWindow, ICommandPainter, ITextMeasure
 
     public void Render(DrawList list, Color background) => Present(list, background, null);
 
-    /// <summary>Makes the next frame repaint the whole window rather than what changed.</summary>
-    internal void RepaintWhole() => picture.Invalidate();
+    /// <summary>The presenter showing the frames, direct or retained.</summary>
+    public RendererChoice Presenter { get; }
 
-    /// <inheritdoc cref="RetainedPicture.SkipHidden"/>
-    internal bool SkipHidden { set => picture.SkipHidden = value; }
+    /// <summary>
+    /// Whether the window system lost part of the window's picture since the last look (another
+    /// window uncovered it, it was shown again or moved): the next frame must be shown even if it
+    /// did not change, and it is painted whole.
+    /// </summary>
+    public bool TakeExposed()
+    {
+        if (exposure?.TakeExposed() != true)
+        {
+            return false;
+        }
+        presenter.Invalidate();
+        return true;
+    }
+
+    /// <inheritdoc cref="IPresenter.WholeDue"/>
+    public bool WholeRepaintDue => presenter.WholeDue;
+
+    /// <summary>The X window the frames go to, or 0 where there is no X.</summary>
+    internal nuint X11Window => exposure?.Window ?? 0;
+
+    /// <summary>Makes the next frame repaint the whole window rather than what changed.</summary>
+    internal void RepaintWhole() => presenter.Invalidate();
+
+    private RetainedPresenter Retained => presenter as RetainedPresenter ?? throw new InvalidOperationException("The direct presenter keeps nothing to switch.");
+
+    /// <inheritdoc cref="RetainedPresenter.SkipHidden"/>
+    internal bool SkipHidden { set => Retained.SkipHidden = value; }
 
     /// <inheritdoc cref="StillTop.Enabled"/>
-    internal bool KeepStillTop { set => picture.KeepStillTop = value; }
+    internal bool KeepStillTop { set => Retained.KeepStillTop = value; }
 
     /// <inheritdoc cref="StillTop.Kept"/>
-    internal int StillCommandsKept => picture.StillCommandsKept;
+    internal int StillCommandsKept => Retained.StillCommandsKept;
 
     /// <inheritdoc cref="RecurringAreas.Enabled"/>
-    internal bool CopyRecurringAreas { set => picture.CopyRecurringAreas = value; }
+    internal bool CopyRecurringAreas { set => Retained.CopyRecurringAreas = value; }
 
     /// <inheritdoc cref="RecurringAreas.Copied"/>
-    internal int RecurringAreasCopied => picture.RecurringAreasCopied;
+    internal int RecurringAreasCopied => Retained.RecurringAreasCopied;
 
     /// <summary>Draws a frame and saves exactly that picture as a PNG before showing it.</summary>
     public bool RenderAndCapture(DrawList list, Color background, string pngPath) => Present(list, background, pngPath);
@@ -237,7 +275,8 @@ public sealed unsafe class RaylibWindow : IWindow, ICommandPainter, ITextMeasure
             return;
         }
         disposed = true;
-        picture.Dispose();
+        exposure?.Dispose();
+        presenter.Dispose();
         textures.Dispose();
         if (loadedFont != null)
         {
@@ -255,14 +294,23 @@ public sealed unsafe class RaylibWindow : IWindow, ICommandPainter, ITextMeasure
         textures.Prepare(list.Commands);
         BeginDrawing();
         // Coming back to the front may have uncovered parts of the window the system did not keep.
-        bool focusChanged = input.Focused != shownFocused;
-        shownFocused = input.Focused;
-        picture.Update(list.Commands, background, GetScreenWidth(), GetScreenHeight(), this, whole: focusChanged);
+        if (input.Focused != shownFocused)
+        {
+            shownFocused = input.Focused;
+            presenter.Invalidate();
+        }
+        presenter.Paint(list.Commands, background, GetScreenWidth(), GetScreenHeight(), this);
         bool saved = capturePath == null || SaveScreen(capturePath);
         // Shown by hand rather than by EndDrawing, which also writes a screenshot into the working
         // folder whenever F12 is held; the poll is read at once so no transition is lost.
-        picture.Show();
+        presenter.Show();
         input.Poll();
+        if (!watching)
+        {
+            // Looked for once the first frame is out, which no exposure before it could spoil.
+            watching = true;
+            exposure = ExposureWatch.ForThisProcess();
+        }
         return saved;
     }
 

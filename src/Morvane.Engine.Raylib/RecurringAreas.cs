@@ -37,13 +37,13 @@ internal sealed partial class RecurringAreas : IDisposable
     /// <summary>How many areas of the frames painted so far were copied rather than painted.</summary>
     public int Copied { get; private set; }
 
-    /// <summary>Starts a painted frame: lets go of copies no recent frame used, and of all when the frame is painted <paramref name="whole"/> (a new screen or size).</summary>
-    public void NextFrame(bool whole)
+    /// <summary>Starts a painted frame: lets go of copies no recent frame used, and of all when the frame is <paramref name="another"/> picture (a new screen or size).</summary>
+    public void NextFrame(bool another)
     {
         frame++;
         for (int i = entries.Count - 1; i >= 0; i--)
         {
-            if (whole || frame - entries[i].LastSeen > ForgetFrames || !Enabled)
+            if (another || frame - entries[i].LastSeen > ForgetFrames || !Enabled)
             {
                 Forget(i);
             }

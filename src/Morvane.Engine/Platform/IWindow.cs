@@ -23,6 +23,9 @@ public interface IWindow : IRenderBackend
     /// <summary>True once each time part of the picture was lost (uncovered, re-mapped) and must be shown again.</summary>
     bool TakeExposed();
 
+    /// <summary>The presenter owes a whole picture (its periodic repaint), so the next frame is shown though nothing moved.</summary>
+    bool WholeRepaintDue { get; }
+
     /// <summary>True once each time the player pressed the fullscreen shortcut.</summary>
     bool TakeFullscreenShortcut();
 

@@ -129,13 +129,19 @@ public sealed class DesktopHostTests
         {
             File.WriteAllText(Path.Combine(folder.Path, DesktopSettings.FileName), $"{{\"host\": \"{stored}\"}}");
         }
+        Assert.Equal(expected, Launched(folder.Path, arguments).Host);
+    }
+
+    /// <summary>What the command line, with desktop.json in <paramref name="dataFolder"/>, asks the game to run with.</summary>
+    internal static LaunchOptions Launched(string dataFolder, string[] arguments)
+    {
         LaunchOptions? launched = null;
         int code = LaunchCommand.Build(o =>
         {
             launched = o;
             return 0;
-        }).Parse(["--data-dir", folder.Path, .. arguments]).Invoke();
+        }).Parse(["--data-dir", dataFolder, .. arguments]).Invoke();
         Assert.Equal(0, code);
-        Assert.Equal(expected, launched!.Host);
+        return launched!;
     }
 }

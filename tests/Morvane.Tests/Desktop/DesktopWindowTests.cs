@@ -86,6 +86,7 @@ public sealed class DesktopWindowTests
         { ["--exit-after", "NaN"], "--exit-after must be 0 or more seconds" },
         { ["--seed", "abc"], "--seed must be a whole number, not 'abc'" },
         { ["--dev", "yes"], "'yes'" },
+        { ["--renderer", "fastest"], "--renderer must be direct or retained or auto, not 'fastest'" },
         // Empty values.
         { ["--data-dir", ""], "--data-dir needs a folder, not an empty value" },
         // Paths no file system can hold.

@@ -25,6 +25,17 @@ public sealed class FrameLoopTests
         { "a hidden window", run => { run.Stage.Moves = true; run.Window.Hidden = true; }, 0, 0 },
         { "a still picture the window lost", run => run.Window.At(1.5, () => run.Window.Exposed = true), 1, 1 },
         { "a still picture in a resized window", run => run.Window.At(1.5, () => run.Window.ScreenWidth = 800), 1, 1 },
+        { "a still picture the presenter owes whole", run => run.Window.At(1.5, () => run.Window.WholeRepaintDue = true), 1, 1 },
+        {
+            "a still picture uncovered while hidden, once the window shows",
+            run =>
+            {
+                run.Window.At(0.5, () => run.Window.Hidden = true);
+                run.Window.At(1.2, () => run.Window.Exposed = true);
+                run.Window.At(1.5, () => run.Window.Hidden = false);
+            },
+            1, 1
+        },
     };
 
     [Theory]
@@ -239,6 +250,8 @@ public sealed class FrameLoopTests
             }
         }
 
+        public bool WholeRepaintDue { get; set; }
+
         public bool TakeExposed()
         {
             bool exposed = Exposed;
@@ -254,7 +267,11 @@ public sealed class FrameLoopTests
 
         public float MeasureText(string text, float fontSize) => text.Length * fontSize / 2;
 
-        public void Render(DrawList list, Color background) => Shown.Add(clock.Seconds);
+        public void Render(DrawList list, Color background)
+        {
+            Shown.Add(clock.Seconds);
+            WholeRepaintDue = false;
+        }
 
         public bool RenderAndCapture(DrawList list, Color background, string pngPath)
         {

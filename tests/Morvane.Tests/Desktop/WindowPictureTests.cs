@@ -11,6 +11,7 @@ using Texture = Morvane.Engine.Rendering.Texture;
 namespace Morvane.Tests.Desktop;
 
 /// <summary>What the window draws a frame with changes nothing the player sees.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class WindowPictureTests
 {
     private const int Width = 640;
@@ -110,6 +111,183 @@ public sealed class WindowPictureTests
         return ImageCodec.Decode(File.ReadAllBytes(file))!;
     }
 
+    /// <summary>A strip drifting under a row of tiles, a card breathing over the backdrop, a fish under the card, a counting label.</summary>
+    private static Func<int, DrawList> CoverScene()
+    {
+        var backdrop = Noise("backdrop", Width * 2, Height * 2, 4, opaque: true);
+        var strip = Noise("strip", 256, 16, 5);
+        var card = Framed("card", 160, 8, 6);
+        var tile = Framed("tile", 112, 6, 7);
+        var blank = new Texture("blank", new ImageData(64, 64, new byte[64 * 64 * 4]));
+        return i =>
+        {
+            var commands = new List<DrawCommand>
+            {
+                Sprite(backdrop, Width / 2f, Height / 2f, Width, Height),
+                Sprite(strip, 200 + i * 3, 270, 512, 24),
+                Sprite(strip, 140 + i, 120 + i * 0.5f, 64, 16),
+                Sprite(card, 160, 120, 150 + i * 0.7f, 150 + i * 0.7f),
+                Sprite(blank, 330, 60, 64, 64),
+            };
+            for (int t = 0; t < 5; t++)
+            {
+                commands.Add(Sprite(tile, 80 + t * 110, 270, 105, 105));
+            }
+            commands.Add(Label($"Level {i}", 160, 120));
+            return Frame([.. commands]);
+        };
+    }
+
+    /// <summary>The frame from which one of <see cref="StillScene"/>'s tiles is half transparent.</summary>
+    private const int StillTileChanges = 75;
+
+    /// <summary>A strip drifting under a row of tiles and a label, bubbles coming and going under them, a fish swimming over them.</summary>
+    private static Func<int, DrawList> StillScene()
+    {
+        var backdrop = Noise("backdrop", Width * 2, Height * 2, 8, opaque: true);
+        var strip = Noise("strip", 256, 16, 9);
+        var tile = Framed("tile", 112, 6, 10);
+        var bubble = Framed("bubble", 32, 4, 11);
+        return i =>
+        {
+            var commands = new List<DrawCommand>
+            {
+                Sprite(backdrop, Width / 2f, Height / 2f, Width, Height),
+                Sprite(strip, 150 + i * 3, 270, 512, 24),
+            };
+            for (int b = 0; b < i % 3; b++)
+            {
+                commands.Add(Sprite(bubble, 100 + b * 40, 250, 20, 20));
+            }
+            for (int t = 0; t < 10; t++)
+            {
+                var still = Sprite(tile, 40 + t * 62, 270, 60, 60);
+                still.Color = still.Color with { a = t == 4 && i >= StillTileChanges ? 0.5f : 1f };
+                commands.Add(still);
+            }
+            commands.Add(Label("Level 1", 320, 220));
+            commands.Add(Sprite(bubble, 60 + i * 5, 290, 28, 28));
+            return Frame([.. commands]);
+        };
+    }
+
+    /// <summary>The frame from which <see cref="BreathingScene"/>'s label changes every breath.</summary>
+    private const int BreathingRelabelled = 42;
+
+    /// <summary>A card breathing through the same few sizes, its label, and a fish that never swims the same way twice.</summary>
+    private static Func<int, DrawList> BreathingScene()
+    {
+        var backdrop = Noise("backdrop", Width * 2, Height * 2, 12, opaque: true);
+        var card = Framed("card", 256, 8, 13);
+        var fish = Framed("fish", 32, 4, 14);
+        return i =>
+        {
+            int beat = i % 8;
+            float size = 220 + (beat < 4 ? beat : 8 - beat) * 4;
+            string label = i < BreathingRelabelled || i / 8 % 2 == 0 ? "Play" : "Go";
+            return Frame(
+                Sprite(backdrop, Width / 2f, Height / 2f, Width, Height),
+                Sprite(card, 200, 200, size, size),
+                Label(label, 200, 200),
+                Sprite(fish, 400 + i * 3, 380, 28, 28));
+        };
+    }
+
+    /// <summary>
+    /// Labels whose text gets shorter over a drifting backdrop: a language name too long for its
+    /// row, shrunk to fit on one line, becomes a short one, and a counter goes from 10 to 9.
+    /// </summary>
+    private static Func<int, DrawList> ShrinkingLabelScene()
+    {
+        var backdrop = Noise("backdrop", Width * 2, Height * 2, 15, opaque: true);
+        var fish = Framed("fish", 32, 4, 16);
+        return i => Frame(
+            Sprite(backdrop, Width / 2f, Height / 2f, Width, Height),
+            // As the options' language row: too wide by a little, so it is shrunk onto one line.
+            Label(i < 50 ? "Bahasa Indonesia" : "System", 320, 120) with { Size = new Vector2(170, 44), FontSize = 26, OutlineWidth = 0 },
+            Label(i < 50 ? "10" : "9", 320, 240) with { FontSize = 40, Size = new Vector2(80, 50) },
+            Sprite(fish, 100 + i * 3, 300, 28, 28));
+    }
+
+    public static TheoryData<string> Scenes => ["covers", "still", "breathing", "shrinking labels"];
+
+    private static Func<int, DrawList> SceneNamed(string name) => name switch
+    {
+        "covers" => CoverScene(),
+        "still" => StillScene(),
+        "breathing" => BreathingScene(),
+        _ => ShrinkingLabelScene(),
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Scenes))]
+    public void TheWindowShowsTheSamePictureThroughEitherPresenter(string name)
+    {
+        DesktopProcess.RequireDisplay();
+        var direct = ShownInTheWindow(RendererChoice.Direct, name);
+        var retained = ShownInTheWindow(RendererChoice.Retained, name);
+        Assert.Equal((direct.Width, direct.Height), (retained.Width, retained.Height));
+        // A kept composed layer rounds to 8 bits once more than painting layer by layer.
+        int beyondRounding = 0, worst = 0;
+        for (int i = 0; i < direct.Pixels.Length; i++)
+        {
+            int difference = Math.Abs(direct.Pixels[i] - retained.Pixels[i]);
+            worst = Math.Max(worst, difference);
+            beyondRounding += difference > 2 ? 1 : 0;
+        }
+        Assert.True(beyondRounding == 0, $"{name}: {beyondRounding} channel values differ by up to {worst} between the two presenters' windows.");
+    }
+
+    /// <summary>Frames of the scene through one presenter, and what the X server then shows in the window.</summary>
+    private static ImageData ShownInTheWindow(RendererChoice presenter, string name)
+    {
+        var scene = SceneNamed(name);
+        // A clock that stands still: no whole repaint comes to hide a part repainted wrong.
+        using var window = new RaylibWindow($"Morvane {name} test", new WindowPlacement(Width, Height), presenter, new StoppedClock());
+        window.Show();
+        Assert.Equal(presenter, window.Presenter);
+        for (int i = 0; i < 80; i++)
+        {
+            window.Render(scene(i), Sky);
+        }
+        using var display = new XDisplay();
+        return display.ReadSettled(window.X11Window);
+    }
+
+    private sealed class StoppedClock : TimeProvider
+    {
+        public long Now { get; set; }
+
+        public override long GetTimestamp() => Now;
+    }
+
+    [SkippableFact]
+    public void AWrongPixelNothingToldTheRetainedPresenterAboutLastsUnder2Seconds()
+    {
+        DesktopProcess.RequireDisplay();
+        const uint Magenta = 0xFF00FF;
+        var clock = new StoppedClock();
+        var scene = CoverScene();
+        using var window = new RaylibWindow("Morvane stale test", new WindowPlacement(Width, Height), RendererChoice.Retained, clock);
+        window.Show();
+        using var display = new XDisplay();
+        for (int i = 0; i < 40; i++)
+        {
+            window.Render(scene(i), Sky);
+        }
+        // Painted into the kept picture behind the presenter's back, where nothing moves, as a change
+        // it missed among those it repainted would leave it; a frame with nothing new shows it.
+        Raylib_cs.Raylib.DrawRectangle(540, 20, 50, 50, new Raylib_cs.Color(255, 0, 255, 255));
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        clock.Now += (long)(1.9 * clock.TimestampFrequency);
+        window.Render(scene(39), Sky);
+        Assert.Equal(50 * 50, XDisplay.Count(display.ReadSettled(window.X11Window), Magenta));
+
+        clock.Now += (long)(0.1 * clock.TimestampFrequency);
+        window.Render(scene(40), Sky);
+        Assert.Equal(0, XDisplay.Count(display.ReadSettled(window.X11Window), Magenta));
+    }
+
     [SkippableFact]
     public void FramesRepaintedInPartsMatchTheWholeRepaintAndSmallDrawnPicturesMatchTheirFullDetail()
     {
@@ -172,39 +350,17 @@ public sealed class WindowPictureTests
     {
         DesktopProcess.RequireDisplay();
         using var folder = new TemporaryFolder();
-        var backdrop = Noise("backdrop", Width * 2, Height * 2, 4, opaque: true);
-        var strip = Noise("strip", 256, 16, 5);
-        var card = Framed("card", 160, 8, 6);
-        var tile = Framed("tile", 112, 6, 7);
-        var blank = new Texture("blank", new ImageData(64, 64, new byte[64 * 64 * 4]));
+        var scene = CoverScene();
         using var window = new RaylibWindow("Morvane cover test", new WindowPlacement(Width, Height));
         window.Show();
-        DrawList Scene(int i)
-        {
-            // A strip drifting under a row of tiles, a card breathing over the backdrop, a fish under the card.
-            var commands = new List<DrawCommand>
-            {
-                Sprite(backdrop, Width / 2f, Height / 2f, Width, Height),
-                Sprite(strip, 200 + i * 3, 270, 512, 24),
-                Sprite(strip, 140 + i, 120 + i * 0.5f, 64, 16),
-                Sprite(card, 160, 120, 150 + i * 0.7f, 150 + i * 0.7f),
-                Sprite(blank, 330, 60, 64, 64),
-            };
-            for (int t = 0; t < 5; t++)
-            {
-                commands.Add(Sprite(tile, 80 + t * 110, 270, 105, 105));
-            }
-            commands.Add(Label($"Level {i}", 160, 120));
-            return Frame([.. commands]);
-        }
         for (int i = 0; i < 40; i++)
         {
-            window.Render(Scene(i), Sky);
+            window.Render(scene(i), Sky);
         }
-        var skipping = Capture(window, Scene(40), Path.Combine(folder.Path, "skipping.png"));
+        var skipping = Capture(window, scene(40), Path.Combine(folder.Path, "skipping.png"));
         window.SkipHidden = false;
         window.RepaintWhole();
-        var everything = Capture(window, Scene(40), Path.Combine(folder.Path, "everything.png"));
+        var everything = Capture(window, scene(40), Path.Combine(folder.Path, "everything.png"));
 
         int differing = 0;
         for (int i = 0; i < everything.Pixels.Length; i++)
@@ -219,34 +375,9 @@ public sealed class WindowPictureTests
     {
         DesktopProcess.RequireDisplay();
         using var folder = new TemporaryFolder();
-        var backdrop = Noise("backdrop", Width * 2, Height * 2, 8, opaque: true);
-        var strip = Noise("strip", 256, 16, 9);
-        var tile = Framed("tile", 112, 6, 10);
-        var bubble = Framed("bubble", 32, 4, 11);
+        var scene = StillScene();
         using var window = new RaylibWindow("Morvane still test", new WindowPlacement(Width, Height));
         window.Show();
-        // A strip drifting under a row of tiles and a label, bubbles coming and going under them, a fish swimming over them.
-        DrawList Scene(int i, float tileAlpha = 1f)
-        {
-            var commands = new List<DrawCommand>
-            {
-                Sprite(backdrop, Width / 2f, Height / 2f, Width, Height),
-                Sprite(strip, 150 + i * 3, 270, 512, 24),
-            };
-            for (int b = 0; b < i % 3; b++)
-            {
-                commands.Add(Sprite(bubble, 100 + b * 40, 250, 20, 20));
-            }
-            for (int t = 0; t < 10; t++)
-            {
-                var still = Sprite(tile, 40 + t * 62, 270, 60, 60);
-                still.Color = still.Color with { a = t == 4 ? tileAlpha : 1f };
-                commands.Add(still);
-            }
-            commands.Add(Label("Level 1", 320, 220));
-            commands.Add(Sprite(bubble, 60 + i * 5, 290, 28, 28));
-            return Frame([.. commands]);
-        }
         void AssertAlike(DrawList scene, string name)
         {
             int worst = WorstDifferenceFromPlainPainting(window, scene, Path.Combine(folder.Path, name), keep => window.KeepStillTop = keep);
@@ -255,19 +386,18 @@ public sealed class WindowPictureTests
 
         for (int i = 0; i < 40; i++)
         {
-            window.Render(Scene(i), Sky);
+            window.Render(scene(i), Sky);
         }
         Assert.Equal(11, window.StillCommandsKept);
-        AssertAlike(Scene(41), "kept");
+        AssertAlike(scene(41), "kept");
 
         // A tile that changes lets the kept picture go, and the change shows.
-        for (int i = 42; i < 75; i++)
+        for (int i = 42; i <= StillTileChanges; i++)
         {
-            window.Render(Scene(i), Sky);
+            window.Render(scene(i), Sky);
         }
-        window.Render(Scene(75, tileAlpha: 0.5f), Sky);
         Assert.NotEqual(11, window.StillCommandsKept);
-        AssertAlike(Scene(76, tileAlpha: 0.5f), "changed");
+        AssertAlike(scene(StillTileChanges + 1), "changed");
     }
 
     [SkippableFact]
@@ -275,22 +405,9 @@ public sealed class WindowPictureTests
     {
         DesktopProcess.RequireDisplay();
         using var folder = new TemporaryFolder();
-        var backdrop = Noise("backdrop", Width * 2, Height * 2, 12, opaque: true);
-        var card = Framed("card", 256, 8, 13);
-        var fish = Framed("fish", 32, 4, 14);
+        var scene = BreathingScene();
         using var window = new RaylibWindow("Morvane recurring test", new WindowPlacement(Width, Height));
         window.Show();
-        // A card breathing through the same few sizes, its label, and a fish that never swims the same way twice.
-        DrawList Scene(int i, string label = "Play")
-        {
-            int beat = i % 8;
-            float size = 220 + (beat < 4 ? beat : 8 - beat) * 4;
-            return Frame(
-                Sprite(backdrop, Width / 2f, Height / 2f, Width, Height),
-                Sprite(card, 200, 200, size, size),
-                Label(label, 200, 200),
-                Sprite(fish, 400 + i * 3, 380, 28, 28));
-        }
         void AssertAlike(DrawList scene, string name)
         {
             int worst = WorstDifferenceFromPlainPainting(window, scene, Path.Combine(folder.Path, name), copy => window.CopyRecurringAreas = copy);
@@ -299,18 +416,17 @@ public sealed class WindowPictureTests
 
         for (int i = 0; i < 40; i++)
         {
-            window.Render(Scene(i), Sky);
+            window.Render(scene(i), Sky);
         }
         Assert.True(window.RecurringAreasCopied > 0, "The card's areas were painted every time.");
-        AssertAlike(Scene(41), "breathing");
+        AssertAlike(scene(41), "breathing");
 
         // Another label is another picture, even at sizes the card had before: the label changes every breath.
-        string LabelAt(int i) => i / 8 % 2 == 0 ? "Play" : "Go";
-        for (int i = 42; i < 76; i++)
+        for (int i = BreathingRelabelled; i < 76; i++)
         {
-            window.Render(Scene(i, LabelAt(i)), Sky);
+            window.Render(scene(i), Sky);
         }
-        AssertAlike(Scene(76, LabelAt(76)), "relabelled");
+        AssertAlike(scene(76), "relabelled");
     }
 
     [SkippableFact]

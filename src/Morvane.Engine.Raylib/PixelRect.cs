@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Morvane.Engine.Platform;
+namespace Morvane.Engine.Raylib;
 
 /// <summary>A rectangle of whole window pixels, origin top-left, y down.</summary>
 public readonly record struct PixelRect(int X, int Y, int Width, int Height)

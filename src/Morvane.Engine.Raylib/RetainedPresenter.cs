@@ -13,15 +13,19 @@ internal interface ICommandPainter
 }
 
 /// <summary>
-/// The picture kept between frames: a frame repaints only the regions that changed, clipped to
-/// them, since most frames move a few small things over a large still scene and a software
-/// renderer pays for every pixel it blends. Where the window can be shown part by part
+/// The presenter for software renderers, which keeps the picture between frames: a frame repaints
+/// only the regions that changed, clipped to them, since most frames move a few small things over
+/// a large still scene and a software renderer pays for every pixel it blends. Where the window can be shown part by part
 /// (<see cref="SubBufferCopy"/>) the back buffer itself keeps the picture and only the changed
 /// parts are shown; elsewhere a texture the size of the window keeps it, and it is copied whole
-/// into the back buffer and swapped, as a swap leaves the back buffer undefined.
+/// into the back buffer and swapped, as a swap leaves the back buffer undefined. Whatever a cause
+/// of change it misses, the whole window is repainted every <see cref="WholeInterval"/>.
 /// </summary>
-internal sealed unsafe class RetainedPicture : IDisposable
+internal sealed unsafe class RetainedPresenter : IPresenter
 {
+    /// <summary>The longest a wrong pixel can stay: every frame this long after the last whole one is painted whole.</summary>
+    public static readonly TimeSpan WholeInterval = TimeSpan.FromSeconds(2);
+
     // About half a second of frames.
     private const int SettleFrames = 30;
     // Below this a region is painted in one piece: each piece costs a pass over the commands.
@@ -41,19 +45,20 @@ internal sealed unsafe class RetainedPicture : IDisposable
     // swapped, since copying part of a buffer of the old size to a window of the new one fails.
     private int framesSinceResize;
     private bool swap;
+    private readonly TimeProvider clock;
+    private long lastWhole;
+    // Until a part is painted, the back buffer holds exactly the last whole picture, which no missed change can have spoilt.
+    private bool partsSinceWhole;
 
-    public RetainedPicture(ITextMeasure font, SubBufferCopy? partial, TextureCache textures)
+    public RetainedPresenter(ITextMeasure font, SubBufferCopy? partial, TextureCache textures, TimeProvider clock)
     {
         bounds = new CommandBounds(font, textures);
         this.partial = partial;
+        this.clock = clock;
+        lastWhole = clock.GetTimestamp();
     }
 
-    /// <summary>
-    /// Brings the picture up to date with <paramref name="commands"/> in the back buffer (call
-    /// between BeginDrawing and <see cref="Show"/>); <paramref name="whole"/> shows all of it
-    /// even where nothing changed.
-    /// </summary>
-    public void Update(ReadOnlySpan<DrawCommand> commands, Color background, int width, int height, ICommandPainter painter, bool whole)
+    public void Paint(ReadOnlySpan<DrawCommand> commands, Color background, int width, int height, ICommandPainter painter)
     {
         if (width != this.width || height != this.height)
         {
@@ -74,9 +79,20 @@ internal sealed unsafe class RetainedPicture : IDisposable
         still.Prepare(commands, damage.Matches, width, height, painter);
         swap = intoTexture || framesSinceResize < SettleFrames;
         // The frame that ends the settling is painted whole too, as the last swap left the back buffer undefined.
-        bool paintWhole = damage.Full || (!intoTexture && framesSinceResize <= SettleFrames);
+        bool paintWhole = damage.Full || (!intoTexture && framesSinceResize <= SettleFrames)
+            // What the caches keep depends only on the commands, so they stay: only a change missed is painted over.
+            || WholeDue;
+        if (paintWhole)
+        {
+            lastWhole = clock.GetTimestamp();
+            partsSinceWhole = false;
+        }
+        else
+        {
+            partsSinceWhole |= !damage.Regions.IsEmpty;
+        }
         changed.Clear();
-        if (whole || paintWhole || damage.Regions.IsEmpty)
+        if (paintWhole || damage.Regions.IsEmpty)
         {
             changed.Add(new PixelRect(0, 0, width, height));
         }
@@ -93,7 +109,7 @@ internal sealed unsafe class RetainedPicture : IDisposable
         }
         if (paintWhole || !damage.Regions.IsEmpty)
         {
-            Paint(commands, background, painter, paintWhole);
+            PaintChanged(commands, background, painter, paintWhole, forget: damage.Full);
         }
         if (intoTexture)
         {
@@ -118,7 +134,8 @@ internal sealed unsafe class RetainedPicture : IDisposable
     /// <inheritdoc cref="RecurringAreas.Copied"/>
     internal int RecurringAreasCopied => recurring.Copied;
 
-    /// <summary>Makes what <see cref="Update"/> painted visible in the window.</summary>
+    public bool WholeDue => partsSinceWhole && clock.GetElapsedTime(lastWhole) >= WholeInterval;
+
     public void Show()
     {
         if (swap || partial == null)
@@ -132,7 +149,6 @@ internal sealed unsafe class RetainedPicture : IDisposable
         }
     }
 
-    /// <summary>Forgets the kept picture, so the next update repaints it whole.</summary>
     public void Invalidate() => damage.Invalidate();
 
     public void Dispose()
@@ -142,12 +158,13 @@ internal sealed unsafe class RetainedPicture : IDisposable
         recurring.Dispose();
     }
 
-    private void Paint(ReadOnlySpan<DrawCommand> commands, Color background, ICommandPainter painter, bool whole)
+    /// <param name="forget">The frame is another picture (a new screen or size): the areas kept for copying go.</param>
+    private void PaintChanged(ReadOnlySpan<DrawCommand> commands, Color background, ICommandPainter painter, bool whole, bool forget)
     {
         var clear = Quads.Premultiplied(background with { a = 1f });
         Rlgl.DisableBackfaceCulling();
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        recurring.NextFrame(whole);
+        recurring.NextFrame(forget);
         if (whole)
         {
             var window = new PixelRect(0, 0, width, height);

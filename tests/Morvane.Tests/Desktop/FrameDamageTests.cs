@@ -1,9 +1,10 @@
 using System.Numerics;
 using Morvane.Engine.Platform;
+using Morvane.Engine.Raylib;
 using Morvane.Engine.Rendering;
 using Xunit;
 
-namespace Morvane.Tests.Engine;
+namespace Morvane.Tests.Desktop;
 
 /// <summary>A partial repaint is only right when every changed pixel lies in a repainted region.</summary>
 public sealed class FrameDamageTests
@@ -163,6 +164,28 @@ public sealed class FrameDamageTests
         AssertCovered(damage, new PixelRect(0, 90, Width, 10), new PixelRect(1190, 60, 10, 30), new PixelRect(1190, 100, 10, 20));
         Assert.DoesNotContain(damage.Regions.ToArray(), r => r.Intersects(new PixelRect(1100, 60, 90, 30)));
         Assert.True(damage.Share < 0.025, $"{damage.Share:P1} of the window repainted.");
+    }
+
+    /// <summary>Measures text commands as wide as <see cref="TextWidth"/> says, as a face that loads late would.</summary>
+    private sealed class LateFace : IDrawBounds
+    {
+        public float TextWidth { get; set; }
+
+        public PixelRect Bounds(in DrawCommand c) => c.Kind == DrawKind.Text
+            ? PixelRect.Enclosing(c.Position.X, c.Position.Y, c.Position.X + TextWidth, c.Position.Y + c.Size.Y, 0)
+            : new BoxBounds().Bounds(c);
+    }
+
+    [Fact]
+    public void ACommandThatLandsElsewhereThanBeforeIsDamagedWhereItWasThoughItIsUnchanged()
+    {
+        var damage = new FrameDamage();
+        var face = new LateFace { TextWidth = 300 };
+        DrawCommand[] frame = [Backdrop, Box(100, 100, 300, 30) with { Kind = DrawKind.Text, Text = "Bahasa Indonesia" }];
+        damage.Update(frame, Sky, Width, Height, face);
+        face.TextWidth = 120;
+        damage.Update(frame, Sky, Width, Height, face);
+        AssertCovered(damage, new PixelRect(100, 100, 300, 30));
     }
 
     [Fact]

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
+using Morvane.Engine.Platform;
 using Morvane.Engine.Rendering;
 
-namespace Morvane.Engine.Platform;
+namespace Morvane.Engine.Raylib;
 
 /// <summary>Where a draw command can put pixels, in whole window pixels; larger is safe, smaller is not.</summary>
 public interface IDrawBounds
@@ -17,7 +18,8 @@ public interface IDrawBounds
 /// its last picture repaints only those. A pixel is unchanged when every command that may cover
 /// it is unchanged and they keep their order; a command that appears, goes or changes damages
 /// both where it was and where it is, except where a later command hides it in that frame (a
-/// later command that changed damages its own place). Buffers are reused, so a steady frame
+/// later command that changed damages its own place). A command whose bounds or cover differ from
+/// the frame before counts as changed, though its fields are alike. Buffers are reused, so a steady frame
 /// allocates nothing.
 /// </summary>
 public sealed class FrameDamage
@@ -116,7 +118,10 @@ public sealed class FrameDamage
         for (int i = 0; i < commands.Length; i++)
         {
             int j = firstByDigest.TryGetValue(current.Digests[i], out int first) ? first : -1;
-            while (j >= 0 && (matched[j] || !previous.Commands[j].SameAs(commands[i])))
+            // The same command may land elsewhere than before (a picture found blank or opaque only
+            // once loaded, a face that came later): then it changed as much as if it had moved.
+            while (j >= 0 && (matched[j] || !previous.Commands[j].SameAs(commands[i])
+                || previous.Bounds[j] != current.Bounds[i] || previous.Covers[j] != current.Covers[i]))
             {
                 j = nextSameDigest[j];
             }
