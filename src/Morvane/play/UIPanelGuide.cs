@@ -91,7 +91,11 @@ public sealed class UIPanelGuide : UIPanelBase, IUpdatable, ILateUpdatable
     {
         float half = panelSlot.sizeDelta.Y / 2f;
         var layer = LayerSize;
-        float highest = layer.Y / 2f - BandFromTop;
+        // Never over the header, which takes two rows on an upright window.
+        float header = GameController.Instance is { } board
+            ? board.freeArea(world.Screen.Width, world.Screen.Height).HeaderBottom / Canvas.ScaleFor(world.Screen.Width, world.Screen.Height)
+            : 0f;
+        float highest = MathF.Min(layer.Y / 2f - BandFromTop, layer.Y / 2f - header - half - BandStep);
         float y = highest;
         for (float place = highest; place - half > -layer.Y / 2f; place -= BandStep)
         {

@@ -159,6 +159,8 @@ public sealed class FirstRunGuideTests
         Assert.True(Shown(game));
         var (bandTopLeft, bandBottomRight) = game.ScreenBoundsOf("GuideBand");
         Assert.True(bandTopLeft.X >= 0 && bandBottomRight.X <= width, $"the band spans {bandTopLeft.X:F0} to {bandBottomRight.X:F0}");
+        float header = PlayFixture.Board.freeArea(width, height).HeaderBottom;
+        Assert.True(Math.Min(bandTopLeft.Y, bandBottomRight.Y) >= header, $"the band's top {Math.Min(bandTopLeft.Y, bandBottomRight.Y):F0} is over the header, which ends at {header:F0}");
         foreach (var words in new[] { "GuideHint", "GuideDismiss" })
         {
             var (topLeft, bottomRight) = game.ScreenBoundsOf(words);
