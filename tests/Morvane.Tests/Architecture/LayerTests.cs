@@ -148,8 +148,8 @@ public sealed class LayerTests
     private static IEnumerable<TypeReference> Flatten(TypeReference type)
     {
         yield return type;
-        if (type is TypeSpecification spec)
-            foreach (var t in Flatten(spec.ElementType)) yield return t;
+        if (type is TypeSpecification wrapped)
+            foreach (var t in Flatten(wrapped.ElementType)) yield return t;
         if (type is GenericInstanceType g)
             foreach (var t in g.GenericArguments.SelectMany(Flatten)) yield return t;
     }
