@@ -36,6 +36,9 @@ public sealed class UIPanelPass : UIPanelBase
     public List<GameObject> star = new();
     public List<GameObject> particle = new();
     public List<GameObject> button = new();
+
+    /// <summary>The left button's labels, as <see cref="PlayExit.ShowLabel"/> takes them.</summary>
+    public GameObject[] exitText = [];
     public Text score = null!;
     public Text bestScore = null!;
 
@@ -74,6 +77,7 @@ public sealed class UIPanelPass : UIPanelBase
         var beaten = default(NewBest);
         puzzleCode?.gameObject.SetActive(puzzle != null);
         copyCode?.SetActive(puzzle != null);
+        PlayExit.ShowLabel(exitText);
         if (data.Relaxed)
         {
             // No countdown, no stars: the score shown is the time taken, and no best is kept.

@@ -176,6 +176,38 @@ public sealed class PuzzlePlayTests
         Assert.True(game.RunUntil(() => ManagerSceneState.Instance.nowScene?.sceneName == SceneName.Main, 5));
     }
 
+    [Theory]
+    [InlineData(false, true, SceneName.Level)]
+    [InlineData(false, false, SceneName.Level)]
+    [InlineData(true, true, SceneName.Main)]
+    [InlineData(true, false, SceneName.Main)]
+    public void TheResultPanelsWayBackSaysWhereItLeads(bool generated, bool won, SceneName leadsTo)
+    {
+        using var game = generated
+            ? HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Recipe })
+            : PlayFixture.Play(GameMode.Pool, 1);
+        game.StepFrames(1);
+        if (won)
+        {
+            PlayFixture.Solve(game, GameMode.Pool);
+        }
+        else
+        {
+            GameTimerController.Instance!.timerValue = 0.05f;
+            Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelPlayOn), 3));
+            game.FindComponent<UIPanelPlayOn>("PanelPlayOn").GiveUp();
+        }
+        var panel = won ? PanelType.PanelPass : PanelType.PanelFail;
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(panel), 15));
+        var labels = won ? game.FindComponent<UIPanelPass>("PanelPass").exitText : game.FindComponent<UIPanelFail>("PanelFail").exitText;
+        Assert.Equal(leadsTo == SceneName.Main ? [false, true] : [true, false], labels.Select(label => label.activeSelf));
+
+        // The pass panel's buttons come in after its stars.
+        game.Step(won ? 3 : 1);
+        game.ClickObject(won ? "ButtonExitLevel" : "ButtonLevels");
+        Assert.True(game.RunUntil(() => ManagerSceneState.Instance.nowScene?.sceneName == leadsTo, 5));
+    }
+
     [Fact]
     public void BadStoredChoicesReadAsTheDefaults()
     {

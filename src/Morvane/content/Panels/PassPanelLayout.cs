@@ -25,8 +25,9 @@ internal static class PassPanelLayout
         // A host that cannot share gets no Share button: the other two close up around the middle.
         bool share = RunSetup.Options.HostSells;
         float outer = share ? 175 : 95;
-        panel.button.Add(PanelLayout.ActionButton("ButtonExitLevel", slot, "Orange", "Back", new Vector2(-outer, -145), ButtonSize, panel.ExitLevel,
-            "Levels", "Niveles", "Niveaux", "Level").Button.gameObject);
+        var (exit, exitLabels) = PanelLayout.ExitButton("ButtonExitLevel", slot, new Vector2(-outer, -145), ButtonSize, panel.ExitLevel);
+        panel.button.Add(exit.gameObject);
+        panel.exitText = exitLabels;
         if (share)
         {
             panel.button.Add(PanelLayout.ActionButton("ButtonShare", slot, "Blue", "Share", new Vector2(0, -145), ButtonSize, panel.ButtonShare,
