@@ -80,7 +80,22 @@ public sealed class PuzzlePlayTests
         PlayFixture.Solve(game, ManagerData.Instance.gameMode);
         Assert.True(game.RunUntil(() => PlayFixture.PassPanelAsked, 15));
         Assert.Equal(0, PuzzleRecords.BestStars(game.World.Settings, ManagerData.Instance.puzzle!.Recipe));
+        // The pass panel counts up the time taken, under its own caption, and names no best.
+        int taken = timer.TakenHundredths;
+        game.Step(UIPanelPass.CountSeconds + 0.5);
+        var pass = game.FindComponent<UIPanelPass>("PanelPass");
+        Assert.Equal([false, true], pass.scoreCaption.Select(caption => caption.activeSelf));
+        Assert.Equal((TimeTaken.Exact(taken), "", ""), (pass.score.text, pass.bestScore.text, pass.newBest.text));
     }
+
+    [Theory]
+    [InlineData(0, "0:00", "0:00.00")]
+    [InlineData(5999, "0:59", "0:59.99")]
+    [InlineData(6000, "1:00", "1:00.00")]
+    [InlineData(8345, "1:23", "1:23.45")]
+    [InlineData(72_000_05, "1200:00", "1200:00.05")]
+    public void ATimeTakenReadsAsMinutesSecondsAndHundredths(int hundredths, string clock, string exact) =>
+        Assert.Equal((clock, exact), (TimeTaken.Clock(hundredths), TimeTaken.Exact(hundredths)));
 
     [Fact]
     public void AShippedLevelKeepsItsCountdownWhateverTheSwitchSays()
