@@ -89,7 +89,7 @@ public sealed class UIPanelPass : UIPanelBase
         }
         if (puzzle is PuzzleRecipe recipe)
         {
-            puzzleCode!.text = TextTable.Say("Code: ") + PuzzleCode.Encode(recipe);
+            puzzleCode!.text = PlayedPuzzleCode.Line(PuzzleCode.Encode(recipe));
             // A generated board is no stage of the host's and unlocks nothing.
             if (!data.Relaxed)
             {
@@ -193,13 +193,11 @@ public sealed class UIPanelPass : UIPanelBase
     /// <summary>Puts the generated board's code on the clipboard, to share it.</summary>
     public void ButtonCopyCode()
     {
-        if (ManagerData.Instance.puzzle is not { } puzzle)
+        if (PlayedPuzzleCode.Copy())
         {
-            return;
+            ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+            copied?.Show();
         }
-        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        world.Device.SetClipboardText(PuzzleCode.Encode(puzzle.Recipe));
-        copied?.Show();
     }
 
     public void ButtonShare()

@@ -192,6 +192,29 @@ public sealed class PuzzlePlayTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMenuShowsAGeneratedBoardsCodeToCopyAndNoneOnALevel(bool generated)
+    {
+        using var game = generated
+            ? HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Recipe })
+            : PlayFixture.Play(GameMode.Pool, 1);
+        game.StepFrames(1);
+        game.Step(1);
+        game.PressKey("Escape");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelMenu), 3));
+        game.Step(1);
+        var menu = game.FindComponent<Morvane.Host.UIPanelMenu>("PanelMenu");
+        Assert.Equal(generated, menu.puzzleCodeRow!.activeInHierarchy);
+        if (generated)
+        {
+            Assert.Equal("Code: " + PuzzleCode.Encode(Recipe), menu.puzzleCode!.text);
+            game.ClickObject("MenuCopyCode");
+            Assert.Equal((PuzzleCode.Encode(Recipe), true, true), (game.Clipboard, menu.copied!.gameObject.activeSelf, ManagerUIPanel.Instance.IsOpen(PanelType.PanelMenu)));
+        }
+    }
+
+    [Theory]
     [InlineData(false, true, SceneName.Level)]
     [InlineData(false, false, SceneName.Level)]
     [InlineData(true, true, SceneName.Main)]
