@@ -138,6 +138,75 @@ public sealed class PuzzlePlayTests
         Assert.Equal(Recipe, ManagerData.Instance.puzzle!.Recipe);
     }
 
+    [Fact]
+    public void APadSpellsACodeWithTheDpadAndPlaysItWithA()
+    {
+        using var game = OpenEndless();
+        game.ClickObject("ButtonEnterCode");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelCode), 3));
+        game.Step(1);
+        var panel = game.FindComponent<UIPanelCode>("PanelCode");
+        string code = PuzzleCode.Encode(Recipe);
+        // The first press only brings up the ring, on Play.
+        game.PressPadButton("Down");
+        Assert.Equal("ButtonCodePlay", game.FocusedObjectName);
+        // A wrong character first, put right after moving back to it.
+        game.PressPadButton("Down");
+        Assert.Equal($"[{PuzzleCode.Alphabet[^1]}]", panel.entered.text);
+        game.PressPadButton("Right");
+        game.PressPadButton("Left");
+        game.PressPadButton("Up");
+        Assert.Equal($"[{PuzzleCode.Alphabet[0]}]", panel.entered.text);
+        for (int i = 0; i < code.Length; i++)
+        {
+            if (i > 0)
+            {
+                game.PressPadButton("Right");
+                game.PressPadButton("Up");
+            }
+            int steps = PuzzleCode.Alphabet.IndexOf(code[i]);
+            // The shorter way round the alphabet.
+            string way = steps <= PuzzleCode.Alphabet.Length / 2 ? "Up" : "Down";
+            for (int step = 0; step < (way == "Up" ? steps : PuzzleCode.Alphabet.Length - steps); step++)
+            {
+                game.PressPadButton(way);
+            }
+        }
+        Assert.Equal(UIPanelCode.Spelled(code, code.Length - 1), panel.entered.text);
+        Assert.Equal("ButtonCodePlay", game.FocusedObjectName);
+        game.PressPadButton("A");
+        Assert.True(game.RunUntil(() => GameController() != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
+        Assert.Equal(Recipe, ManagerData.Instance.puzzle!.Recipe);
+    }
+
+    [Theory]
+    [InlineData("", 0, "_")]
+    [InlineData("ABCD", 4, "ABCD _")]
+    [InlineData("ABCDE", 1, "A[B]CD E")]
+    [InlineData("ABCDEFGHJKMNPQRS", 16, "ABCD EFGH JKMN PQRS")]
+    [InlineData("ABCDEFGHJKMNPQRS", 15, "ABCD EFGH JKMN PQR[S]")]
+    public void TheCodeShowsInFoursWithItsCaret(string code, int caret, string shown) =>
+        Assert.Equal(shown, UIPanelCode.Spelled(code, caret));
+
+    [Fact]
+    public void TypingGoesInAtTheCaretAndBackspaceTakesTheCharacterBeforeIt()
+    {
+        using var game = OpenEndless();
+        game.ClickObject("ButtonEnterCode");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelCode), 3));
+        game.Step(1);
+        var panel = game.FindComponent<UIPanelCode>("PanelCode");
+        game.TypeText("abd");
+        game.PressKey("Tab");
+        Assert.Equal("ButtonCodePlay", game.FocusedObjectName);
+        game.PressKey("Left");
+        Assert.Equal("AB[D]", panel.entered.text);
+        game.TypeText("c");
+        Assert.Equal("ABC[D]", panel.entered.text);
+        game.PressKey("Backspace");
+        Assert.Equal("AB[D]", panel.entered.text);
+    }
+
     [Theory]
     [InlineData("ButtonEndless", "ButtonEndlessPlay")]
     [InlineData("ButtonDaily", "ButtonDailyTodayPool")]
