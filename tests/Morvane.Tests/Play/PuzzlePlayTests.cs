@@ -111,10 +111,7 @@ public sealed class PuzzlePlayTests
     [Fact]
     public void ATypedCodeIsRefusedWithItsReasonUntilItIsRightThenPlays()
     {
-        using var game = OpenEndless();
-        game.ClickObject("ButtonEnterCode");
-        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelCode), 3));
-        game.Step(1);
+        using var game = OpenCodeDialog();
         string code = PuzzleCode.Encode(Recipe);
         var panel = game.FindComponent<UIPanelCode>("PanelCode");
         foreach (var (typed, reason) in new[]
@@ -141,10 +138,7 @@ public sealed class PuzzlePlayTests
     [Fact]
     public void APadSpellsACodeWithTheDpadAndPlaysItWithA()
     {
-        using var game = OpenEndless();
-        game.ClickObject("ButtonEnterCode");
-        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelCode), 3));
-        game.Step(1);
+        using var game = OpenCodeDialog();
         var panel = game.FindComponent<UIPanelCode>("PanelCode");
         string code = PuzzleCode.Encode(Recipe);
         // The first press only brings up the ring, on Play.
@@ -191,10 +185,7 @@ public sealed class PuzzlePlayTests
     [Fact]
     public void TypingGoesInAtTheCaretAndBackspaceTakesTheCharacterBeforeIt()
     {
-        using var game = OpenEndless();
-        game.ClickObject("ButtonEnterCode");
-        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelCode), 3));
-        game.Step(1);
+        using var game = OpenCodeDialog();
         var panel = game.FindComponent<UIPanelCode>("PanelCode");
         game.TypeText("abd");
         game.PressKey("Tab");
@@ -248,13 +239,8 @@ public sealed class PuzzlePlayTests
     [Fact]
     public void TheMenuLeavesAGeneratedBoardForTheMainScreen()
     {
-        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Recipe });
-        game.StepFrames(1);
-        game.Step(1);
-        game.PressKey("Escape");
-        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelMenu), 3));
-        game.Step(1);
-        var menu = game.FindComponent<Morvane.Host.UIPanelMenu>("PanelMenu");
+        using var game = StartBoard(generated: true);
+        var menu = OpenMenu(game);
         Assert.Equal([false, true, false], menu.quitText.Select(label => label.activeSelf));
         game.ClickObject("ButtonQuit");
         Assert.True(game.RunUntil(() => ManagerSceneState.Instance.nowScene?.sceneName == SceneName.Main, 5));
@@ -265,15 +251,8 @@ public sealed class PuzzlePlayTests
     [InlineData(false)]
     public void TheMenuShowsAGeneratedBoardsCodeToCopyAndNoneOnALevel(bool generated)
     {
-        using var game = generated
-            ? HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Recipe })
-            : PlayFixture.Play(GameMode.Pool, 1);
-        game.StepFrames(1);
-        game.Step(1);
-        game.PressKey("Escape");
-        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelMenu), 3));
-        game.Step(1);
-        var menu = game.FindComponent<Morvane.Host.UIPanelMenu>("PanelMenu");
+        using var game = StartBoard(generated);
+        var menu = OpenMenu(game);
         Assert.Equal(generated, menu.puzzleCodeRow!.activeInHierarchy);
         if (generated)
         {
@@ -290,10 +269,7 @@ public sealed class PuzzlePlayTests
     [InlineData(true, false, SceneName.Main)]
     public void TheResultPanelsWayBackSaysWhereItLeads(bool generated, bool won, SceneName leadsTo)
     {
-        using var game = generated
-            ? HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Recipe })
-            : PlayFixture.Play(GameMode.Pool, 1);
-        game.StepFrames(1);
+        using var game = StartBoard(generated);
         if (won)
         {
             PlayFixture.Solve(game, GameMode.Pool);
@@ -324,6 +300,34 @@ public sealed class PuzzlePlayTests
         settings.SetInt("EndlessDifficulty", 7);
         var choices = new EndlessChoices(settings);
         Assert.Equal((GameMode.Pool, EndlessChoices.Presets[0], Difficulty.Normal), (choices.Mode, choices.Sides, choices.Difficulty));
+    }
+
+    /// <summary>A generated board, or the first Pool level, on the play screen.</summary>
+    private static HeadlessGame StartBoard(bool generated)
+    {
+        var game = generated
+            ? HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Recipe })
+            : PlayFixture.Play(GameMode.Pool, 1);
+        game.StepFrames(1);
+        return game;
+    }
+
+    private static Morvane.Host.UIPanelMenu OpenMenu(HeadlessGame game)
+    {
+        game.Step(1);
+        game.PressKey("Escape");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelMenu), 3));
+        game.Step(1);
+        return game.FindComponent<Morvane.Host.UIPanelMenu>("PanelMenu");
+    }
+
+    private static HeadlessGame OpenCodeDialog()
+    {
+        var game = OpenEndless();
+        game.ClickObject("ButtonEnterCode");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelCode), 3));
+        game.Step(1);
+        return game;
     }
 
     private static HeadlessGame OpenEndless()
