@@ -33,7 +33,7 @@ internal static class LossPanelLayout
         return root;
     }
 
-    /// <summary>The level failed: a word of comfort, the best score, back to the levels or replay.</summary>
+    /// <summary>The level failed: a word of comfort, the best score, back (to the levels, or the main screen after a generated board) or replay.</summary>
     public static GameObject Fail()
     {
         var (root, slot, panel) = Framed<UIPanelFail>(PanelType.PanelFail, ["Level failed", "Nivel fallido", "Niveau perdu", "Level verloren"],
