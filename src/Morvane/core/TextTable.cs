@@ -120,6 +120,7 @@ public static class TextTable
         ["This code holds no puzzle."] = ["Este código no tiene puzle.", "Este código não tem quebra-cabeça.", "هذا الرمز لا يحمل لغزا.", "Ce code ne contient aucun puzzle.", "このコードにはパズルがありません。", "Dieser Code enthält kein Rätsel.", "이 코드에는 퍼즐이 없어요.", "此代码没有对应的谜题。", "В этом коде нет головоломки.", "Questo codice non contiene un puzzle.", "Kode ini tidak berisi teka-teki.", "Bu kodda bulmaca yok.", "Deze code bevat geen puzzel.", "Den här koden har inget pussel."],
         ["Copy"] = ["Copiar", "Copiar", "نسخ", "Copier", "コピー", "Kopieren", "복사", "复制", "Копировать", "Copia", "Salin", "Kopyala", "Kopiëren", "Kopiera"],
         ["Copied"] = ["Copiado", "Copiado", "تم النسخ", "Copié", "コピーしました", "Kopiert", "복사됨", "已复制", "Скопировано", "Copiato", "Disalin", "Kopyalandı", "Gekopieerd", "Kopierad"],
+        ["Time taken"] = ["Tiempo empleado", "Tempo gasto", "الوقت المستغرق", "Temps mis", "かかった時間", "Benötigte Zeit", "걸린 시간", "用时", "Затрачено времени", "Tempo impiegato", "Waktu tempuh", "Geçen süre", "Benodigde tijd", "Tid det tog"],
     };
 
     private static readonly SystemLanguage[] Columns =

@@ -42,6 +42,11 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
     public Image ADImage = null!;
     public GameObject? unlockAllButton;
 
+    /// <summary>The code of the generated board being played, with Copy; hidden elsewhere.</summary>
+    public GameObject? puzzleCodeRow;
+    public Text? puzzleCode;
+    public TimedNotice? copied;
+
     /// <summary>The buttons between the switches and quit, top to bottom; the shown ones close up.</summary>
     public GameObject[] stackedRows = [];
 
@@ -99,6 +104,7 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
         pausedTitle?.SetActive(screen == SceneName.Play);
         unlockAllButton?.SetActive(screen == SceneName.Play);
         menuTitle?.SetActive(screen != SceneName.Play);
+        ShowPuzzleCode(screen == SceneName.Play ? PlayedPuzzleCode.Code : null);
         ShowAudioState();
         ShowAD();
         ShowMoreGame();
@@ -151,6 +157,26 @@ public sealed class UIPanelMenu : UIPanelBase, IUpdatable
             case SceneName.Main:
                 world.Device.Quit();
                 break;
+        }
+    }
+
+    /// <summary>Puts the generated board's code on the clipboard, to share it; the menu stays open.</summary>
+    public void ButtonCopyCode()
+    {
+        if (this.IsOnTop() && PlayedPuzzleCode.Copy())
+        {
+            ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+            copied?.Show();
+        }
+    }
+
+    private void ShowPuzzleCode(string? code)
+    {
+        puzzleCodeRow?.SetActive(code != null);
+        copied?.Hide();
+        if (code != null && puzzleCode != null)
+        {
+            puzzleCode.text = PlayedPuzzleCode.Line(code);
         }
     }
 

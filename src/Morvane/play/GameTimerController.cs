@@ -101,8 +101,7 @@ public sealed class GameTimerController : Component, IUpdatable
     {
         if (elapsedText != null)
         {
-            int seconds = (int)timerValue;
-            elapsedText.text = $"{seconds / 60}:{seconds % 60:D2}";
+            elapsedText.text = TimeTaken.Clock((int)timerValue * 100);
         }
     }
 

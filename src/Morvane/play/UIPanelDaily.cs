@@ -35,7 +35,7 @@ public sealed class UIPanelDaily : UIPanelBase
     public static string StateLine(Morvane.Engine.Settings.SettingsStore settings, DateOnly day, GameMode mode) =>
         DailyPuzzle.State(settings, day, mode) switch
         {
-            DailyState.Won => TextTable.Say("Won in ") + Clock(DailyPuzzle.BestTime(settings, day, mode)),
+            DailyState.Won => TextTable.Say("Won in ") + TimeTaken.Clock(DailyPuzzle.BestTime(settings, day, mode)),
             DailyState.Played => TextTable.Say("Played"),
             _ => TextTable.Say("Not played"),
         };
@@ -60,6 +60,4 @@ public sealed class UIPanelDaily : UIPanelBase
     }
 
     public void ButtonClose() => this.ExitIfOnTop();
-
-    private static string Clock(int hundredths) => $"{hundredths / 6000}:{hundredths / 100 % 60:D2}";
 }

@@ -1,4 +1,5 @@
 using Morvane.Core;
+using Morvane.Engine.Objects;
 using Morvane.Engine.UI;
 using Morvane.Host;
 
@@ -8,6 +9,9 @@ namespace Morvane.Play;
 public sealed class UIPanelFail : UIPanelBase
 {
     public Text bestScore = null!;
+
+    /// <summary>The back button's labels, as <see cref="PlayExit.ShowLabel"/> takes them.</summary>
+    public GameObject[] exitText = [];
 
     /// <summary>The host hears of a loss once per attempt, from whichever panel opens first.</summary>
     public static void ReportLoss()
@@ -23,6 +27,7 @@ public sealed class UIPanelFail : UIPanelBase
     public override void OnEnter()
     {
         ReportLoss();
+        PlayExit.ShowLabel(exitText);
         ManagerAudio.Instance.PlaySound(SoundName.Fail);
         var data = ManagerData.Instance;
         // A level never won has no best to speak of; a generated board's best is its size's.

@@ -36,7 +36,13 @@ public sealed class UIPanelPass : UIPanelBase
     public List<GameObject> star = new();
     public List<GameObject> particle = new();
     public List<GameObject> button = new();
+
+    /// <summary>The left button's labels, as <see cref="PlayExit.ShowLabel"/> takes them.</summary>
+    public GameObject[] exitText = [];
     public Text score = null!;
+
+    /// <summary>What the score line counts: [0] the score, [1] the time taken in relaxed play.</summary>
+    public GameObject[] scoreCaption = [];
     public Text bestScore = null!;
 
     /// <summary>The records the win beat, shown with the best score.</summary>
@@ -74,6 +80,7 @@ public sealed class UIPanelPass : UIPanelBase
         var beaten = default(NewBest);
         puzzleCode?.gameObject.SetActive(puzzle != null);
         copyCode?.SetActive(puzzle != null);
+        PlayExit.ShowLabel(exitText);
         if (data.Relaxed)
         {
             // No countdown, no stars: the score shown is the time taken, and no best is kept.
@@ -82,7 +89,7 @@ public sealed class UIPanelPass : UIPanelBase
         }
         if (puzzle is PuzzleRecipe recipe)
         {
-            puzzleCode!.text = TextTable.Say("Code: ") + PuzzleCode.Encode(recipe);
+            puzzleCode!.text = PlayedPuzzleCode.Line(PuzzleCode.Encode(recipe));
             // A generated board is no stage of the host's and unlocks nothing.
             if (!data.Relaxed)
             {
@@ -109,13 +116,17 @@ public sealed class UIPanelPass : UIPanelBase
                 Board.GameController.Instance?.turnsMade ?? 0);
         }
         newBest.text = "";
-        newBestText = NewBestLine(beaten, previousBest > 0 && result > previousBest);
+        newBestText = data.Relaxed ? "" : NewBestLine(beaten, previousBest > 0 && result > previousBest);
+        for (int i = 0; i < scoreCaption.Length; i++)
+        {
+            scoreCaption[i].SetActive(i == 1 == data.Relaxed);
+        }
 
         bool askRating = puzzle == null && AsksForRating(level);
         StopAllSequences();
         StartSequence(ShowButtons());
         StartSequence(ShowStars(stars, askRating));
-        ShowScore(result, previousBest);
+        ShowScore(result, previousBest, data.Relaxed);
 
         if (askRating || level < FirstAdvertLevel)
         {
@@ -182,13 +193,11 @@ public sealed class UIPanelPass : UIPanelBase
     /// <summary>Puts the generated board's code on the clipboard, to share it.</summary>
     public void ButtonCopyCode()
     {
-        if (ManagerData.Instance.puzzle is not { } puzzle)
+        if (PlayedPuzzleCode.Copy())
         {
-            return;
+            ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
+            copied?.Show();
         }
-        ManagerAudio.Instance.PlaySound(SoundName.ButtonClick);
-        world.Device.SetClipboardText(PuzzleCode.Encode(puzzle.Recipe));
-        copied?.Show();
     }
 
     public void ButtonShare()
@@ -260,19 +269,29 @@ public sealed class UIPanelPass : UIPanelBase
 
     private static Tween Punch(Transform target) => target.TweenPunchScale(new Vector3(0.1f, 0.1f, 0.1f), 0.5f, 10, 1f);
 
-    /// <summary>The best shows once the score has counted up: shown at once it would give the count away.</summary>
-    private void ShowScore(int result, int previousBest)
+    /// <summary>
+    /// The best shows once the score has counted up: shown at once it would give the count away.
+    /// A relaxed board counts up its time taken instead and keeps no best.
+    /// </summary>
+    private void ShowScore(int result, int previousBest, bool relaxed)
     {
+        Func<int, string> say = relaxed ? TimeTaken.Exact : value => value.ToString();
         bestScore.text = "";
         bestScore.color = bestColour;
         bestScore.transform.localScale = Vector3.One;
-        score.text = "0";
+        score.text = say(0);
         counter?.Kill();
         counter = this.TweenCounter(0, result, CountSeconds, value =>
         {
             ManagerAudio.Instance.PlaySound(SoundName.PassScore);
-            score.text = value.ToString();
-        }).OnComplete(() => RevealBest(result, previousBest));
+            score.text = say(value);
+        }).OnComplete(() =>
+        {
+            if (!relaxed)
+            {
+                RevealBest(result, previousBest);
+            }
+        });
     }
 
     private void RevealBest(int result, int previousBest)

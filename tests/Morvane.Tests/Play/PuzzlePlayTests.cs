@@ -80,7 +80,22 @@ public sealed class PuzzlePlayTests
         PlayFixture.Solve(game, ManagerData.Instance.gameMode);
         Assert.True(game.RunUntil(() => PlayFixture.PassPanelAsked, 15));
         Assert.Equal(0, PuzzleRecords.BestStars(game.World.Settings, ManagerData.Instance.puzzle!.Recipe));
+        // The pass panel counts up the time taken, under its own caption, and names no best.
+        int taken = timer.TakenHundredths;
+        game.Step(UIPanelPass.CountSeconds + 0.5);
+        var pass = game.FindComponent<UIPanelPass>("PanelPass");
+        Assert.Equal([false, true], pass.scoreCaption.Select(caption => caption.activeSelf));
+        Assert.Equal((TimeTaken.Exact(taken), "", ""), (pass.score.text, pass.bestScore.text, pass.newBest.text));
     }
+
+    [Theory]
+    [InlineData(0, "0:00", "0:00.00")]
+    [InlineData(5999, "0:59", "0:59.99")]
+    [InlineData(6000, "1:00", "1:00.00")]
+    [InlineData(8345, "1:23", "1:23.45")]
+    [InlineData(72_000_05, "1200:00", "1200:00.05")]
+    public void ATimeTakenReadsAsMinutesSecondsAndHundredths(int hundredths, string clock, string exact) =>
+        Assert.Equal((clock, exact), (TimeTaken.Clock(hundredths), TimeTaken.Exact(hundredths)));
 
     [Fact]
     public void AShippedLevelKeepsItsCountdownWhateverTheSwitchSays()
@@ -96,10 +111,7 @@ public sealed class PuzzlePlayTests
     [Fact]
     public void ATypedCodeIsRefusedWithItsReasonUntilItIsRightThenPlays()
     {
-        using var game = OpenEndless();
-        game.ClickObject("ButtonEnterCode");
-        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelCode), 3));
-        game.Step(1);
+        using var game = OpenCodeDialog();
         string code = PuzzleCode.Encode(Recipe);
         var panel = game.FindComponent<UIPanelCode>("PanelCode");
         foreach (var (typed, reason) in new[]
@@ -121,6 +133,69 @@ public sealed class PuzzlePlayTests
         game.ClickObject("ButtonCodePlay");
         Assert.True(game.RunUntil(() => GameController() != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
         Assert.Equal(Recipe, ManagerData.Instance.puzzle!.Recipe);
+    }
+
+    [Fact]
+    public void APadSpellsACodeWithTheDpadAndPlaysItWithA()
+    {
+        using var game = OpenCodeDialog();
+        var panel = game.FindComponent<UIPanelCode>("PanelCode");
+        string code = PuzzleCode.Encode(Recipe);
+        // The first press only brings up the ring, on Play.
+        game.PressPadButton("Down");
+        Assert.Equal("ButtonCodePlay", game.FocusedObjectName);
+        // A wrong character first, put right after moving back to it.
+        game.PressPadButton("Down");
+        Assert.Equal($"[{PuzzleCode.Alphabet[^1]}]", panel.entered.text);
+        game.PressPadButton("Right");
+        game.PressPadButton("Left");
+        game.PressPadButton("Up");
+        Assert.Equal($"[{PuzzleCode.Alphabet[0]}]", panel.entered.text);
+        for (int i = 0; i < code.Length; i++)
+        {
+            if (i > 0)
+            {
+                game.PressPadButton("Right");
+                game.PressPadButton("Up");
+            }
+            int steps = PuzzleCode.Alphabet.IndexOf(code[i]);
+            // The shorter way round the alphabet.
+            string way = steps <= PuzzleCode.Alphabet.Length / 2 ? "Up" : "Down";
+            for (int step = 0; step < (way == "Up" ? steps : PuzzleCode.Alphabet.Length - steps); step++)
+            {
+                game.PressPadButton(way);
+            }
+        }
+        Assert.Equal(UIPanelCode.Spelled(code, code.Length - 1), panel.entered.text);
+        Assert.Equal("ButtonCodePlay", game.FocusedObjectName);
+        game.PressPadButton("A");
+        Assert.True(game.RunUntil(() => GameController() != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
+        Assert.Equal(Recipe, ManagerData.Instance.puzzle!.Recipe);
+    }
+
+    [Theory]
+    [InlineData("", 0, "_")]
+    [InlineData("ABCD", 4, "ABCD _")]
+    [InlineData("ABCDE", 1, "A[B]CD E")]
+    [InlineData("ABCDEFGHJKMNPQRS", 16, "ABCD EFGH JKMN PQRS")]
+    [InlineData("ABCDEFGHJKMNPQRS", 15, "ABCD EFGH JKMN PQR[S]")]
+    public void TheCodeShowsInFoursWithItsCaret(string code, int caret, string shown) =>
+        Assert.Equal(shown, UIPanelCode.Spelled(code, caret));
+
+    [Fact]
+    public void TypingGoesInAtTheCaretAndBackspaceTakesTheCharacterBeforeIt()
+    {
+        using var game = OpenCodeDialog();
+        var panel = game.FindComponent<UIPanelCode>("PanelCode");
+        game.TypeText("abd");
+        game.PressKey("Tab");
+        Assert.Equal("ButtonCodePlay", game.FocusedObjectName);
+        game.PressKey("Left");
+        Assert.Equal("AB[D]", panel.entered.text);
+        game.TypeText("c");
+        Assert.Equal("ABC[D]", panel.entered.text);
+        game.PressKey("Backspace");
+        Assert.Equal("AB[D]", panel.entered.text);
     }
 
     [Theory]
@@ -164,16 +239,56 @@ public sealed class PuzzlePlayTests
     [Fact]
     public void TheMenuLeavesAGeneratedBoardForTheMainScreen()
     {
-        using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Recipe });
-        game.StepFrames(1);
-        game.Step(1);
-        game.PressKey("Escape");
-        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelMenu), 3));
-        game.Step(1);
-        var menu = game.FindComponent<Morvane.Host.UIPanelMenu>("PanelMenu");
+        using var game = StartBoard(generated: true);
+        var menu = OpenMenu(game);
         Assert.Equal([false, true, false], menu.quitText.Select(label => label.activeSelf));
         game.ClickObject("ButtonQuit");
         Assert.True(game.RunUntil(() => ManagerSceneState.Instance.nowScene?.sceneName == SceneName.Main, 5));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheMenuShowsAGeneratedBoardsCodeToCopyAndNoneOnALevel(bool generated)
+    {
+        using var game = StartBoard(generated);
+        var menu = OpenMenu(game);
+        Assert.Equal(generated, menu.puzzleCodeRow!.activeInHierarchy);
+        if (generated)
+        {
+            Assert.Equal("Code: " + PuzzleCode.Encode(Recipe), menu.puzzleCode!.text);
+            game.ClickObject("MenuCopyCode");
+            Assert.Equal((PuzzleCode.Encode(Recipe), true, true), (game.Clipboard, menu.copied!.gameObject.activeSelf, ManagerUIPanel.Instance.IsOpen(PanelType.PanelMenu)));
+        }
+    }
+
+    [Theory]
+    [InlineData(false, true, SceneName.Level)]
+    [InlineData(false, false, SceneName.Level)]
+    [InlineData(true, true, SceneName.Main)]
+    [InlineData(true, false, SceneName.Main)]
+    public void TheResultPanelsWayBackSaysWhereItLeads(bool generated, bool won, SceneName leadsTo)
+    {
+        using var game = StartBoard(generated);
+        if (won)
+        {
+            PlayFixture.Solve(game, GameMode.Pool);
+        }
+        else
+        {
+            GameTimerController.Instance!.timerValue = 0.05f;
+            Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelPlayOn), 3));
+            game.FindComponent<UIPanelPlayOn>("PanelPlayOn").GiveUp();
+        }
+        var panel = won ? PanelType.PanelPass : PanelType.PanelFail;
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(panel), 15));
+        var labels = won ? game.FindComponent<UIPanelPass>("PanelPass").exitText : game.FindComponent<UIPanelFail>("PanelFail").exitText;
+        Assert.Equal(leadsTo == SceneName.Main ? [false, true] : [true, false], labels.Select(label => label.activeSelf));
+
+        // The pass panel's buttons come in after its stars.
+        game.Step(won ? 3 : 1);
+        game.ClickObject(won ? "ButtonExitLevel" : "ButtonLevels");
+        Assert.True(game.RunUntil(() => ManagerSceneState.Instance.nowScene?.sceneName == leadsTo, 5));
     }
 
     [Fact]
@@ -185,6 +300,34 @@ public sealed class PuzzlePlayTests
         settings.SetInt("EndlessDifficulty", 7);
         var choices = new EndlessChoices(settings);
         Assert.Equal((GameMode.Pool, EndlessChoices.Presets[0], Difficulty.Normal), (choices.Mode, choices.Sides, choices.Difficulty));
+    }
+
+    /// <summary>A generated board, or the first Pool level, on the play screen.</summary>
+    private static HeadlessGame StartBoard(bool generated)
+    {
+        var game = generated
+            ? HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherPuzzle = Recipe })
+            : PlayFixture.Play(GameMode.Pool, 1);
+        game.StepFrames(1);
+        return game;
+    }
+
+    private static Morvane.Host.UIPanelMenu OpenMenu(HeadlessGame game)
+    {
+        game.Step(1);
+        game.PressKey("Escape");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelMenu), 3));
+        game.Step(1);
+        return game.FindComponent<Morvane.Host.UIPanelMenu>("PanelMenu");
+    }
+
+    private static HeadlessGame OpenCodeDialog()
+    {
+        var game = OpenEndless();
+        game.ClickObject("ButtonEnterCode");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelCode), 3));
+        game.Step(1);
+        return game;
     }
 
     private static HeadlessGame OpenEndless()

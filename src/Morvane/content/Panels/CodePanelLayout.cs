@@ -6,7 +6,7 @@ using Morvane.Play;
 
 namespace Morvane.Content.Panels;
 
-/// <summary>The code dialog: the code as typed on a plate, a line for what is wrong with it, and Play.</summary>
+/// <summary>The code dialog: the code as typed on a plate, a line for what is wrong with it, and Play, whose arrows spell the code.</summary>
 internal static class CodePanelLayout
 {
     private static readonly Vector2 SlotSize = new(640, 420);
@@ -15,11 +15,13 @@ internal static class CodePanelLayout
     {
         var (root, slot, panel) = PanelLayout.Sized<UIPanelCode>(PanelType.PanelCode, SlotSize, "Enter a code", panel => panel.ButtonClose);
         var plate = Ui.Passive(Ui.Image("CodePlate", slot, "Button/Grey", Ui.Centre, new Vector2(0, 40), new Vector2(520, 76)));
-        panel.entered = Ui.Label("CodeEntered", plate.transform, Ui.Centre, new Vector2(0, 2), new Vector2(490, 60), 40);
+        // Room for the 16 characters, their gaps and the caret's brackets.
+        panel.entered = Ui.Label("CodeEntered", plate.transform, Ui.Centre, new Vector2(0, 2), new Vector2(490, 60), 36);
         panel.entered.raycastTarget = false;
         panel.problem = PanelLayout.Body("CodeProblem", slot, new Vector2(0, -40), new Vector2(560, 40), 24);
-        PanelLayout.ActionButton("ButtonCodePlay", slot, "Green", "Next", new Vector2(0, -118), new Vector2(240, 64), panel.ButtonPlay, "Play")
-            .Button.defaultFocus = true;
+        var play = PanelLayout.ActionButton("ButtonCodePlay", slot, "Green", "Next", new Vector2(0, -118), new Vector2(240, 64), panel.ButtonPlay, "Play").Button;
+        play.defaultFocus = true;
+        play.takeKey = panel.TakeKey;
         return root;
     }
 }

@@ -33,15 +33,14 @@ internal static class LossPanelLayout
         return root;
     }
 
-    /// <summary>The level failed: a word of comfort, the best score, back to the levels or replay.</summary>
+    /// <summary>The level failed: a word of comfort, the best score, back (to the levels, or the main screen after a generated board) or replay.</summary>
     public static GameObject Fail()
     {
         var (root, slot, panel) = Framed<UIPanelFail>(PanelType.PanelFail, ["Level failed", "Nivel fallido", "Niveau perdu", "Level verloren"],
             "Comfort", 70, ["Don't give up, try again!", "¡No te rindas, inténtalo otra vez!", "Ne lâche rien, réessaie !", "Gib nicht auf, versuch es noch einmal!"]);
         panel.bestScore = PanelLayout.Body("BestScore", slot, new Vector2(0, -10), new Vector2(400, 50), 36);
-        Choices(slot,
-            new("ButtonLevels", "Orange", "Back", panel.ButtonBack, "Levels", "Niveles", "Niveaux", "Level"),
-            new("ButtonReplay", "Green", "Replay", panel.ButtonReplay, "Replay", "Repetir", "Rejouer", "Nochmal"));
+        panel.exitText = PanelLayout.ExitButton("ButtonLevels", slot, new Vector2(-130, -120), ButtonSize, panel.ButtonBack).Labels;
+        Add(slot, new("ButtonReplay", "Green", "Replay", panel.ButtonReplay, "Replay", "Repetir", "Rejouer", "Nochmal"), 130).defaultFocus = true;
         return root;
     }
 

@@ -11,6 +11,7 @@ namespace Morvane.Content.Panels;
 /// <summary>
 /// The side menu, laid out for a 367 x 720 slot at the left edge: the two switches, continue, the options, unlock
 /// all (on the play screen), more games, the pause promotion image and the quit button, whose label names where it leads.
+/// A generated board's code and Copy stand beside the slot's foot, on the dimmed board, as they stand under the pass panel.
 /// </summary>
 internal static class MenuPanelLayout
 {
@@ -42,6 +43,7 @@ internal static class MenuPanelLayout
         panel.stackedRows = [resume.gameObject, options.gameObject, panel.unlockAllButton, panel.moreGameButton];
         panel.ADImage = PromotionLayout.Icon("ADImage", content, Ui.Centre, new Vector2(0, -200), new Vector2(120, 120), panel.ButtonAD, withMark: false).Icon;
         Quit(content, panel);
+        PuzzleCode(content, panel);
         return root;
     }
 
@@ -73,6 +75,22 @@ internal static class MenuPanelLayout
             QuitLabel(button, "QuitToMain", "Main screen", "Pantalla principal", "Écran principal", "Hauptmenü"),
             QuitLabel(button, "QuitToLevels", "Levels", "Niveles", "Niveaux", "Level"),
         ];
+    }
+
+    private static void PuzzleCode(RectTransform content, UIPanelMenu panel)
+    {
+        const float column = 340;
+        var row = Ui.Rect("PuzzleCodeRow", content, Ui.Centre, new Vector2(UIPanelMenu.SlotSize.X / 2 + 24 + column / 2, -288), new Vector2(column, 100));
+        panel.puzzleCodeRow = row.gameObject;
+        panel.puzzleCode = Ui.Label("PuzzleCode", row, Ui.Centre, new Vector2(0, 26), new Vector2(column, 36), 26);
+        panel.puzzleCode.alignment = TextAlignment.MiddleLeft;
+        panel.puzzleCode.raycastTarget = false;
+        PanelLayout.ActionButton("MenuCopyCode", row, "Blue", null, new Vector2(-column / 2 + 75, -24), new Vector2(150, 50), panel.ButtonCopyCode, "Copy");
+        var copied = Ui.Label("MenuCodeCopied", row, Ui.Centre, new Vector2(80, -24), new Vector2(180, 40), 26, "Copied");
+        copied.alignment = TextAlignment.MiddleLeft;
+        copied.raycastTarget = false;
+        copied.gameObject.SetActive(false);
+        panel.copied = copied.gameObject.AddComponent<TimedNotice>();
     }
 
     private static GameObject QuitLabel(Engine.UI.Button button, string name, params string[] label) =>

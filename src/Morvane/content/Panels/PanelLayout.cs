@@ -88,6 +88,18 @@ internal static class PanelLayout
         return text;
     }
 
+    /// <summary>
+    /// The way off a finished board: its label names where it leads, the levels after a shipped level
+    /// or the main screen after a generated board; [0] and [1] as <see cref="PlayExit.ShowLabel"/> takes them.
+    /// </summary>
+    public static (Button Button, GameObject[] Labels) ExitButton(string name, Transform parent, Vector2 position, Vector2 size, Action onClick)
+    {
+        var (button, levels) = ActionButton(name, parent, "Orange", "Back", position, size, onClick, "Levels", "Niveles", "Niveaux", "Level");
+        var main = Ui.Label("LabelMain", button.transform, Ui.Centre, levels.rectTransform.anchoredPosition, levels.rectTransform.sizeDelta, levels.fontSize, "Main screen");
+        main.gameObject.SetActive(false);
+        return (button, [levels.gameObject, main.gameObject]);
+    }
+
     /// <summary>A coloured button with an optional icon at its left and a label filling the rest.</summary>
     public static (Button Button, Text Label) ActionButton(string name, Transform parent, string colour, string? icon, Vector2 position, Vector2 size, Action onClick, params string[] label)
     {

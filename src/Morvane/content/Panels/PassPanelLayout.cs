@@ -16,7 +16,12 @@ internal static class PassPanelLayout
         var (root, slot, panel) = PanelLayout.Framed<UIPanelPass>(PanelType.PanelPass,
             "Level complete!", "¡Nivel superado!", "Niveau réussi !", "Level geschafft!");
         Stars(slot, panel);
-        PanelLayout.Body("ScoreCaption", slot, new Vector2(0, 8), new Vector2(300, 30), 24, "Score", "Puntos", "Score", "Punkte");
+        var captionPlace = (Position: new Vector2(0, 8), Box: new Vector2(300, 30));
+        panel.scoreCaption =
+        [
+            PanelLayout.Body("ScoreCaption", slot, captionPlace.Position, captionPlace.Box, 24, "Score", "Puntos", "Score", "Punkte").gameObject,
+            PanelLayout.Body("TimeTakenCaption", slot, captionPlace.Position, captionPlace.Box, 24, "Time taken").gameObject,
+        ];
         panel.score = PanelLayout.Body("Score", slot, new Vector2(0, -30), new Vector2(300, 56), 52);
         panel.bestScore = PanelLayout.Body("BestScore", slot, new Vector2(0, -70), new Vector2(360, 28), 24);
         panel.newBest = PanelLayout.Body("NewBest", slot, new Vector2(0, -98), new Vector2(520, 26), 20);
@@ -25,8 +30,9 @@ internal static class PassPanelLayout
         // A host that cannot share gets no Share button: the other two close up around the middle.
         bool share = RunSetup.Options.HostSells;
         float outer = share ? 175 : 95;
-        panel.button.Add(PanelLayout.ActionButton("ButtonExitLevel", slot, "Orange", "Back", new Vector2(-outer, -145), ButtonSize, panel.ExitLevel,
-            "Levels", "Niveles", "Niveaux", "Level").Button.gameObject);
+        var (exit, exitLabels) = PanelLayout.ExitButton("ButtonExitLevel", slot, new Vector2(-outer, -145), ButtonSize, panel.ExitLevel);
+        panel.button.Add(exit.gameObject);
+        panel.exitText = exitLabels;
         if (share)
         {
             panel.button.Add(PanelLayout.ActionButton("ButtonShare", slot, "Blue", "Share", new Vector2(0, -145), ButtonSize, panel.ButtonShare,

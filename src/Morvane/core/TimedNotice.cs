@@ -1,6 +1,6 @@
 using Morvane.Engine.Objects;
 
-namespace Morvane.Play;
+namespace Morvane.Core;
 
 /// <summary>A line of a panel that shows for a few seconds when told, then hides again.</summary>
 public sealed class TimedNotice : Component, IUpdatable
