@@ -129,6 +129,10 @@ public sealed class UIFocus
             // Its panel closed, another came over it or its page slid away.
             Show(null);
         }
+        else if (focused != null && ring is { destroyed: false })
+        {
+            FitRing(focused);
+        }
         if (returnTo != null)
         {
             var opener = returnTo;
@@ -469,10 +473,16 @@ public sealed class UIFocus
         ring.transform.SetParent(button.transform, false);
         ring.rectTransform.Stretch();
         ring.transform.SetAsLastSibling();
+        FitRing(button);
+        ring.SetActive(true);
+    }
+
+    /// <summary>Lays the ring around the button as far as the window leaves room, again each frame, since a button springs or slides into place.</summary>
+    private void FitRing(Button button)
+    {
         var outer = RoomAround(button.gameObject.rectTransform, Outset + RingWidth + ShadowWidth);
         Frame(0, outer, ShadowWidth);
         Frame(4, outer - new Vector4(ShadowWidth), RingWidth);
-        ring.SetActive(true);
     }
 
     /// <summary>How far outside the button each side (left, top, right, bottom) the ring may reach, at most <paramref name="wanted"/>, in the button's units.</summary>
@@ -487,7 +497,8 @@ public sealed class UIFocus
             return new Vector4(wanted);
         }
         var room = new Vector4(area.X / pixelsX, area.Y / pixelsY, (world.Screen.Width - area.Z) / pixelsX, (world.Screen.Height - area.W) / pixelsY);
-        return Vector4.Min(new Vector4(wanted), room);
+        // A button still partly outside the window keeps the ring on its own edge, never inside it.
+        return Vector4.Clamp(room, Vector4.Zero, new Vector4(wanted));
     }
 
     /// <summary>Lays four edges, from <paramref name="first"/> on, along a frame whose outer edge lies <paramref name="outer"/> outside the button.</summary>

@@ -148,4 +148,22 @@ public sealed class FocusOrderTests
         }
         Assert.Contains("ButtonBack", seen);
     }
+
+    [Fact]
+    public void TheRingAroundAButtonThatSlidInFromOutsideTheWindowGoesAllRoundItOnceItIsIn()
+    {
+        using var game = GameFixture.Started();
+        // With the keys leading, Back opens the menu, which slides in from the left edge with the ring already on Continue.
+        game.PressKey("Right");
+        game.PressKey("Escape");
+        game.Step(1.5);
+        Assert.Equal("ButtonResume", game.FocusedObjectName);
+        var (buttonTopLeft, buttonBottomRight) = game.ScreenBoundsOf("ButtonResume");
+        var edges = game.DrawList().Commands.ToArray().Where(c => c.Color == UIFocus.RingColor).Select(c => Engine.UITests.Area(c)).ToArray();
+        Assert.Equal(4, edges.Length);
+        float left = edges.Min(e => e.X);
+        float right = edges.Max(e => e.X + e.Z);
+        Assert.True(left < buttonTopLeft.X && right > buttonBottomRight.X,
+            $"The ring spans {left:F0} to {right:F0} around a button from {buttonTopLeft.X:F0} to {buttonBottomRight.X:F0}.");
+    }
 }
