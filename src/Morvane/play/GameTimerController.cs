@@ -67,6 +67,7 @@ public sealed class GameTimerController : Component, IUpdatable
         {
             return;
         }
+        timePlayed += world.Clock.deltaTime;
         if (ManagerData.Instance.Relaxed)
         {
             timerValue += world.Clock.deltaTime;
@@ -74,7 +75,6 @@ public sealed class GameTimerController : Component, IUpdatable
             return;
         }
         timerValue = Math.Max(0f, timerValue - world.Clock.deltaTime);
-        timePlayed += world.Clock.deltaTime;
         ShowFill();
         // Water sent by the last turn is decided first: a field it fills in time is a win, not a loss.
         if (timerValue <= 0f && GameController.Instance is not { FarmCheckPending: true } && PlayState.Current!.RunOutOfTime())
@@ -94,8 +94,8 @@ public sealed class GameTimerController : Component, IUpdatable
     /// <summary>The bar's share, 0..1; a relaxed board's bar stays full.</summary>
     public float Fill => ManagerData.Instance.Relaxed ? 1f : timerValueMax <= 0 ? 0 : Math.Clamp(timerValue / timerValueMax, 0f, 1f);
 
-    /// <summary>The time the attempt has taken, in hundredths of a second.</summary>
-    public int TakenHundredths => (int)((ManagerData.Instance.Relaxed ? timerValue : timerValueMax - timerValue) * 100);
+    /// <summary>The time the attempt has taken, in hundredths of a second; seconds a tool or a continue added are not taken.</summary>
+    public int TakenHundredths => (int)(timePlayed * 100);
 
     private void ShowElapsed()
     {

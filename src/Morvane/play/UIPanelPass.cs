@@ -112,7 +112,7 @@ public sealed class UIPanelPass : UIPanelBase
             }
             data.SetLevelStar(level, stars);
             data.SetLevelScore(level, result);
-            beaten = data.statistics.CountWin(data.gameMode, level, result, timer == null ? 0 : (int)(timer.timePlayed * 100),
+            beaten = data.statistics.CountWin(data.gameMode, level, result, timer?.TakenHundredths ?? 0,
                 Board.GameController.Instance?.turnsMade ?? 0);
         }
         newBest.text = "";

@@ -73,6 +73,19 @@ public sealed class TimerAndToolTests
     }
 
     [Fact]
+    public void TheTimeTakenCountsPlayNotTheSecondsToolOneAdded()
+    {
+        using var game = Level();
+        var timer = GameTimerController.Instance!;
+        game.Step(5);
+        game.ClickObject("ButtonTool1");
+        Assert.True(game.RunUntil(() => !timer.isUseTool1, 3));
+        game.Step(2);
+        // About seven seconds of countdown ran; the 30 added must not come off the time taken.
+        Assert.InRange(timer.TakenHundredths, 690, 720);
+    }
+
+    [Fact]
     public void ToolTwoWithNoneLeftOpensTheShopForItAndDoesNotDarkenTheBoard()
     {
         using var game = Level();
