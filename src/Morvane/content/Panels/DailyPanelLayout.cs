@@ -17,9 +17,9 @@ internal static class DailyPanelLayout
     {
         var (root, slot, panel) = PanelLayout.Sized<UIPanelDaily>(PanelType.PanelDaily, SlotSize, "Daily", panel => panel.ButtonClose);
         Day(slot, panel, 0, 165, "Today");
-        Day(slot, panel, 1, -10, "Yesterday");
-        (panel.relaxedSwitch, panel.switchSprite) = EndlessPanelLayout.RelaxedRow(slot, -190, panel.ButtonRelaxed);
-        panel.streak = PanelLayout.Body("Streak", slot, new Vector2(0, -240), new Vector2(520, 40), 28);
+        Day(slot, panel, 1, -5, "Yesterday");
+        (panel.relaxedSwitch, panel.switchSprite) = EndlessPanelLayout.RelaxedRow(slot, -178, panel.ButtonRelaxed);
+        panel.streak = PanelLayout.Body("Streak", slot, new Vector2(0, -222), new Vector2(520, 36), 26);
         return root;
     }
 
