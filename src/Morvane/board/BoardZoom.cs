@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;
 
@@ -71,7 +72,8 @@ public sealed class BoardZoom : Component, IUpdatable
     void IUpdatable.Update()
     {
         var input = world.Input;
-        if (!Zoomable)
+        // Under a panel the wheel, the keys and the right button are the panel's.
+        if (!Zoomable || ManagerUIPanel.Instance.panelOpened.Count > 0)
         {
             return;
         }

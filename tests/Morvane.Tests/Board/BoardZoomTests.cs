@@ -55,6 +55,20 @@ public sealed class BoardZoomTests
     }
 
     [Fact]
+    public void UnderAPanelTheWheelAndKeysLeaveTheBoardAlone()
+    {
+        using var game = Large();
+        var camera = game.World.MainCamera!;
+        float fitted = camera.orthographicSize;
+        game.PressKey("Escape");
+        game.Step(0.6);
+        Assert.NotEmpty(ManagerUIPanel.Instance.panelOpened);
+        game.Wheel(1, new Vector2(640, 400));
+        game.PressKey("Plus");
+        Assert.Equal(fitted, camera.orthographicSize, 3);
+    }
+
+    [Fact]
     public void ARightClickWithoutADragStillTurnsAPieceBack()
     {
         using var game = Large();
