@@ -13,7 +13,9 @@ namespace Morvane.Board.Generation;
 /// </summary>
 public static class PuzzleGenerator
 {
-    private const int Attempts = 32;
+    // Far more designs than any recipe has been seen to need: a player's code or Next is played
+    // inside a click, where running out would end the game. Raising it changes no board found earlier.
+    private const int Attempts = 256;
 
     // Pool boards carry no decoys; the mark only has to be the map encoding's.
     private const int PoolDecoyMark = 10;
