@@ -43,6 +43,7 @@ public sealed class GameTimerController : Component, IUpdatable
 
     /// <summary>In relaxed play, the time taken so far, over the bar.</summary>
     public Text? elapsedText;
+    private int elapsedShown = -1;
 
     protected override void Awake()
     {
@@ -99,9 +100,12 @@ public sealed class GameTimerController : Component, IUpdatable
 
     private void ShowElapsed()
     {
-        if (elapsedText != null)
+        // The count reads in whole seconds, so its text is made again only when one has passed.
+        int seconds = (int)timePlayed;
+        if (elapsedText != null && seconds != elapsedShown)
         {
-            elapsedText.text = TimeTaken.Clock((int)timerValue * 100);
+            elapsedShown = seconds;
+            elapsedText.text = TimeTaken.Clock(seconds * 100);
         }
     }
 
