@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Morvane.Engine.Core;
 using Morvane.Engine.Platform;
 using Morvane.Engine.Settings;
@@ -80,7 +81,20 @@ public sealed class HeadlessDevice : IDeviceServices
         }
         try
         {
-            File.WriteAllText(windowFile, fullscreen ? "{ \"fullscreen\": true }" : "{ \"fullscreen\": false }");
+            // The desktop keeps its size and place in the same file: only the fullscreen field is the harness's.
+            JsonObject state;
+            try
+            {
+                state = JsonNode.Parse(SmallFile.Read(windowFile, 64 * 1024)) as JsonObject ?? new JsonObject();
+            }
+            catch (Exception e) when (e is IOException or JsonException)
+            {
+                state = new JsonObject();
+            }
+            state["fullscreen"] = fullscreen;
+            string temporary = windowFile + ".tmp";
+            File.WriteAllText(temporary, state.ToJsonString());
+            File.Move(temporary, windowFile, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

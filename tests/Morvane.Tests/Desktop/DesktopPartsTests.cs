@@ -28,6 +28,17 @@ public sealed class DesktopPartsTests
         Assert.Equal(Path.GetFullPath("some/dir"), options.DataFolder);
     }
 
+    [Fact]
+    public void TheHarnessKeepsFullscreenInTheDesktopsWindowFileWithoutLosingItsSizeAndPlace()
+    {
+        using var data = new TemporaryFolder();
+        var file = Path.Combine(data.Path, "window.json");
+        WindowStateFile.Save(file, new WindowPlacement(640, 480, 30, 40));
+        _ = new Morvane.Testing.HeadlessDevice(new DateTime(2026, 6, 1), "English", file) { Fullscreen = true };
+        Assert.Equal(new WindowPlacement(640, 480, 30, 40, Fullscreen: true), WindowStateFile.Load(file));
+        Assert.True(new Morvane.Testing.HeadlessDevice(new DateTime(2026, 6, 1), "English", file).Fullscreen);
+    }
+
     [Theory]
     [InlineData("pool", "1", GameMode.Pool, 1)]
     [InlineData("pool", "144", GameMode.Pool, 144)]
