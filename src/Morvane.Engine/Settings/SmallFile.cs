@@ -35,7 +35,14 @@ public static class SmallFile
         // Windows keeps a rename with the file; only Unix systems need the folder synced.
         if (!OperatingSystem.IsWindows())
         {
-            UnixFile.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            try
+            {
+                UnixFile.SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // A C library without these calls: the rename stands, only its durability is the system's.
+            }
         }
     }
 
@@ -45,8 +52,17 @@ public static class SmallFile
         {
             return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         }
-        var handle = new SafeFileHandle(UnixFile.OpenWithoutWaiting(path), ownsHandle: true);
-        if (!UnixFile.IsRegular((int)handle.DangerousGetHandle()))
+        SafeFileHandle handle;
+        try
+        {
+            handle = new SafeFileHandle(UnixFile.OpenWithoutWaiting(path), ownsHandle: true);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library other than the one looked for (musl, say): the cap on reading still holds.
+            return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        }
+        if (UnixFile.IsRegular((int)handle.DangerousGetHandle()) == false)
         {
             handle.Dispose();
             throw new IOException("it is not a regular file");

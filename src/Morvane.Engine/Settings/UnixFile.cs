@@ -30,29 +30,39 @@ internal static class UnixFile
         return descriptor;
     }
 
-    public static bool IsRegular(int descriptor)
+    /// <summary>Whether the descriptor is a regular file; null where the system cannot say (an old or another C library).</summary>
+    public static bool? IsRegular(int descriptor)
     {
         var status = new byte[256];
         int mode;
-        if (OperatingSystem.IsMacOS())
+        try
         {
-            if (Mac.fstat(descriptor, status) != 0)
+            if (OperatingSystem.IsMacOS())
             {
-                return false;
+                // The 64-bit-inode struct stat: a 4-byte device, then the 2-byte mode. On Intel Macs the
+                // plain symbol fills the old layout, so the suffixed one is asked for there.
+                int result = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? Mac.fstat64(descriptor, status) : Mac.fstat(descriptor, status);
+                if (result != 0)
+                {
+                    return false;
+                }
+                mode = BitConverter.ToUInt16(status, 4);
             }
-            // struct stat: a 4-byte device, then the 2-byte mode.
-            mode = BitConverter.ToUInt16(status, 4);
+            else
+            {
+                // statx has one layout on every Linux: the 2-byte mode sits at byte 28.
+                const int emptyPathMeansTheDescriptor = 0x1000;
+                const uint wantType = 0x1;
+                if (Linux.statx(descriptor, "", emptyPathMeansTheDescriptor, wantType, status) != 0)
+                {
+                    return false;
+                }
+                mode = BitConverter.ToUInt16(status, 28);
+            }
         }
-        else
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            // statx has one layout on every Linux: the 2-byte mode sits at byte 28.
-            const int emptyPathMeansTheDescriptor = 0x1000;
-            const uint wantType = 0x1;
-            if (Linux.statx(descriptor, "", emptyPathMeansTheDescriptor, wantType, status) != 0)
-            {
-                return false;
-            }
-            mode = BitConverter.ToUInt16(status, 28);
+            return null;
         }
         return (mode & FileTypeMask) == RegularFileType;
     }
@@ -93,6 +103,9 @@ internal static class UnixFile
 
         [DllImport("libc", SetLastError = true)]
         public static extern int fstat(int descriptor, byte[] status);
+
+        [DllImport("libc", EntryPoint = "fstat$INODE64", SetLastError = true)]
+        public static extern int fstat64(int descriptor, byte[] status);
 
         [DllImport("libc", SetLastError = true)]
         public static extern int fsync(int descriptor);
