@@ -32,6 +32,8 @@ public sealed class BareWorld : IDisposable
             DataFolder = Folder,
             RandomSeed = 1,
             Log = Log,
+            // As in a headless game: a worker's result is there by the next frame, whatever the machine's speed.
+            WaitForWorkers = true,
         });
     }
 
