@@ -96,8 +96,10 @@ internal sealed unsafe partial class ExposureWatch : IDisposable
                 case VisibilityNotify:
                     exposed |= fields[0] != FullyObscured;
                     break;
-                case ConfigureNotify:
-                    // Only a move counts: a new size is seen, and repainted, by the window itself.
+                case ConfigureNotify when (int)ev[2] == 0:
+                    // Only a move counts: a new size is seen, and repainted, by the window itself. A window
+                    // manager's own copies of the event (sent ones) give the place on the screen while the
+                    // server's give it in the frame, so counting both would see a move in every one of a drag.
                     var moved = (((int*)(ev + 6))[0], ((int*)(ev + 6))[1]);
                     exposed |= position.X != int.MinValue && moved != position;
                     position = moved;
