@@ -6,26 +6,18 @@ using Morvane.Engine.Settings;
 namespace Morvane.Core;
 
 /// <summary>What the statistics keep of one level; times in hundredths of a second, 0 where nothing was won yet.</summary>
+/// <param name="BestTimeLeft">The level's best score, which is the time left on the countdown.</param>
 /// <param name="LastTimes">How long the last won attempts took, oldest first.</param>
 public readonly record struct LevelStatistics(int Attempts, int Wins, int BestTimeLeft, int FewestTurns, IReadOnlyList<int> LastTimes);
 
 /// <summary>What the statistics keep of one mode; a streak counts days in a row with a level started.</summary>
 public readonly record struct ModeStatistics(int LevelsWon, int TotalStars, int CurrentStreak, int LongestStreak);
 
-/// <summary>The records a win beat; a record that did not exist before is not beaten.</summary>
-[Flags]
-public enum NewBest
-{
-    None = 0,
-    TimeLeft = 1,
-    FewestTurns = 2,
-}
-
 /// <summary>
 /// The player's numbers to beat, kept in the settings store beside the rest of the player data
 /// under keys of their own (mode + "Stat" + what, and the level number for a level's), so a store
-/// written before they existed reads as empty statistics. Stars and levels won come from the
-/// level keys the game has always kept.
+/// written before they existed reads as empty statistics. Stars, levels won and the best time left
+/// come from the level keys the game has always kept: the score is the time left, kept once.
 /// </summary>
 public sealed class PlayerStatistics
 {
@@ -36,14 +28,13 @@ public sealed class PlayerStatistics
 
     private const string Attempts = "Attempts";
     private const string Wins = "Wins";
-    private const string BestTimeLeft = "BestTimeLeft";
     private const string FewestTurns = "FewestTurns";
     private const string LastTimes = "LastTimes";
     private const string Streak = "Streak";
     private const string LongestStreak = "LongestStreak";
     private const string LastDay = "LastDay";
 
-    private static readonly string[] LevelParts = [Attempts, Wins, BestTimeLeft, FewestTurns, LastTimes];
+    private static readonly string[] LevelParts = [Attempts, Wins, FewestTurns, LastTimes];
 
     private readonly SettingsStore settings;
 
@@ -52,7 +43,7 @@ public sealed class PlayerStatistics
     public LevelStatistics Level(GameMode mode, int level) => new(
         settings.GetInt(Key(mode, Attempts, level)),
         settings.GetInt(Key(mode, Wins, level)),
-        settings.GetInt(Key(mode, BestTimeLeft, level)),
+        settings.GetInt(mode + "LevelScore" + level),
         settings.GetInt(Key(mode, FewestTurns, level)),
         ParseTimes(settings.GetString(Key(mode, LastTimes, level))));
 
@@ -93,25 +84,19 @@ public sealed class PlayerStatistics
         }
     }
 
-    /// <summary>A won attempt, with its time left, the time it took (hundredths) and its turns; the records it beat.</summary>
-    public NewBest CountWin(GameMode mode, int level, int timeLeft, int timeTaken, int turns)
+    /// <summary>A won attempt, with the time it took (hundredths) and its turns; whether it took fewer turns than any win before.</summary>
+    public bool CountWin(GameMode mode, int level, int timeTaken, int turns)
     {
         var before = Level(mode, level);
         Add(Key(mode, Wins, level), 1);
-        var beaten = NewBest.None;
-        if (before.Wins == 0 || timeLeft > before.BestTimeLeft)
-        {
-            settings.SetInt(Key(mode, BestTimeLeft, level), Math.Clamp(timeLeft, 0, MaxTime));
-            beaten |= before.Wins > 0 ? NewBest.TimeLeft : NewBest.None;
-        }
-        if (before.Wins == 0 || turns < before.FewestTurns)
+        bool fewer = before.Wins == 0 || turns < before.FewestTurns;
+        if (fewer)
         {
             settings.SetInt(Key(mode, FewestTurns, level), Math.Max(0, turns));
-            beaten |= before.Wins > 0 ? NewBest.FewestTurns : NewBest.None;
         }
         var times = before.LastTimes.Append(Math.Clamp(timeTaken, 0, MaxTime)).TakeLast(LastTimesKept);
         settings.SetString(Key(mode, LastTimes, level), string.Join(",", times));
-        return beaten;
+        return fewer && before.Wins > 0;
     }
 
     /// <summary>
@@ -163,9 +148,6 @@ public sealed class PlayerStatistics
                     break;
                 case Wins:
                     StoredRanges.ClampInt(settings, key, 0, settings.GetInt(Key(mode, Attempts, level)), changed);
-                    break;
-                case BestTimeLeft:
-                    StoredRanges.ClampInt(settings, key, 0, MaxTime, changed);
                     break;
                 default:
                     StoredRanges.ClampInt(settings, key, 0, int.MaxValue, changed);

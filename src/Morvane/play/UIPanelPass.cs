@@ -77,7 +77,7 @@ public sealed class UIPanelPass : UIPanelBase
         var timer = GameTimerController.Instance;
         int stars = timer?.starCount ?? 0;
         int result = timer == null ? 0 : (int)(timer.timerValue * 100);
-        var beaten = default(NewBest);
+        bool fewerTurns = false;
         puzzleCode?.gameObject.SetActive(puzzle != null);
         copyCode?.SetActive(puzzle != null);
         PlayExit.ShowLabel(exitText);
@@ -112,11 +112,11 @@ public sealed class UIPanelPass : UIPanelBase
             }
             data.SetLevelStar(level, stars);
             data.SetLevelScore(level, result);
-            beaten = data.statistics.CountWin(data.gameMode, level, result, timer?.TakenHundredths ?? 0,
+            fewerTurns = data.statistics.CountWin(data.gameMode, level, timer?.TakenHundredths ?? 0,
                 Board.GameController.Instance?.turnsMade ?? 0);
         }
         newBest.text = "";
-        newBestText = data.Relaxed ? "" : NewBestLine(beaten, previousBest > 0 && result > previousBest);
+        newBestText = data.Relaxed ? "" : NewBestLine(previousBest > 0 && result > previousBest, fewerTurns);
         for (int i = 0; i < scoreCaption.Length; i++)
         {
             scoreCaption[i].SetActive(i == 1 == data.Relaxed);
@@ -143,19 +143,15 @@ public sealed class UIPanelPass : UIPanelBase
     /// <summary>The statistics of the level just won open over the panel.</summary>
     public void ButtonStatistics() => ScreenButtons.Open(PanelType.PanelStatistics);
 
-    /// <summary>"New best" and the records beaten; empty when none was.</summary>
-    private static string NewBestLine(NewBest beaten, bool score)
+    /// <summary>"New best" and the records beaten; empty when none was. The score is the time left, so it is named once.</summary>
+    private static string NewBestLine(bool score, bool fewerTurns)
     {
         var names = new List<string>();
         if (score)
         {
             names.Add(TextTable.Say("Score"));
         }
-        if (beaten.HasFlag(NewBest.TimeLeft))
-        {
-            names.Add(TextTable.Say("Time left"));
-        }
-        if (beaten.HasFlag(NewBest.FewestTurns))
+        if (fewerTurns)
         {
             names.Add(TextTable.Say("Fewest turns"));
         }

@@ -22,7 +22,7 @@ public sealed class UIPanelStatistics : UIPanelBase
     /// <summary>Levels won, stars, current streak, longest streak.</summary>
     public Text[] modeValues = [];
 
-    /// <summary>Attempts, wins, best time left, best score, fewest turns.</summary>
+    /// <summary>Attempts, wins, best time left (the best score, read as a time), fewest turns.</summary>
     public Text[] levelValues = [];
     public Image[] bars = [];
     public Text[] barLabels = [];
@@ -51,15 +51,6 @@ public sealed class UIPanelStatistics : UIPanelBase
 
     public void ButtonClose() => this.ExitIfOnTop();
 
-    /// <summary>Seconds from hundredths, as a player reads a clock: "42.5 s", or "1:05" past a minute.</summary>
-    public static string Seconds(int hundredths)
-    {
-        var time = TimeSpan.FromMilliseconds(hundredths * 10L);
-        return time.TotalSeconds < 60
-            ? (hundredths / 100.0).ToString("0.0", CultureInfo.InvariantCulture) + " s"
-            : $"{(int)time.TotalMinutes}:{time.Seconds:00}";
-    }
-
     private void Show()
     {
         var statistics = ManagerData.Instance.statistics;
@@ -69,15 +60,12 @@ public sealed class UIPanelStatistics : UIPanelBase
             totals.CurrentStreak.ToString(CultureInfo.InvariantCulture), totals.LongestStreak.ToString(CultureInfo.InvariantCulture));
         levelName.text = TextTable.Say("Level") + " " + level;
         var numbers = statistics.Level(mode, level);
-        bool won = numbers.Wins > 0;
+        // A level won before statistics were kept has a best score but no counted wins.
         SetValues(levelValues, numbers.Attempts.ToString(CultureInfo.InvariantCulture), numbers.Wins.ToString(CultureInfo.InvariantCulture),
-            won ? Seconds(numbers.BestTimeLeft) : "-", won ? BestScore().ToString(CultureInfo.InvariantCulture) : "-",
-            won ? numbers.FewestTurns.ToString(CultureInfo.InvariantCulture) : "-");
+            numbers.BestTimeLeft > 0 ? TimeTaken.Exact(numbers.BestTimeLeft) : "-",
+            numbers.Wins > 0 ? numbers.FewestTurns.ToString(CultureInfo.InvariantCulture) : "-");
         ShowChart(numbers.LastTimes);
     }
-
-    /// <summary>The best score is the one the level list and the pass panel show, kept under the level's own key.</summary>
-    private int BestScore() => world.Settings.GetInt(mode + "LevelScore" + level);
 
     private void ShowChart(IReadOnlyList<int> times)
     {
@@ -93,7 +81,7 @@ public sealed class UIPanelStatistics : UIPanelBase
                 float height = MathF.Max(6f, ChartHeight * times[i] / longest);
                 bars[i].rectTransform.sizeDelta = bars[i].rectTransform.sizeDelta with { Y = height };
                 bars[i].rectTransform.anchoredPosition = bars[i].rectTransform.anchoredPosition with { Y = -ChartHeight / 2 + height / 2 };
-                barLabels[i].text = Seconds(times[i]);
+                barLabels[i].text = TimeTaken.Clock(times[i]);
             }
         }
         noTimes.gameObject.SetActive(times.Count == 0);

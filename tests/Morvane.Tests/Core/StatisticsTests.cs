@@ -65,19 +65,19 @@ public sealed class StatisticsTests
     }
 
     [Fact]
-    public void ABetterWinIsANewBestAndAWorseOneIsNot()
+    public void FewerTurnsThanEveryWinBeforeIsANewBestAndTheLastFiveTimesAreKept()
     {
         var statistics = new PlayerStatistics(new SettingsStore());
-        Assert.Equal(NewBest.None, statistics.CountWin(GameMode.Pool, 3, 2000, 4000, 20));
-        Assert.Equal(NewBest.TimeLeft | NewBest.FewestTurns, statistics.CountWin(GameMode.Pool, 3, 2500, 3500, 18));
-        Assert.Equal(NewBest.None, statistics.CountWin(GameMode.Pool, 3, 1000, 5000, 30));
-        Assert.Equal(NewBest.FewestTurns, statistics.CountWin(GameMode.Pool, 3, 2400, 3600, 12));
+        Assert.False(statistics.CountWin(GameMode.Pool, 3, 4000, 20));
+        Assert.True(statistics.CountWin(GameMode.Pool, 3, 3500, 18));
+        Assert.False(statistics.CountWin(GameMode.Pool, 3, 5000, 30));
+        Assert.True(statistics.CountWin(GameMode.Pool, 3, 3600, 12));
         for (int i = 0; i < 4; i++)
         {
-            statistics.CountWin(GameMode.Pool, 3, 100, 100 + i, 40);
+            statistics.CountWin(GameMode.Pool, 3, 100 + i, 40);
         }
         var level = statistics.Level(GameMode.Pool, 3);
-        Assert.Equal((2500, 12), (level.BestTimeLeft, level.FewestTurns));
+        Assert.Equal(12, level.FewestTurns);
         Assert.Equal([3600, 100, 101, 102, 103], level.LastTimes);
     }
 
@@ -86,7 +86,6 @@ public sealed class StatisticsTests
         { "a count of another type", s => s.SetString("PoolStatAttempts2", "many"), (l, _) => l.Attempts == 0 && l.Wins == 0 && l.FewestTurns == 9 },
         { "more wins than attempts", s => s.SetInt("PoolStatWins2", 50), (l, _) => l.Wins == 3 },
         { "a negative count", s => s.SetInt("PoolStatFewestTurns2", -4), (l, _) => l.FewestTurns == 0 && l.Attempts == 3 },
-        { "a time past a day", s => s.SetInt("PoolStatBestTimeLeft2", int.MaxValue), (l, _) => l.BestTimeLeft == PlayerStatistics.MaxTime },
         { "a damaged list of times", s => s.SetString("PoolStatLastTimes2", "120,abc,-5,99999999999,340"), (l, _) => l.LastTimes.SequenceEqual([120, 340]) },
         { "a level that does not exist", s => s.SetInt("PoolStatAttempts999", 7), (l, _) => l.Attempts == 3 },
         { "a longest streak below the current one", s => s.SetInt("PoolStatLongestStreak", -1), (_, m) => m.LongestStreak == m.CurrentStreak },
@@ -104,7 +103,7 @@ public sealed class StatisticsTests
                 for (int i = 0; i < 3; i++)
                 {
                     Statistics.CountAttempt(GameMode.Pool, 2, first.LocalTime);
-                    Statistics.CountWin(GameMode.Pool, 2, 1500, 4500, 9 + i);
+                    Statistics.CountWin(GameMode.Pool, 2, 4500, 9 + i);
                 }
                 Statistics.CountAttempt(GameMode.Farm, 7, first.LocalTime);
                 damage(first.Settings);
@@ -137,7 +136,8 @@ public sealed class StatisticsTests
 
             using var game = GameFixture.Started(new HeadlessOptions { DataFolder = folder });
             var level = Statistics.Level(GameMode.Pool, 3);
-            Assert.Equal((0, 0, 0, 0), (level.Attempts, level.Wins, level.BestTimeLeft, level.FewestTurns));
+            // The score kept before statistics existed is the best time left.
+            Assert.Equal((0, 0, 2210, 0), (level.Attempts, level.Wins, level.BestTimeLeft, level.FewestTurns));
             Assert.Empty(level.LastTimes);
             Assert.Equal(new ModeStatistics(1, 2, 0, 0), Statistics.Mode(GameMode.Pool, game.LocalTime));
             Assert.Equal((345, 2210, 2), (game.Settings.GetInt("Gold"), game.Settings.GetInt("PoolLevelScore3"), game.Settings.GetInt("PoolLevelStar3")));

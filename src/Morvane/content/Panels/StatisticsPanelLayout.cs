@@ -58,8 +58,7 @@ internal static class StatisticsPanelLayout
             Row(slot, LeftColumn, LevelRowsY, "Attempts"),
             Row(slot, LeftColumn, LevelRowsY - RowHeight, "Wins"),
             Row(slot, LeftColumn, LevelRowsY - 2 * RowHeight, "Best time left"),
-            Row(slot, LeftColumn, LevelRowsY - 3 * RowHeight, "Best score"),
-            Row(slot, LeftColumn, LevelRowsY - 4 * RowHeight, "Fewest turns"),
+            Row(slot, LeftColumn, LevelRowsY - 3 * RowHeight, "Fewest turns"),
         ];
         Chart(slot, panel);
         return root;
