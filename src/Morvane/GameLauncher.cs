@@ -4,6 +4,7 @@ using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Platform;
+using Morvane.Play;
 
 namespace Morvane;
 
@@ -89,8 +90,8 @@ public sealed class GameLauncher : Component, IUpdatable
         }
         if (puzzle is PuzzleRecipe recipe)
         {
-            ManagerData.Instance.gameMode = recipe.Mode;
-            ManagerData.Instance.puzzle = PuzzleGenerator.Make(recipe);
+            // A code from the command line is played with its countdown, as a shared code is meant.
+            PuzzleStart.Choose(recipe, relaxed: false);
         }
         return new Scene03Play();
     }

@@ -3,15 +3,26 @@ using Morvane.Core;
 
 namespace Morvane.Play;
 
-/// <summary>Starts a generated board on the play screen, from whichever panel chose it.</summary>
+/// <summary>
+/// The one way a generated board comes to be played, whether a panel chose it, the pass panel's
+/// Next or the command line: its board is made and kept as the one being played, and the play
+/// screen then starts an attempt at it as it does at a level.
+/// </summary>
 public static class PuzzleStart
 {
-    public static void Play(PuzzleRecipe recipe, bool relaxed)
+    /// <summary>Makes the board of <paramref name="recipe"/> the one the next play screen starts with.</summary>
+    public static void Choose(PuzzleRecipe recipe, bool relaxed)
     {
         var data = ManagerData.Instance;
         data.gameMode = recipe.Mode;
         data.puzzle = PuzzleGenerator.Make(recipe);
         data.relaxed = relaxed;
+    }
+
+    /// <summary>Chooses the board and goes to the play screen.</summary>
+    public static void Play(PuzzleRecipe recipe, bool relaxed)
+    {
+        Choose(recipe, relaxed);
         ManagerSceneState.Instance.ChangeState(SceneName.Play);
     }
 }

@@ -169,8 +169,7 @@ public sealed class UIPanelPass : UIPanelBase
         var data = ManagerData.Instance;
         if (data.puzzle != null)
         {
-            data.puzzle = PuzzleGenerator.Make(data.puzzle.Recipe.Next());
-            ManagerSceneState.Instance.ChangeState(SceneName.Play);
+            PuzzleStart.Play(data.puzzle.Recipe.Next(), data.relaxed);
             return;
         }
         if (data.levelIndex >= ShippedLevels.Count(data.gameMode))

@@ -86,6 +86,12 @@ public sealed class PuzzlePlayTests
         var pass = game.FindComponent<UIPanelPass>("PanelPass");
         Assert.Equal([false, true], pass.scoreCaption.Select(caption => caption.activeSelf));
         Assert.Equal((TimeTaken.Exact(taken), "", ""), (pass.score.text, pass.bestScore.text, pass.newBest.text));
+
+        // Next plays the next board as this one was played, without a countdown.
+        var won = PlayFixture.Board;
+        pass.ButttonNext();
+        Assert.True(game.RunUntil(() => GameController() is { } next && next != won && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
+        Assert.True(ManagerData.Instance.Relaxed);
     }
 
     [Theory]
