@@ -47,8 +47,8 @@ public sealed class PlayerStatistics
         settings.GetInt(Key(mode, FewestTurns, level)),
         ParseTimes(settings.GetString(Key(mode, LastTimes, level))));
 
-    /// <summary>The mode's totals as of <paramref name="today"/>: a streak whose last day is before yesterday has ended.</summary>
-    public ModeStatistics Mode(GameMode mode, DateTime today)
+    /// <summary>The mode's totals as of <paramref name="now"/>.</summary>
+    public ModeStatistics Mode(GameMode mode, DateTime now)
     {
         int won = 0, stars = 0;
         for (int level = 1; level <= ShippedLevels.Count(mode); level++)
@@ -59,25 +59,14 @@ public sealed class PlayerStatistics
             }
             stars += settings.GetInt(mode + "LevelStar" + level);
         }
-        int streak = settings.GetInt(mode + "Stat" + Streak);
-        bool running = DayOf(today) - settings.GetInt(mode + "Stat" + LastDay) <= 1;
-        return new ModeStatistics(won, stars, running ? streak : 0, settings.GetInt(mode + "Stat" + LongestStreak));
+        return new ModeStatistics(won, stars, DaysPlayed(mode).Current(DateOnly.FromDateTime(now)), settings.GetInt(mode + "Stat" + LongestStreak));
     }
 
     /// <summary>An attempt starts: it counts, and so does the day for the streak.</summary>
     public void CountAttempt(GameMode mode, int level, DateTime now)
     {
         Add(Key(mode, Attempts, level), 1);
-        int today = DayOf(now);
-        int last = settings.GetInt(mode + "Stat" + LastDay);
-        int streak = settings.GetInt(mode + "Stat" + Streak);
-        if (today == last && streak > 0)
-        {
-            return;
-        }
-        streak = today == last + 1 && streak > 0 ? Saturating.Add(streak, 1) : 1;
-        settings.SetInt(mode + "Stat" + Streak, streak);
-        settings.SetInt(mode + "Stat" + LastDay, today);
+        int streak = DaysPlayed(mode).Count(DateOnly.FromDateTime(now));
         if (streak > settings.GetInt(mode + "Stat" + LongestStreak))
         {
             settings.SetInt(mode + "Stat" + LongestStreak, streak);
@@ -171,7 +160,7 @@ public sealed class PlayerStatistics
         return times.TakeLast(LastTimesKept).ToList();
     }
 
-    private static int DayOf(DateTime time) => DateOnly.FromDateTime(time).DayNumber;
+    private DayStreak DaysPlayed(GameMode mode) => new(settings, mode + "Stat" + Streak, mode + "Stat" + LastDay);
 
     private void Add(string key, int amount) => settings.SetInt(key, Saturating.Add(settings.GetInt(key), amount));
 

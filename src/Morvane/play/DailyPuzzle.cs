@@ -43,11 +43,7 @@ public static class DailyPuzzle
     public static int BestTime(SettingsStore settings, DateOnly day, GameMode mode) => Math.Max(0, settings.GetInt(Key("DailyWon", day, mode)) - 1);
 
     /// <summary>Days won in a row up to today, or up to yesterday while today is still open.</summary>
-    public static int Streak(SettingsStore settings, DateOnly today)
-    {
-        int last = settings.GetInt("DailyStreakDay", -1);
-        return last == today.DayNumber || last == today.DayNumber - 1 ? Math.Max(0, settings.GetInt("DailyStreak")) : 0;
-    }
+    public static int Streak(SettingsStore settings, DateOnly today) => DaysWon(settings).Current(today);
 
     public static void Started(SettingsStore settings, DateOnly day, GameMode mode) => settings.SetInt(Key("DailyPlayed", day, mode), 1);
 
@@ -61,13 +57,13 @@ public static class DailyPuzzle
         {
             settings.SetInt(Key("DailyWon", day, mode), time + 1);
         }
-        if (day != today || settings.GetInt("DailyStreakDay", -1) == today.DayNumber)
+        if (day == today)
         {
-            return;
+            DaysWon(settings).Count(today);
         }
-        settings.SetInt("DailyStreak", Streak(settings, today) + 1);
-        settings.SetInt("DailyStreakDay", today.DayNumber);
     }
+
+    private static DayStreak DaysWon(SettingsStore settings) => new(settings, "DailyStreak", "DailyStreakDay");
 
     private static string Key(string name, DateOnly day, GameMode mode) => $"{name}{mode}{day.DayNumber}";
 }
