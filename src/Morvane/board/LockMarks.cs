@@ -1,9 +1,9 @@
 using System.Numerics;
 using Morvane.Board.Model;
 using Morvane.Core;
+using Morvane.Effects;
 using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
-using Morvane.Engine.Tweens;
 
 namespace Morvane.Board;
 
@@ -18,14 +18,13 @@ public sealed class LockMarks : Component
     public static readonly Color Plate = new(0.05f, 0.12f, 0.18f, 0.7f);
     public static readonly Color SafePlate = new(0f, 0f, 0f, 1f);
 
-    public const float ShakeSeconds = 0.3f;
+    /// <summary>The first swing of a refused piece, in board units.</summary>
     private const float ShakeReach = 0.08f;
     private const float PlateSize = 0.5f;
     private const float SafePlateSize = 0.58f;
     private const float PadlockSize = 0.42f;
 
     private readonly Dictionary<Cell, GameObject> marks = new();
-    private readonly Dictionary<PipeBase, (Tween Shake, float RestX)> shakes = new();
 
     /// <summary>Puts the mark of a cell on or off as the board's model has it.</summary>
     public void Show(GameController board, Cell cell)
@@ -56,22 +55,9 @@ public sealed class LockMarks : Component
     /// <summary>A small shake of a locked piece: no turn, and the piece ends where it lay.</summary>
     public void Shake(PipeBase piece)
     {
-        if (PlayerOptions.ReducedMotion)
-        {
-            return;
-        }
-        float restX = piece.transform.localPosition.X;
-        if (shakes.Remove(piece, out var running))
-        {
-            restX = running.RestX;
-            running.Shake.Kill();
-        }
-        var shake = piece.TweenFloat(0f, 1f, ShakeSeconds, t =>
-        {
-            var at = piece.transform.localPosition;
-            piece.transform.localPosition = at with { X = restX + ShakeReach * MathF.Sin(t * 6f * MathF.PI) * (1f - t) };
-        }).SetEase(Ease.Linear).OnComplete(() => shakes.Remove(piece));
-        shakes[piece] = (shake, restX);
+        var shake = piece.GetComponent<Shake>() ?? piece.gameObject.AddComponent<Shake>();
+        shake.reach = ShakeReach;
+        shake.Play();
     }
 
     protected override void Awake() => PlayerOptions.OnChange.Add(PaintAll, this);

@@ -292,6 +292,12 @@ public sealed class UndoAndLockTests
             {
                 Turn(game, cell, how);
             }
+            if (how == "click")
+            {
+                // The refusal shows: the piece shakes, then lies where it lay.
+                game.Step(Morvane.Effects.Shake.Seconds / 4);
+                Assert.NotEqual(rest.X, piece.transform.localPosition.X);
+            }
             game.Step(0.5);
             Assert.Equal(before, Snapshot());
         }
