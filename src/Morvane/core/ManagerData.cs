@@ -84,7 +84,7 @@ public sealed class ManagerData : ManagerBase<ManagerData>, IUpdatable
         ApplyFixedData(RunSetup.FixedData);
         statistics = new PlayerStatistics(world.Settings);
         InitializeFirstRun();
-        StoredRanges.Apply(this, world.Settings);
+        StoredRanges.Apply(this, world.Settings, DailyPuzzle.Today(world.Device.LocalNow));
     }
 
     void IUpdatable.Update()

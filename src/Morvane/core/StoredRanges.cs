@@ -18,7 +18,7 @@ public static class StoredRanges
 
     private const int LoggedKeys = 10;
 
-    public static void Apply(ManagerData data, SettingsStore settings)
+    public static void Apply(ManagerData data, SettingsStore settings, DateOnly today)
     {
         var changed = new List<string>();
         if (settings.HasKey("LifeMax") && settings.GetInt("LifeMax", -1) is < 1 or > MaxLifeMax)
@@ -38,6 +38,8 @@ public static class StoredRanges
             CheckLevelKey(settings, key, changed);
         }
         PlayerStatistics.Salvage(settings, changed);
+        DailyPuzzle.Salvage(settings, today, changed);
+        PuzzleRecords.Salvage(settings, changed);
         if (changed.Count > 0)
         {
             Log.Warning($"Stored values out of range were corrected: {string.Join(", ", changed.Take(LoggedKeys))}"

@@ -5,6 +5,7 @@ using Morvane.Engine.Settings;
 using Morvane.Play;
 using Morvane.Testing;
 using Morvane.Tests.Board;
+using Morvane.Tests.Core;
 using Xunit;
 
 namespace Morvane.Tests.Play;
@@ -77,5 +78,77 @@ public sealed class DailyPuzzleTests
         Assert.Equal(DailyState.Won, DailyPuzzle.State(game.World.Settings, Day, GameMode.Pool));
         Assert.InRange(DailyPuzzle.BestTime(game.World.Settings, Day, GameMode.Pool), 1, 6000);
         Assert.Equal(1, DailyPuzzle.Streak(game.World.Settings, Day));
+    }
+
+    private static readonly PuzzleRecipe Board = new(GameMode.Pool, 8, 7, Difficulty.Normal, 99);
+
+    private static string Won(GameMode mode, DateOnly day) => $"DailyWon{mode}{day.DayNumber}";
+
+    public static TheoryData<string, Action<SettingsStore>, Func<SettingsStore, bool>> Damage => new()
+    {
+        { "a won time past a day", s => s.SetInt(Won(GameMode.Pool, Day), int.MaxValue), s => DailyPuzzle.BestTime(s, Day, GameMode.Pool) == PlayerStatistics.MaxTime },
+        { "a negative won time", s => s.SetInt(Won(GameMode.Pool, Day), -7), s => DailyPuzzle.State(s, Day, GameMode.Pool) == DailyState.Played },
+        { "a played mark of 9", s => s.SetInt($"DailyPlayedFarm{Day.DayNumber}", 9), s => s.GetInt($"DailyPlayedFarm{Day.DayNumber}") == 1 },
+        { "a key naming no mode", s => s.SetInt($"DailyWonMoon{Day.DayNumber}", 5), s => !s.HasKey($"DailyWonMoon{Day.DayNumber}") },
+        { "a negative streak", s => s.SetInt("DailyStreak", -3), s => DailyPuzzle.Streak(s, Day) == 0 },
+        { "a streak day past the calendar", s => s.SetInt("DailyStreakDay", int.MaxValue), s => s.GetInt("DailyStreakDay") == DateOnly.MaxValue.DayNumber },
+        { "a board's stars of 9", s => s.SetInt("PuzzleStarPool8x7Normal", 9), s => PuzzleRecords.BestStars(s, Board) == 3 },
+        { "a negative board score", s => s.SetInt("PuzzleScorePool8x7Normal", -40), s => PuzzleRecords.BestScore(s, Board) == 0 },
+        { "a text for a board score", s => s.SetString("PuzzleScorePool8x7Normal", "lots"), s => PuzzleRecords.BestScore(s, Board) == 0 },
+        { "a board no generator makes", s => s.SetInt("PuzzleStarPool99x4Normal", 2), s => !s.HasKey("PuzzleStarPool99x4Normal") },
+        { "a board of no difficulty", s => s.SetInt("PuzzleStarFarm8x7Wild", 2), s => !s.HasKey("PuzzleStarFarm8x7Wild") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void ADamagedDailyOrBoardRecordIsSalvagedAtStartAndTheRestSurvives(string what, Action<SettingsStore> damage, Func<SettingsStore, bool> holds)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "morvane-daily-" + Guid.NewGuid().ToString("N"));
+        var noon = new DateTime(2027, 1, 3, 12, 0, 0);
+        try
+        {
+            using (var first = GameFixture.Started(new HeadlessOptions { DataFolder = folder, LocalTime = noon }))
+            {
+                DailyPuzzle.Won(first.Settings, Day.AddDays(-1), GameMode.Farm, Day.AddDays(-1), 4000);
+                DailyPuzzle.Won(first.Settings, Day, GameMode.Pool, Day, 3000);
+                DailyPuzzle.Started(first.Settings, Day, GameMode.Farm);
+                PuzzleRecords.Keep(first.Settings, Board, 2, 1234);
+                damage(first.Settings);
+            }
+            using var second = GameFixture.Started(new HeadlessOptions { DataFolder = folder, LocalTime = noon });
+            Assert.True(holds(second.Settings), what);
+            Assert.Equal(4000, DailyPuzzle.BestTime(second.Settings, Day.AddDays(-1), GameMode.Farm));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void DaysNoCardShowsAreLetGoAtStartAndTheStreakOfThemIsKept()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "morvane-daily-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // Forty days won in a row, as the game before wrote them: a key for each day.
+            var store = new SettingsStore(Path.Combine(folder, "settings.json"));
+            store.SetInt("DataInitialized", 1);
+            for (int back = 39; back >= 0; back--)
+            {
+                DailyPuzzle.Won(store, Day.AddDays(-back), GameMode.Pool, Day.AddDays(-back), 5000 + back);
+            }
+            store.Save();
+
+            using var game = GameFixture.Started(new HeadlessOptions { DataFolder = folder, LocalTime = new DateTime(2027, 1, 3, 8, 0, 0) });
+            var settings = game.Settings;
+            Assert.Equal(40, DailyPuzzle.Streak(settings, Day));
+            Assert.Equal((5000, 5001), (DailyPuzzle.BestTime(settings, Day, GameMode.Pool), DailyPuzzle.BestTime(settings, Day.AddDays(-1), GameMode.Pool)));
+            Assert.Equal(4, settings.Keys.Count(k => k.StartsWith("DailyWon", StringComparison.Ordinal) || k.StartsWith("DailyPlayed", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
