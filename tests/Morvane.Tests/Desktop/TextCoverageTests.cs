@@ -1,3 +1,4 @@
+using Morvane.Board.Generation;
 using Morvane.Board.Model;
 using Morvane.Core;
 using Morvane.Engine.Objects;
@@ -42,6 +43,38 @@ public sealed class TextCoverageTests : IClassFixture<TextCoverageTests.Faces>
         foreach (var (place, text) in ShownTexts(language))
         {
             Check(place, text, problems);
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>A button's way back after a generated board reads "Main screen", longer than "Levels": one line, never two, in every language.</summary>
+    [SkippableTheory]
+    [MemberData(nameof(Languages))]
+    public void TheResultPanelsWayBackToTheMainScreenStandsOnOneLine(string language)
+    {
+        Skip.If(!faces.Chain.CoversAll("Aé設한语ع") && Environment.GetEnvironmentVariable("CI") == null, "This system lacks the Noto faces for every script (.ci/run installs them).");
+        using var game = HeadlessGame.Start(new HeadlessOptions
+        {
+            StartScene = SceneName.Play,
+            LauncherPuzzle = new PuzzleRecipe(GameMode.Pool, 8, 7, Difficulty.Normal, 4242),
+        });
+        game.StepFrames(1);
+        game.PlayerOptions.Language = language;
+        var problems = new List<string>();
+        foreach (var type in new[] { PanelType.PanelPass, PanelType.PanelFail })
+        {
+            ManagerUIPanel.Instance.EnterPanel(type);
+            game.Step(4);
+            var label = Assert.Single(ActiveTexts([ManagerUIPanel.Instance.panelCollection[type]]), t => t.name == "LabelMain");
+            float scale = label.transform.lossyScale.X;
+            var lines = new List<TextLine>();
+            float size = TextFit.Size(label.text, label.fontSize * scale, label.rectTransform.size * scale, faces.Chain, lines);
+            if (lines.Count != 1 || size < ReadableSize - 0.01f)
+            {
+                problems.Add($"{type} \"{label.text}\": {lines.Count} lines at {size:F1} px");
+            }
+            ManagerUIPanel.Instance.ExitPanel();
+            game.Step(0.6);
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

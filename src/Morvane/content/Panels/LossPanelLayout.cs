@@ -14,7 +14,8 @@ namespace Morvane.Content.Panels;
 /// </summary>
 internal static class LossPanelLayout
 {
-    private static readonly Vector2 ButtonSize = new(220, 70);
+    private static readonly Vector2 ButtonSize = new(240, 70);
+    private const float ButtonX = 135f;
 
     /// <summary>One of the two buttons; its label is English, Spanish, French, German.</summary>
     private sealed record Choice(string Name, string Colour, string? Icon, Action OnClick, params string[] Label);
@@ -39,8 +40,8 @@ internal static class LossPanelLayout
         var (root, slot, panel) = Framed<UIPanelFail>(PanelType.PanelFail, ["Level failed", "Nivel fallido", "Niveau perdu", "Level verloren"],
             "Comfort", 70, ["Don't give up, try again!", "¡No te rindas, inténtalo otra vez!", "Ne lâche rien, réessaie !", "Gib nicht auf, versuch es noch einmal!"]);
         panel.bestScore = PanelLayout.Body("BestScore", slot, new Vector2(0, -10), new Vector2(400, 50), 36);
-        panel.exitText = PanelLayout.ExitButton("ButtonLevels", slot, new Vector2(-130, -120), ButtonSize, panel.ButtonBack).Labels;
-        Add(slot, new("ButtonReplay", "Green", "Replay", panel.ButtonReplay, "Replay", "Repetir", "Rejouer", "Nochmal"), 130).defaultFocus = true;
+        panel.exitText = PanelLayout.ExitButton("ButtonLevels", slot, new Vector2(-ButtonX, -120), ButtonSize, panel.ButtonBack).Labels;
+        Add(slot, new("ButtonReplay", "Green", "Replay", panel.ButtonReplay, "Replay", "Repetir", "Rejouer", "Nochmal"), ButtonX).defaultFocus = true;
         return root;
     }
 
@@ -54,8 +55,8 @@ internal static class LossPanelLayout
 
     private static void Choices(Transform slot, Choice back, Choice onward)
     {
-        Add(slot, back, -130);
-        Add(slot, onward, 130).defaultFocus = true;
+        Add(slot, back, -ButtonX);
+        Add(slot, onward, ButtonX).defaultFocus = true;
     }
 
     private static Button Add(Transform slot, Choice choice, float x) =>

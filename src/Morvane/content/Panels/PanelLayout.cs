@@ -95,6 +95,8 @@ internal static class PanelLayout
     public static (Button Button, GameObject[] Labels) ExitButton(string name, Transform parent, Vector2 position, Vector2 size, Action onClick)
     {
         var (button, levels) = ActionButton(name, parent, "Orange", "Back", position, size, onClick, "Levels", "Niveles", "Niveaux", "Level");
+        // One line high: a long way back shrinks to one line rather than breaking into two small ones.
+        levels.rectTransform.sizeDelta = levels.rectTransform.sizeDelta with { Y = levels.fontSize };
         var main = Ui.Label("LabelMain", button.transform, Ui.Centre, levels.rectTransform.anchoredPosition, levels.rectTransform.sizeDelta, levels.fontSize, "Main screen");
         main.gameObject.SetActive(false);
         return (button, [levels.gameObject, main.gameObject]);

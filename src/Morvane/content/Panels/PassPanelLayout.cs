@@ -6,10 +6,11 @@ using Morvane.Play;
 
 namespace Morvane.Content.Panels;
 
-/// <summary>The level-passed panel: three stars with sparkles, the counted score, the best score, the records beaten, three buttons and the statistics.</summary>
+/// <summary>The level-passed panel: three stars with sparkles, the counted score, the best score, the records beaten, two ways on, and the statistics and Share in the corners.</summary>
 internal static class PassPanelLayout
 {
-    private static readonly Vector2 ButtonSize = new(160, 64);
+    private static readonly Vector2 ButtonSize = new(240, 64);
+    private const float ButtonX = 135f;
 
     public static GameObject Build()
     {
@@ -27,23 +28,22 @@ internal static class PassPanelLayout
         panel.newBest = PanelLayout.Body("NewBest", slot, new Vector2(0, -98), new Vector2(520, 26), 20);
         panel.newBest.color = UIPanelPass.NewBestColour;
         Ui.IconButton("ButtonStatistics", slot, "Statistics", Ui.TopLeft, new Vector2(26, -26), panel.ButtonStatistics);
-        // A host that cannot share gets no Share button: the other two close up around the middle.
-        bool share = RunSetup.Options.HostSells;
-        float outer = share ? 175 : 95;
-        var (exit, exitLabels) = PanelLayout.ExitButton("ButtonExitLevel", slot, new Vector2(-outer, -145), ButtonSize, panel.ExitLevel);
+        // Share stands in the other corner, so the two ways on are wide enough for their longest words.
+        var (exit, exitLabels) = PanelLayout.ExitButton("ButtonExitLevel", slot, new Vector2(-ButtonX, -145), ButtonSize, panel.ExitLevel);
         panel.button.Add(exit.gameObject);
         panel.exitText = exitLabels;
-        if (share)
+        if (RunSetup.Options.HostSells)
         {
-            panel.button.Add(PanelLayout.ActionButton("ButtonShare", slot, "Blue", "Share", new Vector2(0, -145), ButtonSize, panel.ButtonShare,
-                "Share", "Compartir", "Partager", "Teilen").Button.gameObject);
+            panel.button.Add(Ui.IconButton("ButtonShare", slot, "Share", Ui.TopRight, new Vector2(-26, -26), panel.ButtonShare).gameObject);
         }
-        panel.puzzleCode = Ui.Label("PuzzleCode", slot, Ui.Centre, new Vector2(0, -PanelLayout.FrameSize.Y / 2 - 72), new Vector2(600, 40), 28);
+        // The code and Copy share one row under the frame: stacked, Copy fell off a 720-high window.
+        float codeY = -PanelLayout.FrameSize.Y / 2 - 60;
+        panel.puzzleCode = Ui.Label("PuzzleCode", slot, Ui.Centre, new Vector2(-85, codeY), new Vector2(440, 40), 28);
         panel.puzzleCode.raycastTarget = false;
-        panel.copyCode = PanelLayout.ActionButton("ButtonCopyCode", slot, "Blue", null, new Vector2(0, -PanelLayout.FrameSize.Y / 2 - 122), new Vector2(150, 50),
+        panel.copyCode = PanelLayout.ActionButton("ButtonCopyCode", slot, "Blue", null, new Vector2(225, codeY), new Vector2(150, 50),
             panel.ButtonCopyCode, "Copy").Button.gameObject;
         panel.copied = PanelLayout.Notice("CodeCopied", slot, "Copied");
-        var next = PanelLayout.ActionButton("ButtonNext", slot, "Green", "Next", new Vector2(outer, -145), ButtonSize, panel.ButttonNext,
+        var next = PanelLayout.ActionButton("ButtonNext", slot, "Green", "Next", new Vector2(ButtonX, -145), ButtonSize, panel.ButttonNext,
             "Next", "Siguiente", "Suivant", "Weiter").Button;
         next.defaultFocus = true;
         panel.button.Add(next.gameObject);
