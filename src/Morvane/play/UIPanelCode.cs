@@ -10,12 +10,16 @@ namespace Morvane.Play;
 /// "Enter a code" over the Endless panel: the player types a puzzle code (Backspace takes a
 /// character back) and Play starts its board, or says plainly what is wrong with the code.
 /// Without a keyboard, the arrows on Play spell it: Up and Down change the character at the
-/// caret through the code's alphabet, Left and Right move the caret.
+/// caret through the code's alphabet, Left and Right move the caret. A line says so where the
+/// reason for a refused code would stand, since a pad player has no other way to learn it.
 /// </summary>
 public sealed class UIPanelCode : UIPanelBase, IUpdatable
 {
     public Text entered = null!;
     public Text problem = null!;
+
+    /// <summary>How the d-pad spells a code; it gives way to the reason a code was refused.</summary>
+    public Text hint = null!;
 
     private string code = "";
 
@@ -127,6 +131,7 @@ public sealed class UIPanelCode : UIPanelBase, IUpdatable
     {
         entered.text = Spelled(code, caret);
         problem.text = refusal is PuzzleCodeProblem shown ? Reason(shown) : "";
+        hint.gameObject.SetActive(refusal == null);
     }
 
     /// <summary>The code in groups of four, the character at the caret in brackets, or a _ where the next one goes.</summary>

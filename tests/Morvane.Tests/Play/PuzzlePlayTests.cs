@@ -126,9 +126,12 @@ public sealed class PuzzlePlayTests
             (code[..15] + (code[15] == '2' ? '3' : '2'), "One character is wrong: check the code."),
         })
         {
+            // How a pad spells a code stands where the reason goes, and gives way to it.
+            Assert.True(panel.hint.gameObject.activeSelf);
             game.TypeText(typed);
             game.ClickObject("ButtonCodePlay");
             Assert.Equal(reason, panel.problem.text);
+            Assert.False(panel.hint.gameObject.activeSelf);
             for (int i = 0; i < typed.Length; i++)
             {
                 game.PressKey("Backspace");

@@ -6,7 +6,7 @@ using Morvane.Play;
 
 namespace Morvane.Content.Panels;
 
-/// <summary>The code dialog: the code as typed on a plate, a line for what is wrong with it, and Play, whose arrows spell the code.</summary>
+/// <summary>The code dialog: the code as typed on a plate, a line for what is wrong with it or, until then, how a d-pad spells it, and Play, whose arrows spell the code.</summary>
 internal static class CodePanelLayout
 {
     private static readonly Vector2 SlotSize = new(640, 420);
@@ -19,6 +19,9 @@ internal static class CodePanelLayout
         panel.entered = Ui.Label("CodeEntered", plate.transform, Ui.Centre, new Vector2(0, 2), new Vector2(490, 60), 36);
         panel.entered.raycastTarget = false;
         panel.problem = PanelLayout.Body("CodeProblem", slot, new Vector2(0, -40), new Vector2(560, 40), 24);
+        // Two lines fit in the space of the reason, for the languages that say it at length.
+        panel.hint = PanelLayout.Body("CodeHint", slot, new Vector2(0, -40), new Vector2(560, 50), 20,
+            "D-pad or arrows: Up/Down change a character, Left/Right move");
         var play = PanelLayout.ActionButton("ButtonCodePlay", slot, "Green", "Next", new Vector2(0, -118), new Vector2(240, 64), panel.ButtonPlay, "Play").Button;
         play.defaultFocus = true;
         play.takeKey = panel.TakeKey;
