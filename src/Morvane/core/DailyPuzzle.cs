@@ -18,6 +18,8 @@ public enum DailyState
 /// One pool and one farm puzzle per calendar day, from the date alone, so every player has the
 /// same ones that day, offline too. A win on its own day counts for the streak of days won; a
 /// day's puzzle can still be played the day after, and then counts for nothing but its stars.
+/// A relaxed win solved the day all the same, and its time taken is as real as a timed one's, so
+/// it counts for the streak and the day's best time; it has no countdown to earn stars from.
 /// </summary>
 public static class DailyPuzzle
 {

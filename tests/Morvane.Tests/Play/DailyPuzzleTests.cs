@@ -80,6 +80,32 @@ public sealed class DailyPuzzleTests
         Assert.Equal(1, DailyPuzzle.Streak(game.World.Settings, Day));
     }
 
+    [Fact]
+    public void ARelaxedWinOfTodaysPuzzleCountsForTheStreakAndItsTimeButGivesNoStarsAndNoGold()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { LocalTime = new DateTime(2027, 1, 3, 9, 30, 0) });
+        game.StepFrames(2);
+        int gold = game.Settings.GetInt("Gold");
+        game.ClickObject("ButtonDaily");
+        Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelDaily), 3));
+        game.Step(1);
+        game.ClickObject("ButtonRelaxed");
+        game.ClickObject("ButtonDailyTodayPool");
+        Assert.True(game.RunUntil(() => Morvane.Board.GameController.Instance != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
+        Assert.True(ManagerData.Instance.Relaxed);
+        game.Step(1);
+        PlayFixture.Solve(game, GameMode.Pool);
+        Assert.True(game.RunUntil(() => PlayFixture.PassPanelAsked, 15));
+        int taken = GameTimerController.Instance!.TakenHundredths;
+        game.Step(UIPanelPass.CountSeconds + 1);
+
+        var settings = game.World.Settings;
+        Assert.Equal((DailyState.Won, taken, 1), (DailyPuzzle.State(settings, Day, GameMode.Pool), DailyPuzzle.BestTime(settings, Day, GameMode.Pool), DailyPuzzle.Streak(settings, Day)));
+        Assert.Equal(0, PuzzleRecords.BestStars(settings, DailyPuzzle.Recipe(Day, GameMode.Pool)));
+        Assert.DoesNotContain(game.FindComponent<UIPanelPass>("PanelPass").star, star => star.activeSelf);
+        Assert.Equal(gold, settings.GetInt("Gold"));
+    }
+
     private static readonly PuzzleRecipe Board = new(GameMode.Pool, 8, 7, Difficulty.Normal, 99);
 
     private static string Won(GameMode mode, DateOnly day) => $"DailyWon{mode}{day.DayNumber}";
