@@ -80,19 +80,11 @@ public static class DailyPuzzle
     /// </summary>
     public static void Salvage(SettingsStore settings, DateOnly today, List<string> changed)
     {
-        foreach (var key in settings.Keys.ToArray())
+        foreach (var (key, name) in StoredRanges.KeysStartingWith(settings, WonKey, PlayedKey))
         {
-            string? name = key.StartsWith(WonKey, StringComparison.Ordinal) ? WonKey
-                : key.StartsWith(PlayedKey, StringComparison.Ordinal) ? PlayedKey
-                : null;
-            if (name == null)
-            {
-                continue;
-            }
             if (DayNamed(key.AsSpan(name.Length)) is not int day)
             {
-                settings.DeleteKey(key);
-                changed.Add(key);
+                StoredRanges.Drop(settings, key, changed);
             }
             else if (Math.Abs(day - today.DayNumber) > 1)
             {

@@ -120,8 +120,7 @@ public sealed class PlayerStatistics
             if (!int.TryParse(rest[part.Length..], NumberStyles.None, CultureInfo.InvariantCulture, out int level)
                 || level < 1 || level > ShippedLevels.Count(mode))
             {
-                settings.DeleteKey(key);
-                changed.Add(key);
+                StoredRanges.Drop(settings, key, changed);
                 return;
             }
             switch (part)

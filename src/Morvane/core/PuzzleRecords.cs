@@ -31,19 +31,11 @@ public static class PuzzleRecords
     /// </summary>
     public static void Salvage(SettingsStore settings, List<string> changed)
     {
-        foreach (var key in settings.Keys.ToArray())
+        foreach (var (key, name) in StoredRanges.KeysStartingWith(settings, StarKey, ScoreKey))
         {
-            string? name = key.StartsWith(StarKey, StringComparison.Ordinal) ? StarKey
-                : key.StartsWith(ScoreKey, StringComparison.Ordinal) ? ScoreKey
-                : null;
-            if (name == null)
-            {
-                continue;
-            }
             if (!NamesABoard(name, key))
             {
-                settings.DeleteKey(key);
-                changed.Add(key);
+                StoredRanges.Drop(settings, key, changed);
             }
             else
             {

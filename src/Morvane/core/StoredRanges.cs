@@ -47,6 +47,25 @@ public static class StoredRanges
         }
     }
 
+    /// <summary>The stored keys that start with one of <paramref name="prefixes"/>, each with the prefix it starts with.</summary>
+    internal static IEnumerable<(string Key, string Prefix)> KeysStartingWith(SettingsStore settings, params string[] prefixes)
+    {
+        foreach (var key in settings.Keys.ToArray())
+        {
+            if (prefixes.FirstOrDefault(p => key.StartsWith(p, StringComparison.Ordinal)) is string prefix)
+            {
+                yield return (key, prefix);
+            }
+        }
+    }
+
+    /// <summary>A key the game would never have written goes, and is named among the corrections.</summary>
+    internal static void Drop(SettingsStore settings, string key, List<string> changed)
+    {
+        settings.DeleteKey(key);
+        changed.Add(key);
+    }
+
     internal static void ClampInt(SettingsStore settings, string key, int min, int max, List<string> changed)
     {
         if (!settings.HasKey(key))
@@ -98,8 +117,7 @@ public static class StoredRanges
                 if (!int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int level)
                     || level < 1 || level > ShippedLevels.Count(mode))
                 {
-                    settings.DeleteKey(key);
-                    changed.Add(key);
+                    Drop(settings, key, changed);
                 }
                 else if (what == "Star")
                 {

@@ -6,6 +6,7 @@ using Morvane.Play;
 using Morvane.Testing;
 using Morvane.Tests.Board;
 using Morvane.Tests.Core;
+using Morvane.Tests.Desktop;
 using Xunit;
 
 namespace Morvane.Tests.Play;
@@ -129,52 +130,38 @@ public sealed class DailyPuzzleTests
     [MemberData(nameof(Damage))]
     public void ADamagedDailyOrBoardRecordIsSalvagedAtStartAndTheRestSurvives(string what, Action<SettingsStore> damage, Func<SettingsStore, bool> holds)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "morvane-daily-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TemporaryFolder();
         var noon = new DateTime(2027, 1, 3, 12, 0, 0);
-        try
+        using (var first = GameFixture.Started(new HeadlessOptions { DataFolder = folder.Path, LocalTime = noon }))
         {
-            using (var first = GameFixture.Started(new HeadlessOptions { DataFolder = folder, LocalTime = noon }))
-            {
-                DailyPuzzle.Won(first.Settings, Day.AddDays(-1), GameMode.Farm, Day.AddDays(-1), 4000);
-                DailyPuzzle.Won(first.Settings, Day, GameMode.Pool, Day, 3000);
-                DailyPuzzle.Started(first.Settings, Day, GameMode.Farm);
-                PuzzleRecords.Keep(first.Settings, Board, 2, 1234);
-                damage(first.Settings);
-            }
-            using var second = GameFixture.Started(new HeadlessOptions { DataFolder = folder, LocalTime = noon });
-            Assert.True(holds(second.Settings), what);
-            Assert.Equal(4000, DailyPuzzle.BestTime(second.Settings, Day.AddDays(-1), GameMode.Farm));
+            DailyPuzzle.Won(first.Settings, Day.AddDays(-1), GameMode.Farm, Day.AddDays(-1), 4000);
+            DailyPuzzle.Won(first.Settings, Day, GameMode.Pool, Day, 3000);
+            DailyPuzzle.Started(first.Settings, Day, GameMode.Farm);
+            PuzzleRecords.Keep(first.Settings, Board, 2, 1234);
+            damage(first.Settings);
         }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var second = GameFixture.Started(new HeadlessOptions { DataFolder = folder.Path, LocalTime = noon });
+        Assert.True(holds(second.Settings), what);
+        Assert.Equal(4000, DailyPuzzle.BestTime(second.Settings, Day.AddDays(-1), GameMode.Farm));
     }
 
     [Fact]
     public void DaysNoCardShowsAreLetGoAtStartAndTheStreakOfThemIsKept()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "morvane-daily-" + Guid.NewGuid().ToString("N"));
-        try
+        using var folder = new TemporaryFolder();
+        // Forty days won in a row, as the game before wrote them: a key for each day.
+        var store = new SettingsStore(Path.Combine(folder.Path, "settings.json"));
+        store.SetInt("DataInitialized", 1);
+        for (int back = 39; back >= 0; back--)
         {
-            // Forty days won in a row, as the game before wrote them: a key for each day.
-            var store = new SettingsStore(Path.Combine(folder, "settings.json"));
-            store.SetInt("DataInitialized", 1);
-            for (int back = 39; back >= 0; back--)
-            {
-                DailyPuzzle.Won(store, Day.AddDays(-back), GameMode.Pool, Day.AddDays(-back), 5000 + back);
-            }
-            store.Save();
+            DailyPuzzle.Won(store, Day.AddDays(-back), GameMode.Pool, Day.AddDays(-back), 5000 + back);
+        }
+        store.Save();
 
-            using var game = GameFixture.Started(new HeadlessOptions { DataFolder = folder, LocalTime = new DateTime(2027, 1, 3, 8, 0, 0) });
-            var settings = game.Settings;
-            Assert.Equal(40, DailyPuzzle.Streak(settings, Day));
-            Assert.Equal((5000, 5001), (DailyPuzzle.BestTime(settings, Day, GameMode.Pool), DailyPuzzle.BestTime(settings, Day.AddDays(-1), GameMode.Pool)));
-            Assert.Equal(4, settings.Keys.Count(k => k.StartsWith("DailyWon", StringComparison.Ordinal) || k.StartsWith("DailyPlayed", StringComparison.Ordinal)));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var game = GameFixture.Started(new HeadlessOptions { DataFolder = folder.Path, LocalTime = new DateTime(2027, 1, 3, 8, 0, 0) });
+        var settings = game.Settings;
+        Assert.Equal(40, DailyPuzzle.Streak(settings, Day));
+        Assert.Equal((5000, 5001), (DailyPuzzle.BestTime(settings, Day, GameMode.Pool), DailyPuzzle.BestTime(settings, Day.AddDays(-1), GameMode.Pool)));
+        Assert.Equal(4, settings.Keys.Count(k => k.StartsWith("DailyWon", StringComparison.Ordinal) || k.StartsWith("DailyPlayed", StringComparison.Ordinal)));
     }
 }
