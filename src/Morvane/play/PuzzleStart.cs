@@ -13,9 +13,11 @@ public static class PuzzleStart
     /// <summary>Makes the board of <paramref name="recipe"/> the one the next play screen starts with.</summary>
     public static void Choose(PuzzleRecipe recipe, bool relaxed)
     {
+        // Made first: a board that cannot be made leaves the choice as it was.
+        var puzzle = PuzzleGenerator.Make(recipe);
         var data = ManagerData.Instance;
         data.gameMode = recipe.Mode;
-        data.puzzle = PuzzleGenerator.Make(recipe);
+        data.puzzle = puzzle;
         data.relaxed = relaxed;
     }
 
