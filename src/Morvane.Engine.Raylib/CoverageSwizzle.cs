@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Morvane.Engine.Raylib;
@@ -15,7 +14,8 @@ internal static unsafe class CoverageSwizzle
     private const int SwizzleAlpha = 0x8E45;
     private const int Red = 0x1903;
 
-    private static readonly delegate* unmanaged<int, int, int, void> SetParameter = Find();
+    private static readonly delegate* unmanaged<int, int, int, void> SetParameter =
+        (delegate* unmanaged<int, int, int, void>)GlLibrary.Export("glTexParameteri");
 
     /// <summary>Whether one-channel sheets can be drawn; false also makes them upload in two channels, for comparing both.</summary>
     public static bool Available { get; internal set; } = SetParameter != null;
@@ -26,15 +26,5 @@ internal static unsafe class CoverageSwizzle
         Rlgl.EnableTexture(texture);
         SetParameter(Texture2D, SwizzleAlpha, Red);
         Rlgl.DisableTexture();
-    }
-
-    private static delegate* unmanaged<int, int, int, void> Find()
-    {
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        return NativeLibrary.TryLoad(library, out var gl) && NativeLibrary.TryGetExport(gl, "glTexParameteri", out var call)
-            ? (delegate* unmanaged<int, int, int, void>)call
-            : null;
     }
 }

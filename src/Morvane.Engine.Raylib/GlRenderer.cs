@@ -10,10 +10,8 @@ internal static unsafe class GlRenderer
     /// <summary>The name, or null when the GL library or its answer cannot be had.</summary>
     public static string? Name()
     {
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, "glGetString", out var entry))
+        nint entry = GlLibrary.Export("glGetString");
+        if (entry == 0)
         {
             return null;
         }

@@ -1,4 +1,5 @@
 using Morvane.Engine.Platform;
+using Morvane.Engine.Settings;
 
 namespace Morvane.Engine.Net;
 
@@ -33,7 +34,7 @@ public sealed class DefaultHttpTransport : IHttpTransport, IDisposable
         {
             if (uri.IsFile)
             {
-                return await ReadFileAsync(uri.LocalPath, token).ConfigureAwait(false);
+                return ReadFile(uri.LocalPath);
             }
             if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
             {
@@ -59,14 +60,15 @@ public sealed class DefaultHttpTransport : IHttpTransport, IDisposable
 
     public void Dispose() => client.Dispose();
 
-    private async Task<HttpResult> ReadFileAsync(string path, CancellationToken token)
+    // A feed kept on disk is read like the game's own small files: a FIFO or device put at its
+    // path is refused at once instead of holding a worker, and the cap holds whatever it claims.
+    private HttpResult ReadFile(string path)
     {
         if (!File.Exists(path))
         {
             return new HttpResult(null, $"no such file: {path}");
         }
-        await using var stream = File.OpenRead(path);
-        return await ReadCappedAsync(stream, token).ConfigureAwait(false);
+        return new HttpResult(SmallFile.Read(path, maxBytes), null);
     }
 
     private async Task<HttpResult> ReadCappedAsync(Stream stream, CancellationToken token)

@@ -166,13 +166,13 @@ public sealed class ResourceStore
         return clip;
     }
 
+    /// <summary>What names the half-size file of a picture: "Floor.png" has "Floor.half.png".</summary>
+    public const string HalfSizeSuffix = ".half";
+
     /// <summary>
     /// The picture with only its size read: screens load far more pictures than they show at
     /// once, and decoding is most of what loading costs.
     /// </summary>
-    /// <summary>What names the half-size file of a picture: "Floor.png" has "Floor.half.png".</summary>
-    public const string HalfSizeSuffix = ".half";
-
     private static Texture? OpenPicture(string path, string file)
     {
         (int Width, int Height)? size;

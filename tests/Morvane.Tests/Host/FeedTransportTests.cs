@@ -1,5 +1,6 @@
 using System.Net;
 using Morvane.Engine.Net;
+using Morvane.Tests.Engine;
 using Xunit;
 
 namespace Morvane.Tests.Host;
@@ -85,5 +86,31 @@ public sealed class FeedTransportTests
 
         Assert.Null(result.Body);
         Assert.False(string.IsNullOrEmpty(result.Error));
+    }
+
+    public static TheoryData<string> NotRegular => NotARegularFile.Kinds;
+
+    // Cached icons are read through file addresses: whatever stands at such a path must answer at once.
+    [SkippableTheory]
+    [MemberData(nameof(NotRegular))]
+    public void AFileAddressThatIsNoRegularFileIsAnErrorAtOnce(string kind)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Devices and FIFOs are made the Linux way.");
+        string folder = Directory.CreateTempSubdirectory("morvane-feed-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "icon.png");
+            NotARegularFile.Make(kind, path);
+            using var transport = new DefaultHttpTransport(TimeSpan.FromSeconds(30), Cap);
+
+            var result = NotARegularFile.EndsSoon(path, () => transport.GetAsync(new Uri(path).AbsoluteUri).GetAwaiter().GetResult());
+
+            Assert.Null(result.Body);
+            Assert.Contains("not a regular file", result.Error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
