@@ -21,7 +21,7 @@ public static class PuzzleRecords
     /// <summary>Keeps a win's stars and score where they beat the best so far.</summary>
     public static void Keep(SettingsStore settings, PuzzleRecipe recipe, int stars, int score)
     {
-        settings.SetInt(Key(StarKey, recipe), Math.Max(BestStars(settings, recipe), Math.Clamp(stars, 0, 3)));
+        settings.SetInt(Key(StarKey, recipe), Math.Max(BestStars(settings, recipe), Math.Clamp(stars, 0, ManagerData.MaxStars)));
         settings.SetInt(Key(ScoreKey, recipe), Math.Max(BestScore(settings, recipe), Math.Max(0, score)));
     }
 
