@@ -411,7 +411,7 @@ public sealed class GameController : Component, IUpdatable
             var first = pipeList[0, 0].transform.position;
             var last = pipeList[pipeList.GetLength(0) - 1, pipeList.GetLength(1) - 1].transform.position;
             var corners = (new Vector2(first.X, first.Y), new Vector2(last.X, last.Y));
-            zoomView.SetFitted(framing, Vector2.Min(corners.Item1, corners.Item2) - half, Vector2.Max(corners.Item1, corners.Item2) + half, sizeY);
+            zoomView.SetFitted(framing, Vector2.Min(corners.Item1, corners.Item2) - half, Vector2.Max(corners.Item1, corners.Item2) + half, sizeY, BoardFraming.Reachable(area));
             return;
         }
         camera.orthographicSize = framing.OrthographicSize;
