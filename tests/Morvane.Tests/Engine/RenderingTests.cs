@@ -158,4 +158,32 @@ public sealed class RenderingTests
 
         Assert.Equal(expected, run.World.Raycast(screen)?.name);
     }
+
+    [Fact]
+    public void ColliderTiesGoToTheFirstEnabledThroughManyPartingsAndReturns()
+    {
+        using var run = new EngineRun();
+        run.Camera(new Vector3(0, 0, -10), orthographicSize: 10f);
+        var boxes = Enumerable.Range(0, 10).Select(i => run.Object($"Box{i}").AddComponent<BoxCollider>()).ToArray();
+        var centre = run.World.MainCamera!.WorldToScreen(Vector3.Zero);
+        string? Hit() => run.World.Raycast(centre)?.name;
+
+        // More than half go at once, so the holes they leave are closed on the way.
+        foreach (var box in boxes[..8])
+        {
+            box.gameObject.SetActive(false);
+        }
+        Assert.Equal("Box8", Hit());
+        boxes[0].gameObject.SetActive(true);
+        boxes[3].enabled = true;
+        boxes[3].gameObject.SetActive(true);
+        Assert.Equal("Box8", Hit());
+        boxes[8].enabled = false;
+        boxes[9].gameObject.SetActive(false);
+        Assert.Equal("Box0", Hit());
+        boxes[0].gameObject.SetActive(false);
+        Assert.Equal("Box3", Hit());
+        boxes[3].gameObject.SetActive(false);
+        Assert.Null(Hit());
+    }
 }
