@@ -137,8 +137,8 @@ internal sealed class FrameRenderer
         }
         var position = view.ToScreen(t.position);
         // A sprite wholly outside the window is left out (a zoomed-in large board shows a few of its
-        // thousands); no corner lies farther from the pivot than the diagonal, whatever the turn.
-        float reach = size.Length();
+        // thousands); whatever the turn, no corner lies farther from the pivot than the farthest one.
+        float reach = (size * Vector2.Max(sprite.pivot, Vector2.One - sprite.pivot)).Length();
         if (position.X + reach < 0f || position.Y + reach < 0f || position.X - reach > 2f * view.HalfWidth || position.Y - reach > 2f * view.HalfHeight)
         {
             return;

@@ -90,7 +90,7 @@ public sealed class World : IDisposable
 
     internal List<Camera> Cameras { get; } = new();
     internal List<Canvas> Canvases { get; } = new();
-    internal List<BoxCollider> Colliders { get; } = new();
+    internal ColliderSet Colliders { get; } = new();
     internal IReadOnlyList<SpriteRenderer> SpriteRenderers => spriteRenderers;
     /// <summary>The objects at the top of the scene tree, in order.</summary>
     public IReadOnlyList<GameObject> RootObjects => roots;
@@ -146,9 +146,10 @@ public sealed class World : IDisposable
         var p = new Vector2(point.X, point.Y);
         BoxCollider? best = null;
         float bestZ = float.MaxValue;
-        foreach (var collider in Colliders)
+        var colliders = Colliders.Slots;
+        for (int i = 0; i < colliders.Count; i++)
         {
-            if (!collider.destroyed && collider.Contains(p))
+            if (colliders[i] is { destroyed: false } collider && collider.Contains(p))
             {
                 float z = collider.transform.position.Z;
                 if (z < bestZ)

@@ -9,6 +9,9 @@ public sealed class BoxCollider : Component
     public Vector2 size { get; set; } = Vector2.One;
     public Vector2 offset { get; set; }
 
+    /// <summary>Where the world's enabled colliders hold this one; -1 while disabled.</summary>
+    internal int slot = -1;
+
     public bool Contains(Vector2 worldPoint)
     {
         if (!Matrix3x2.Invert(transform.WorldMatrix, out var inverse))

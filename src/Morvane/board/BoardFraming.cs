@@ -108,6 +108,13 @@ public static class BoardFraming
         return new ScreenBox(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y);
     }
 
+    /// <summary>
+    /// The largest part of the free space that no button lies over: a zoomed board must be able
+    /// to bring every cell there, its edge rows and columns too.
+    /// </summary>
+    public static ScreenBox Reachable(BoardArea area) =>
+        Spaces(area).Skip(1).MaxBy(space => Math.Max(0f, space.Width) * Math.Max(0f, space.Height));
+
     /// <summary>The rectangles a board may be fitted into: the whole space below the header, between the tools, above them.</summary>
     private static IEnumerable<ScreenBox> Spaces(BoardArea area)
     {

@@ -8,7 +8,9 @@ namespace Morvane.Board;
 /// <summary>
 /// Zoom and pan over the board's fitted framing, for boards whose cells the window can only show
 /// small: the wheel or +/- zoom, dragging with the right button held pans, and the keyboard
-/// cursor keeps its cell in view. A board that fits at a readable size stays as it is framed.
+/// cursor keeps its cell in view. Zoomed, the board may lie under the header and the tools, but
+/// each of its cells can be panned into the part of the window they leave free. A board that
+/// fits at a readable size stays as it is framed.
 /// </summary>
 public sealed class BoardZoom : Component, IUpdatable
 {
@@ -23,6 +25,7 @@ public sealed class BoardZoom : Component, IUpdatable
     private CameraFraming fitted;
     private Vector2 boardMin;
     private Vector2 boardMax;
+    private ScreenBox reachable;
     private float cellSize = 1f;
     private Vector2 pan;
     private Vector2 lastPointer;
@@ -45,10 +48,10 @@ public sealed class BoardZoom : Component, IUpdatable
         }
     }
 
-    /// <summary>The framing that fits the whole board, and the board's extent in world units.</summary>
-    public void SetFitted(CameraFraming framing, Vector2 min, Vector2 max, float cell)
+    /// <summary>The framing that fits the whole board, the board's extent in world units, and the window pixels its cells must be able to reach.</summary>
+    public void SetFitted(CameraFraming framing, Vector2 min, Vector2 max, float cell, ScreenBox reach)
     {
-        (fitted, boardMin, boardMax, cellSize) = (framing, min, max, cell);
+        (fitted, boardMin, boardMax, cellSize, reachable) = (framing, min, max, cell, reach);
         zoom = Math.Clamp(zoom, 1f, MaxZoom);
         Apply();
     }
@@ -60,10 +63,11 @@ public sealed class BoardZoom : Component, IUpdatable
         {
             return;
         }
-        var (centre, half) = View();
+        var centre = fitted.Position + pan;
+        var (below, above) = Reach();
         var margin = new Vector2(cellSize * 0.75f);
-        var low = centre - half + margin;
-        var high = centre + half - margin;
+        var low = centre + below + margin;
+        var high = centre + above - margin;
         var point = new Vector2(cell.X, cell.Y);
         pan += Vector2.Max(Vector2.Zero, point - high) - Vector2.Max(Vector2.Zero, low - point);
         Apply();
@@ -102,14 +106,18 @@ public sealed class BoardZoom : Component, IUpdatable
         }
     }
 
-    private (Vector2 Centre, Vector2 Half) View()
+    /// <summary>The reachable rectangle's lower-left and upper-right corners in world units from the camera, at the current zoom.</summary>
+    private (Vector2 Low, Vector2 High) Reach()
     {
-        float size = fitted.OrthographicSize / zoom;
-        float aspect = (float)world.Screen.Width / Math.Max(1, world.Screen.Height);
-        return (fitted.Position + pan, new Vector2(size * aspect, size));
+        float pixelsPerUnit = world.Screen.Height * zoom / (2f * fitted.OrthographicSize);
+        float halfWidth = world.Screen.Width / 2f;
+        float halfHeight = world.Screen.Height / 2f;
+        return (
+            new Vector2(reachable.Left - halfWidth, halfHeight - reachable.Bottom) / pixelsPerUnit,
+            new Vector2(reachable.Right - halfWidth, halfHeight - reachable.Top) / pixelsPerUnit);
     }
 
-    // Zoomed, the view stays over the board: a side it cannot fill is centred as fitted.
+    // Zoomed, the reachable rectangle stays over the board: a side it cannot fill is centred in it.
     private void Apply()
     {
         var camera = world.MainCamera;
@@ -125,12 +133,14 @@ public sealed class BoardZoom : Component, IUpdatable
             camera.transform.position = new Vector3(fitted.Position, camera.transform.position.Z);
             return;
         }
-        var (centre, half) = View();
-        var low = boardMin + half;
-        var high = boardMax - half;
+        var centre = fitted.Position + pan;
+        var (below, above) = Reach();
+        var low = boardMin - below;
+        var high = boardMax - above;
+        var middle = (low + high) / 2f;
         var clamped = new Vector2(
-            low.X <= high.X ? Math.Clamp(centre.X, low.X, high.X) : fitted.Position.X,
-            low.Y <= high.Y ? Math.Clamp(centre.Y, low.Y, high.Y) : fitted.Position.Y);
+            low.X <= high.X ? Math.Clamp(centre.X, low.X, high.X) : middle.X,
+            low.Y <= high.Y ? Math.Clamp(centre.Y, low.Y, high.Y) : middle.Y);
         pan = clamped - fitted.Position;
         camera.orthographicSize = fitted.OrthographicSize / zoom;
         camera.transform.position = new Vector3(clamped, camera.transform.position.Z);

@@ -31,6 +31,9 @@ public sealed class GameController : Component, IUpdatable
     public const float PoolWinDelay = 1f;
     public const float Tool2Seconds = 10f;
 
+    /// <summary>Boards of more cells than this lie on blocks of tiles.</summary>
+    private const int BlockGroundCells = 1024;
+
     /// <summary>Bounds the turns that undo a solved shuffle: a network of crosses alone stays solved.</summary>
     private const int MaxUnsolveTurns = 64;
 
@@ -411,7 +414,7 @@ public sealed class GameController : Component, IUpdatable
             var first = pipeList[0, 0].transform.position;
             var last = pipeList[pipeList.GetLength(0) - 1, pipeList.GetLength(1) - 1].transform.position;
             var corners = (new Vector2(first.X, first.Y), new Vector2(last.X, last.Y));
-            zoomView.SetFitted(framing, Vector2.Min(corners.Item1, corners.Item2) - half, Vector2.Max(corners.Item1, corners.Item2) + half, sizeY);
+            zoomView.SetFitted(framing, Vector2.Min(corners.Item1, corners.Item2) - half, Vector2.Max(corners.Item1, corners.Item2) + half, sizeY, BoardFraming.Reachable(area));
             return;
         }
         camera.orthographicSize = framing.OrthographicSize;
@@ -439,9 +442,9 @@ public sealed class GameController : Component, IUpdatable
                 piece.transform.localPosition = new Vector3(sizeX * (c + 0.5f - columns / 2f), sizeY * (rows / 2f - r - 0.5f), 0);
                 piece.SetActive(true);
                 pipeList[r, c].Init(r, c);
-                LayTile(piece.transform.localPosition);
             }
         }
+        LayGround(rows, columns);
         foreach (var piece in pipeList)
         {
             int turns = world.Random.Range(0, 4);
@@ -489,14 +492,38 @@ public sealed class GameController : Component, IUpdatable
         }
     }
 
-    /// <summary>The ground under a cell; it never turns, so it lies on the board, not on the piece.</summary>
-    private void LayTile(Vector3 cellPosition)
+    /// <summary>
+    /// The ground under the cells; it never turns, so it lies on the board, not on the pieces. A
+    /// large board lies on blocks of tiles: a sprite a cell would make every frame that moves it
+    /// cost far more to compare and draw. A small one keeps a tile a cell, each hiding what lies
+    /// under it on its own.
+    /// </summary>
+    private void LayGround(int rows, int columns)
+    {
+        string folder = $"Board/{ManagerData.Instance.gameMode}/";
+        var tile = Content.Kit.GameArt.BoardSprite(folder + "Tile");
+        var block = rows * columns > BlockGroundCells ? Content.Kit.GameArt.BoardSprite(folder + "TileBlock") : null;
+        int side = tile == null || block == null ? 1 : Math.Max(1, block.texture.width / tile.texture.width);
+        for (int r = 0; r < rows; r += side)
+        {
+            for (int c = 0; c < columns; c += side)
+            {
+                int height = Math.Min(side, rows - r);
+                int width = Math.Min(side, columns - c);
+                var sprite = side == 1 ? tile
+                    : new Sprite(block!.texture, new Vector4(0, 0, width * tile!.texture.width, height * tile.texture.height), new Vector2(0.5f, 0.5f), block.pixelsPerUnit);
+                LayTile(sprite, new Vector3(sizeX * (c + width / 2f - columns / 2f), sizeY * (rows / 2f - r - height / 2f), 0));
+            }
+        }
+    }
+
+    private void LayTile(Sprite? sprite, Vector3 centre)
     {
         var tile = new GameObject("Tile", transform);
-        tile.transform.localPosition = cellPosition;
-        var sprite = tile.AddComponent<SpriteRenderer>();
-        sprite.sprite = Content.Kit.GameArt.BoardSprite($"Board/{ManagerData.Instance.gameMode}/Tile");
-        sprite.sortingLayerName = nameof(LayerType.Default);
+        tile.transform.localPosition = centre;
+        var renderer = tile.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sortingLayerName = nameof(LayerType.Default);
     }
 
     /// <summary>The running water's sound, at the sound volume.</summary>

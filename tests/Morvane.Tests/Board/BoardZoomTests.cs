@@ -12,11 +12,13 @@ namespace Morvane.Tests.Board;
 /// <summary>Large boards zoom and pan; boards that fit at a readable size are left as framed.</summary>
 public sealed class BoardZoomTests
 {
-    private static HeadlessGame Large()
+    private static HeadlessGame Large(int width = 1280, int height = 720)
     {
         var game = HeadlessGame.Start(new HeadlessOptions
         {
             StartScene = SceneName.Play,
+            ScreenWidth = width,
+            ScreenHeight = height,
             LauncherPuzzle = new PuzzleRecipe(GameMode.Pool, 40, 40, Difficulty.Normal, 5),
         });
         game.StepFrames(1);
@@ -99,6 +101,32 @@ public sealed class BoardZoomTests
         Assert.InRange(onScreen.X, 0, 1280);
         Assert.InRange(onScreen.Y, 0, 720);
         Assert.True(cursor.row > 30 && cursor.column > 30);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(700, 1200)]
+    [InlineData(1920, 800)]
+    public void ZoomedAndPannedToEachCornerTheCornerCellLiesClearOfTheHeaderAndTools(int width, int height)
+    {
+        using var game = Large(width, height);
+        for (int i = 0; i < 6; i++)
+        {
+            game.PressKey("Plus");
+        }
+        var board = PlayFixture.Board;
+        int last = board.pipeList.GetLength(0) - 1;
+        var centre = new Vector2(width / 2f, height / 2f);
+        var far = new Vector2(3 * (width + height));
+        foreach (var (pull, row, column) in new[] { (far, 0, 0), (-far, last, last), (far with { Y = -far.Y }, last, 0), (far with { X = -far.X }, 0, last) })
+        {
+            game.RightDrag(centre, centre + pull);
+            var (topLeft, bottomRight) = FramingTests.CellOnScreen(game, board, board.pipeList[row, column]);
+            string where = $"cell ({row}, {column}) at {topLeft}-{bottomRight}";
+            Assert.True(topLeft.X >= -0.01f && topLeft.Y >= FramingTests.HeaderBottom(game) - 0.01f && bottomRight.X <= width + 0.01f && bottomRight.Y <= height + 0.01f,
+                $"{where} is not wholly in the window below the header");
+            Assert.False(FramingTests.UnderATool(game, topLeft, bottomRight), where + " lies under a tool button");
+        }
     }
 
     [Fact]

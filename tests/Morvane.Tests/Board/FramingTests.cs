@@ -34,8 +34,7 @@ public class FramingTests
         using var game = HeadlessGame.Start(new HeadlessOptions { StartScene = SceneName.Play, LauncherLevelIndex = level, LauncherMode = mode, ScreenWidth = width, ScreenHeight = height });
         game.StepFrames(1);
         var board = PlayFixture.Board;
-        float headerBottom = HeaderParts.Max(name => game.ScreenBoundsOf(name).BottomRight.Y);
-        var tools = Tools.Select(game.ScreenBoundsOf).ToList();
+        float headerBottom = HeaderBottom(game);
         var pieces = board.pipeList.Cast<PipeBase>().Where(p => p is not PipeNull).ToList();
         float margin = Morvane.Content.PlayScreen.EdgeMargin * Morvane.Content.PlayLayout.PixelsPerUnit(width, height);
         foreach (var piece in pieces)
@@ -45,11 +44,7 @@ public class FramingTests
             Assert.True(topLeft.X >= margin - 0.01f && bottomRight.X <= width - margin + 0.01f && bottomRight.Y <= height - margin + 0.01f,
                 $"{where} leaves the window or comes within {margin:F0} px of its edge");
             Assert.True(topLeft.Y >= headerBottom - 0.01f, $"{where} lies under the header (to {headerBottom})");
-            foreach (var tool in tools)
-            {
-                bool overlaps = topLeft.X < tool.BottomRight.X && tool.TopLeft.X < bottomRight.X && topLeft.Y < tool.BottomRight.Y && tool.TopLeft.Y < bottomRight.Y;
-                Assert.False(overlaps, where + " lies under a tool button");
-            }
+            Assert.False(UnderATool(game, topLeft, bottomRight), where + " lies under a tool button");
             var centre = (topLeft + bottomRight) / 2f;
             Assert.Same(piece.gameObject, World.Current.Raycast(centre)?.gameObject);
         }
@@ -83,6 +78,12 @@ public class FramingTests
         var cell = BoardFraming.CellBox(framing, window, cells[0], Vector2.One);
         Assert.Equal(new ScreenBox(50, 100, 950, 1000), cell, new BoxComparer());
     }
+
+    internal static float HeaderBottom(HeadlessGame game) => HeaderParts.Max(name => game.ScreenBoundsOf(name).BottomRight.Y);
+
+    internal static bool UnderATool(HeadlessGame game, Vector2 topLeft, Vector2 bottomRight) =>
+        Tools.Select(game.ScreenBoundsOf).Any(tool =>
+            topLeft.X < tool.BottomRight.X && tool.TopLeft.X < bottomRight.X && topLeft.Y < tool.BottomRight.Y && tool.TopLeft.Y < bottomRight.Y);
 
     internal static (Vector2, Vector2) CellOnScreen(HeadlessGame game, GameController board, PipeBase piece)
     {

@@ -55,6 +55,30 @@ public sealed class RenderingTests
         Assert.Equal(["back", "backUi0", "unknownLayer", "plain", "far", "near", "ui0", "ui1", "behind", "front"], order);
     }
 
+    // A 72 x 36 px sprite; its pivot placed at a window pixel. Drawn whenever any part of it may
+    // show, left out when it surely cannot.
+    [Theory]
+    [InlineData(0f, 0f, 0f, -71f, true)]
+    [InlineData(0f, 0f, 180f, 1300f, true)]
+    [InlineData(1f, 1f, 0f, 1300f, true)]
+    [InlineData(0.5f, 0.5f, 0f, -50f, false)]
+    [InlineData(0.5f, 0.5f, 45f, -39f, true)]
+    [InlineData(0f, 0f, 0f, 1362f, false)]
+    [InlineData(0.5f, 0.5f, 0f, 1330f, false)]
+    public void ASpriteIsLeftOutOnlyWhenNoneOfItCanShow(float pivotX, float pivotY, float turn, float pivotAtX, bool drawn)
+    {
+        using var run = new EngineRun();
+        const float pixelsPerUnit = 36f;
+        run.Camera(new Vector3(0, 0, -10), orthographicSize: 720 / pixelsPerUnit / 2);
+        var sr = run.Object("Piece").AddComponent<SpriteRenderer>();
+        sr.sprite = Sprite.Create(Pixels, new Vector2(pivotX, pivotY), pixelsPerUnit: 4);
+        sr.transform.localScale = new Vector3(2, 1, 1);
+        sr.transform.localRotation = turn;
+        sr.transform.localPosition = new Vector3((pivotAtX - 640) / pixelsPerUnit, 0, 0);
+
+        Assert.Equal(drawn ? 1 : 0, run.World.BuildDrawList().Count);
+    }
+
     [Fact]
     public void HiddenSpritesAreNotDrawn()
     {
@@ -157,5 +181,33 @@ public sealed class RenderingTests
         var screen = run.World.MainCamera!.WorldToScreen(new Vector3(x, y, 0));
 
         Assert.Equal(expected, run.World.Raycast(screen)?.name);
+    }
+
+    [Fact]
+    public void ColliderTiesGoToTheFirstEnabledThroughManyPartingsAndReturns()
+    {
+        using var run = new EngineRun();
+        run.Camera(new Vector3(0, 0, -10), orthographicSize: 10f);
+        var boxes = Enumerable.Range(0, 10).Select(i => run.Object($"Box{i}").AddComponent<BoxCollider>()).ToArray();
+        var centre = run.World.MainCamera!.WorldToScreen(Vector3.Zero);
+        string? Hit() => run.World.Raycast(centre)?.name;
+
+        // More than half go at once, so the holes they leave are closed on the way.
+        foreach (var box in boxes[..8])
+        {
+            box.gameObject.SetActive(false);
+        }
+        Assert.Equal("Box8", Hit());
+        boxes[0].gameObject.SetActive(true);
+        boxes[3].enabled = true;
+        boxes[3].gameObject.SetActive(true);
+        Assert.Equal("Box8", Hit());
+        boxes[8].enabled = false;
+        boxes[9].gameObject.SetActive(false);
+        Assert.Equal("Box0", Hit());
+        boxes[0].gameObject.SetActive(false);
+        Assert.Equal("Box3", Hit());
+        boxes[3].gameObject.SetActive(false);
+        Assert.Null(Hit());
     }
 }

@@ -56,6 +56,9 @@ public sealed class ArtToolTests
         foreach (var world in new[] { "Pool", "Farm" })
         {
             expected.Add(($"Board/{world}/Tile", Cell));
+            // Large boards lie on blocks of four by four tiles, with a half-size copy for small cells.
+            expected.Add(($"Board/{world}/TileBlock", 4 * Cell));
+            expected.Add(($"Board/{world}/TileBlock.half", 2 * Cell));
             expected.Add(($"Pipe/{world}/{PipeType.PipeNull}/Dry", Cell));
         }
         foreach (var piece in Pieces)

@@ -6,14 +6,35 @@ namespace Morvane.ArtTool.Board;
 
 /// <summary>
 /// The ground tile laid under every cell. Tiles stop short of the cell edge so the board reads as a
-/// grid; every tile is the same picture, so the ground tells nothing about the pieces on it.
+/// grid; every tile is the same picture, so the ground tells nothing about the pieces on it. A
+/// block of tiles in one picture (with its half size) grounds a large board in a sixteenth of the
+/// sprites.
 /// </summary>
 public sealed class TileArt : ISpriteFamily
 {
     public const float Inset = 5f;
 
+    /// <summary>Cells a side of the block picture.</summary>
+    public const int Block = 4;
+
     public IEnumerable<SpriteAsset> Sprites() =>
-        World.All.Select(world => new SpriteAsset($"Sprites/Board/{world.Name}/Tile.png", Cell.Pixels, Cell.Pixels, () => Draw(world)));
+        World.All.SelectMany(world => SpriteAsset.WithHalf($"Sprites/Board/{world.Name}/TileBlock.png", Block * Cell.Pixels, Block * Cell.Pixels, () => DrawBlock(world))
+            .Prepend(new SpriteAsset($"Sprites/Board/{world.Name}/Tile.png", Cell.Pixels, Cell.Pixels, () => Draw(world))));
+
+    private static Picture DrawBlock(World world)
+    {
+        using var tile = Draw(world);
+        var block = new Picture(Block * Cell.Pixels, Block * Cell.Pixels);
+        using var canvas = block.OpenCanvas();
+        for (int row = 0; row < Block; row++)
+        {
+            for (int column = 0; column < Block; column++)
+            {
+                canvas.DrawBitmap(tile.Bitmap, column * Cell.Pixels, row * Cell.Pixels);
+            }
+        }
+        return block;
+    }
 
     private static Picture Draw(World world)
     {
