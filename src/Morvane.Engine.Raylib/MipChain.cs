@@ -235,12 +235,17 @@ internal sealed unsafe class MipChain : IDisposable
     /// <summary>Straight alpha to premultiplied, rounding to nearest; <paramref name="result"/> may be <paramref name="straight"/> itself.</summary>
     public static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> result)
     {
+        // In place, an opaque pixel (most of a backdrop) is already what it should be.
+        bool inPlace = straight.Overlaps(result);
         for (int i = 0; i + 3 < straight.Length; i += 4)
         {
             int a = straight[i + 3];
             if (a == 255)
             {
-                straight.Slice(i, 4).CopyTo(result[i..]);
+                if (!inPlace)
+                {
+                    straight.Slice(i, 4).CopyTo(result[i..]);
+                }
                 continue;
             }
             result[i] = (byte)((straight[i] * a + 127) / 255);
