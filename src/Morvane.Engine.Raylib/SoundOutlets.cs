@@ -39,19 +39,26 @@ internal static partial class SoundOutlets
             return true;
         }
         string runtime = environment("XDG_RUNTIME_DIR") is { Length: > 0 } folder ? folder : $"/run/user/{user}";
-        string home = environment("HOME") ?? "";
-        string config = environment("XDG_CONFIG_HOME") is { Length: > 0 } own ? own : Path.Combine(home, ".config");
-        string[] places =
-        [
+        var places = new List<string>
+        {
             "/dev/snd",
             Path.Combine(runtime, "pulse", "native"),
             Path.Combine(runtime, "pipewire-0"),
             "/run/pulse/native",
             "/var/run/pulse/native",
             "/etc/asound.conf",
-            Path.Combine(home, ".asoundrc"),
-            Path.Combine(config, "alsa", "asoundrc"),
-        ];
+        };
+        // Without a home, a relative path would name a file in whatever folder the game started from.
+        string? home = environment("HOME") is { Length: > 0 } own ? own : null;
+        string? config = environment("XDG_CONFIG_HOME") is { Length: > 0 } chosen ? chosen : home == null ? null : Path.Combine(home, ".config");
+        if (home != null)
+        {
+            places.Add(Path.Combine(home, ".asoundrc"));
+        }
+        if (config != null)
+        {
+            places.Add(Path.Combine(config, "alsa", "asoundrc"));
+        }
         return places.Any(exists);
     }
 

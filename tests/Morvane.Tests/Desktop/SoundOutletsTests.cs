@@ -26,6 +26,8 @@ public sealed class SoundOutletsTests
     [InlineData("", "PULSE_SERVER=tcp:speakers.local", true)]
     [InlineData("", "PIPEWIRE_REMOTE=pipewire-1", true)]
     [InlineData("", "PULSE_SERVER=", false)]
+    // Without a home there is no configuration of the player's own to look for.
+    [InlineData(".asoundrc;.config/alsa/asoundrc", "", false)]
     public void TheDeviceIsLookedForWhenAnyCardServerOrConfigurationExists(string existing, string environment, bool expected)
     {
         var files = existing.Split(';', StringSplitOptions.RemoveEmptyEntries).ToHashSet();
