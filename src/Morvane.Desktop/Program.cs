@@ -8,6 +8,7 @@ public static class Program
     public static int Main(string[] args)
     {
         SoftwareRendererThreads.Limit();
+        ComposeTable.LeaveEmpty();
         MemoryTrim.Configure();
         var parsed = LaunchCommand.Build(Launch).Parse(args);
         if (parsed.Errors.Count > 0)

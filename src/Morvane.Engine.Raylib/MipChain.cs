@@ -15,6 +15,8 @@ namespace Morvane.Engine.Raylib;
 internal sealed unsafe class MipChain : IDisposable
 {
     private byte* data;
+    // A buffer Raylib's decoder made goes back to Raylib's allocator.
+    private readonly bool decoderOwned;
 
     private MipChain(int width, int height, bool mipmapped = true, int channels = 4)
     {
@@ -24,6 +26,17 @@ internal sealed unsafe class MipChain : IDisposable
         Levels = mipmapped ? LevelCount(width, height) : 1;
         Length = ChainLength(width, height, Levels, channels);
         data = (byte*)NativeMemory.Alloc((nuint)Length);
+    }
+
+    private MipChain(byte* decoded, int width, int height, int levels)
+    {
+        Width = width;
+        Height = height;
+        Channels = 4;
+        Levels = levels;
+        Length = ChainLength(width, height, levels);
+        data = decoded;
+        decoderOwned = true;
     }
 
     public int Width { get; }
@@ -84,6 +97,54 @@ internal sealed unsafe class MipChain : IDisposable
         catch
         {
             above.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The chain of straight-alpha pixels Raylib decoded into <paramref name="rgba"/>, which it
+    /// takes. With no level left out it is made in that buffer, premultiplied in place and grown
+    /// for the smaller levels, so a large picture is neither copied nor given a second buffer on
+    /// the way to the first frame. Null when the buffer cannot grow.
+    /// </summary>
+    public static MipChain? FromDecoded(byte* rgba, int width, int height, int skippedLevels, bool mipmapped)
+    {
+        if (Math.Clamp(skippedLevels, 0, LevelCount(width, height) - 1) > 0)
+        {
+            try
+            {
+                return FromStraight(new ReadOnlySpan<byte>(rgba, width * height * 4), width, height, skippedLevels, mipmapped);
+            }
+            finally
+            {
+                MemFree(rgba);
+            }
+        }
+        int levels = mipmapped ? LevelCount(width, height) : 1;
+        if (levels > 1)
+        {
+            var grown = (byte*)MemRealloc(rgba, (uint)ChainLength(width, height, levels));
+            if (grown == null)
+            {
+                MemFree(rgba);
+                return null;
+            }
+            rgba = grown;
+        }
+        var chain = new MipChain(rgba, width, height, levels);
+        try
+        {
+            var pixels = chain.Base;
+            // Both read only alpha, which premultiplying keeps.
+            chain.Opaque = OpaqueInterior.Of(pixels, width, height);
+            chain.Blank = OpaqueInterior.Blank(pixels);
+            Premultiply(pixels, pixels);
+            chain.BuildLevels();
+            return chain;
+        }
+        catch
+        {
+            chain.Dispose();
             throw;
         }
     }
@@ -160,19 +221,31 @@ internal sealed unsafe class MipChain : IDisposable
 
     public void Dispose()
     {
-        NativeMemory.Free(data);
+        if (decoderOwned)
+        {
+            MemFree(data);
+        }
+        else
+        {
+            NativeMemory.Free(data);
+        }
         data = null;
     }
 
-    /// <summary>Straight alpha to premultiplied, rounding to nearest.</summary>
+    /// <summary>Straight alpha to premultiplied, rounding to nearest; <paramref name="result"/> may be <paramref name="straight"/> itself.</summary>
     public static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> result)
     {
+        // In place, an opaque pixel (most of a backdrop) is already what it should be.
+        bool inPlace = straight.Overlaps(result);
         for (int i = 0; i + 3 < straight.Length; i += 4)
         {
             int a = straight[i + 3];
             if (a == 255)
             {
-                straight.Slice(i, 4).CopyTo(result[i..]);
+                if (!inPlace)
+                {
+                    straight.Slice(i, 4).CopyTo(result[i..]);
+                }
                 continue;
             }
             result[i] = (byte)((straight[i] * a + 127) / 255);

@@ -21,6 +21,7 @@ internal static unsafe class PictureDecoder
             return null;
         }
         var image = LoadImageFromMemory(kind, file);
+        bool taken = false;
         try
         {
             if (image.Data == null || image.Width != width || image.Height != height)
@@ -35,11 +36,12 @@ internal static unsafe class PictureDecoder
                     return null;
                 }
             }
-            return MipChain.FromStraight(new ReadOnlySpan<byte>(image.Data, width * height * 4), width, height, detail.Skipped, detail.Mipmapped);
+            taken = true;
+            return MipChain.FromDecoded((byte*)image.Data, width, height, detail.Skipped, detail.Mipmapped);
         }
         finally
         {
-            if (image.Data != null)
+            if (image.Data != null && !taken)
             {
                 UnloadImage(image);
             }

@@ -25,9 +25,14 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     public RaylibAudio()
     {
         SetTraceLogLevel(TraceLogLevel.Error);
-        AlsaMessages.Silence();
-        InitAudioDevice();
-        IsAvailable = IsAudioDeviceReady();
+        // Without anything to open, the device is not even looked for.
+        bool outlets = SoundOutlets.Present();
+        if (outlets)
+        {
+            AlsaMessages.Silence();
+            InitAudioDevice();
+        }
+        IsAvailable = outlets && IsAudioDeviceReady();
         if (IsAvailable)
         {
             SetAudioStreamBufferSizeDefault(StreamBufferFrames);

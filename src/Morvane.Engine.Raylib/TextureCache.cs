@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using Morvane.Engine.Device;
@@ -57,13 +58,39 @@ internal sealed class TextureCache : IDisposable
             batch.Add((texture, IsUploaded(texture, out var copy) ? copy.Detail.With(needed) : needed));
         }
         pending.Clear();
-        var chains = new MipChain?[batch.Count];
-        Parallel.For(0, batch.Count, i => chains[i] = Build(batch[i].Texture, batch[i].Detail));
-        for (int i = 0; i < batch.Count; i++)
+        if (batch.Count == 1)
         {
-            Keep(batch[i].Texture, chains[i], batch[i].Detail);
+            Keep(batch[0].Texture, Build(batch[0].Texture, batch[0].Detail), batch[0].Detail);
+        }
+        else
+        {
+            BuildAndKeepBatch();
         }
         batch.Clear();
+    }
+
+    /// <summary>Uploads each picture of the batch as soon as it is decoded, so the uploads go on while the largest is still being decoded.</summary>
+    private void BuildAndKeepBatch()
+    {
+        var chains = new MipChain?[batch.Count];
+        using var built = new BlockingCollection<int>(batch.Count);
+        var building = Task.Run(() => Parallel.For(0, batch.Count, i =>
+        {
+            try
+            {
+                chains[i] = Build(batch[i].Texture, batch[i].Detail);
+            }
+            finally
+            {
+                built.Add(i);
+            }
+        }));
+        for (int n = 0; n < batch.Count; n++)
+        {
+            int i = built.Take();
+            Keep(batch[i].Texture, chains[i], batch[i].Detail);
+        }
+        building.GetAwaiter().GetResult();
     }
 
     /// <summary>The GPU copy to draw <paramref name="command"/> with, uploading it now if needed; false when it cannot be had.</summary>

@@ -323,6 +323,41 @@ public sealed class DesktopPartsTests
         Assert.Equal((4 * 2 + 2 * 1 + 1 * 1) * 4, MipChain.ChainLength(4, 2, MipChain.LevelCount(4, 2)));
     }
 
+    [Theory]
+    // levels left out, smaller levels kept
+    [InlineData(0, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(9, true)]
+    public unsafe void AChainMadeInTheDecodersBufferHoldsWhatOneMadeFromACopyDoes(int skipped, bool mipmapped)
+    {
+        const int width = 37, height = 20;
+        var straight = new byte[width * height * 4];
+        for (int i = 0; i < straight.Length; i++)
+        {
+            straight[i] = (byte)(i * 97 % 251);
+        }
+        // An opaque middle, so the opaque rectangle is found in both.
+        for (int y = 5; y < 15; y++)
+        {
+            for (int x = 8; x < 30; x++)
+            {
+                straight[(y * width + x) * 4 + 3] = 255;
+            }
+        }
+        var decoded = (byte*)Raylib_cs.Raylib.MemAlloc((uint)straight.Length);
+        straight.CopyTo(new Span<byte>(decoded, straight.Length));
+
+        using var copied = MipChain.FromStraight(straight, width, height, skipped, mipmapped);
+        using var inPlace = MipChain.FromDecoded(decoded, width, height, skipped, mipmapped);
+
+        Assert.NotNull(inPlace);
+        Assert.Equal((copied.Width, copied.Height, copied.Levels), (inPlace.Width, inPlace.Height, inPlace.Levels));
+        Assert.Equal(copied.All.ToArray(), inPlace.All.ToArray());
+        Assert.Equal((copied.Opaque, copied.Blank), (inPlace.Opaque, inPlace.Blank));
+    }
+
     [SkippableFact]
     public void TheShippedRaylibNamesItsInnerMouseButtonCallbackAndOtherFilesNameNothing()
     {
