@@ -33,10 +33,12 @@ public sealed class PuzzlePlayTests
 
         game.RunUntil(() => game.FindComponent<UIPanelPass>("PanelPass").button.All(b => b.activeSelf), 10);
         game.Step(1);
+        var pass = game.FindComponent<UIPanelPass>("PanelPass");
+        Assert.All(pass.starSlot.Concat(pass.particle), shown => Assert.True(shown.activeSelf));
         game.ClickObject("ButtonCopyCode");
         Assert.Equal(PuzzleCode.Encode(Recipe), game.Clipboard);
         var won = PlayFixture.Board;
-        game.FindComponent<UIPanelPass>("PanelPass").ButttonNext();
+        pass.ButttonNext();
         Assert.True(game.RunUntil(() => GameController() is { } next && next != won && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
         Assert.Equal(Recipe.Next(), ManagerData.Instance.puzzle?.Recipe);
         Assert.Equal(PuzzleGenerator.Make(Recipe.Next()).Cells, PlayFixture.Board.mapInfo);
@@ -86,12 +88,40 @@ public sealed class PuzzlePlayTests
         var pass = game.FindComponent<UIPanelPass>("PanelPass");
         Assert.Equal([false, true], pass.scoreCaption.Select(caption => caption.activeSelf));
         Assert.Equal((TimeTaken.Exact(taken), "", ""), (pass.score.text, pass.bestScore.text, pass.newBest.text));
+        // No stars are won, so neither their empty places nor their sparkles show.
+        Assert.DoesNotContain(pass.star.Concat(pass.starSlot).Concat(pass.particle), shown => shown.activeSelf);
 
         // Next plays the next board as this one was played, without a countdown.
         var won = PlayFixture.Board;
         pass.ButttonNext();
         Assert.True(game.RunUntil(() => GameController() is { } next && next != won && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
         Assert.True(ManagerData.Instance.Relaxed);
+    }
+
+    [Theory]
+    [InlineData(GameMode.Pool)]
+    [InlineData(GameMode.Farm)]
+    public void TheRelaxedCountStopsAtTheWinSoTheHeaderAndThePassPanelAgree(GameMode mode)
+    {
+        using var game = OpenEndless();
+        if (mode == GameMode.Farm)
+        {
+            game.ClickObject("ButtonModeNext");
+        }
+        game.ClickObject("ButtonRelaxed");
+        game.ClickObject("ButtonEndlessPlay");
+        Assert.True(game.RunUntil(() => GameController() != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
+        game.Step(12.5);
+        PlayFixture.Solve(game, mode);
+        var header = game.FindComponent<Morvane.Engine.UI.Text>("TimeTaken");
+        Assert.True(game.RunUntil(() => PlayState.Current?.outcome == PlayOutcome.Won, 15));
+        var timer = GameTimerController.Instance!;
+        int taken = timer.TakenHundredths;
+        string shown = header.text;
+        Assert.True(game.RunUntil(() => PlayFixture.PassPanelAsked, 15));
+        game.Step(UIPanelPass.CountSeconds + 0.5);
+        var pass = game.FindComponent<UIPanelPass>("PanelPass");
+        Assert.Equal((TimeTaken.Clock(taken), shown, TimeTaken.Exact(taken)), (header.text, TimeTaken.Clock(taken), pass.score.text));
     }
 
     [Theory]
