@@ -330,6 +330,30 @@ public sealed class PuzzlePlayTests
         Assert.True(game.RunUntil(() => ManagerSceneState.Instance.nowScene?.sceneName == leadsTo, 5));
     }
 
+    /// <summary>The Daily panel's first heading stands as far below the frame's title band as the Endless panel's first row.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(700, 1200)]
+    public void TheDailyHeadingKeepsTheMarginTheEndlessRowsHave(int width, int height)
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
+        game.StepFrames(2);
+        float MarginBelowFrameTop(string card, PanelType type, string first)
+        {
+            game.ClickObject(card);
+            Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(type), 3));
+            game.Step(1);
+            var frame = ManagerUIPanel.Instance.panelCollection[type].transform.Find(UIPanelBase.SlotName + "/Frame")!.gameObject;
+            float margin = game.ScreenBoundsOf(first).TopLeft.Y - game.ScreenBoundsOf(frame).TopLeft.Y;
+            game.PressKey("Escape");
+            Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.panelOpened.Count == 0, 3));
+            return margin;
+        }
+        float endless = MarginBelowFrameTop("ButtonEndless", PanelType.PanelEndless, "LabelMode");
+        float daily = MarginBelowFrameTop("ButtonDaily", PanelType.PanelDaily, "HeadingToday");
+        Assert.InRange(daily, endless - 1, endless + 12);
+    }
+
     [Fact]
     public void BadStoredChoicesReadAsTheDefaults()
     {
