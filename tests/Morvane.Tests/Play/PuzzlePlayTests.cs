@@ -212,6 +212,22 @@ public sealed class PuzzlePlayTests
         Assert.Equal(Recipe, ManagerData.Instance.puzzle!.Recipe);
     }
 
+    /// <summary>Nothing of the Endless panel below, its buttons least of all, shows around the dialog.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(700, 1200)]
+    public void TheCodeDialogHidesTheEndlessPanelBelowIt(int width, int height)
+    {
+        using var game = OpenCodeDialog(width, height);
+        var (top, bottom) = game.ScreenBoundsOf(FrameOf(PanelType.PanelCode));
+        foreach (var below in new[] { FrameOf(PanelType.PanelEndless), game.Find("ButtonEndlessPlay"), game.Find("ButtonEnterCode") })
+        {
+            var (belowTop, belowBottom) = game.ScreenBoundsOf(below);
+            Assert.True(belowTop.X >= top.X - 0.5f && belowTop.Y >= top.Y - 0.5f && belowBottom.X <= bottom.X + 0.5f && belowBottom.Y <= bottom.Y + 0.5f,
+                $"{below.name} {belowTop}-{belowBottom} shows around the dialog {top}-{bottom}");
+        }
+    }
+
     [Theory]
     [InlineData("", 0, "_")]
     [InlineData("ABCD", 4, "ABCD _")]
@@ -343,8 +359,7 @@ public sealed class PuzzlePlayTests
             game.ClickObject(card);
             Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(type), 3));
             game.Step(1);
-            var frame = ManagerUIPanel.Instance.panelCollection[type].transform.Find(UIPanelBase.SlotName + "/Frame")!.gameObject;
-            float margin = game.ScreenBoundsOf(first).TopLeft.Y - game.ScreenBoundsOf(frame).TopLeft.Y;
+            float margin = game.ScreenBoundsOf(first).TopLeft.Y - game.ScreenBoundsOf(FrameOf(type)).TopLeft.Y;
             game.PressKey("Escape");
             Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.panelOpened.Count == 0, 3));
             return margin;
@@ -384,18 +399,21 @@ public sealed class PuzzlePlayTests
         return game.FindComponent<Morvane.Host.UIPanelMenu>("PanelMenu");
     }
 
-    private static HeadlessGame OpenCodeDialog()
+    private static Morvane.Engine.Objects.GameObject FrameOf(PanelType type) =>
+        ManagerUIPanel.Instance.panelCollection[type].transform.Find(UIPanelBase.SlotName + "/Frame")!.gameObject;
+
+    private static HeadlessGame OpenCodeDialog(int width = 1280, int height = 720)
     {
-        var game = OpenEndless();
+        var game = OpenEndless(width, height);
         game.ClickObject("ButtonEnterCode");
         Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelCode), 3));
         game.Step(1);
         return game;
     }
 
-    private static HeadlessGame OpenEndless()
+    private static HeadlessGame OpenEndless(int width = 1280, int height = 720)
     {
-        var game = HeadlessGame.Start(new HeadlessOptions());
+        var game = HeadlessGame.Start(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
         game.StepFrames(2);
         game.ClickObject("ButtonEndless");
         Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelEndless), 3));

@@ -12,7 +12,7 @@ namespace Morvane.Content.Panels;
 /// <summary>The Endless panel: a row for each choice with arrows either side of its value, and Play.</summary>
 internal static class EndlessPanelLayout
 {
-    private static readonly Vector2 SlotSize = new(640, 560);
+    public static readonly Vector2 SlotSize = new(640, 560);
     private const float RowHeight = 58f;
     private const float FirstRowY = 156f;
     private const float ValueX = 130f;
