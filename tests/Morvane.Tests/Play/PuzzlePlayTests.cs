@@ -369,6 +369,49 @@ public sealed class PuzzlePlayTests
         Assert.InRange(daily, endless - 1, endless + 12);
     }
 
+    /// <summary>A side steps to the next multiple of four from the value shown, a preset's too, and stops at the ends.</summary>
+    [Theory]
+    [InlineData(null, null, EndlessOption.Width, -1, 8, 7)]
+    [InlineData(null, null, EndlessOption.Width, 1, 12, 7)]
+    [InlineData(null, null, EndlessOption.Height, -1, 10, 4)]
+    [InlineData(null, null, EndlessOption.Height, 1, 10, 8)]
+    [InlineData(4, 16, EndlessOption.Width, -1, 4, 16)]
+    [InlineData(64, 16, EndlessOption.Width, 1, 64, 16)]
+    [InlineData(24, 4, EndlessOption.Height, -1, 24, 4)]
+    [InlineData(24, 64, EndlessOption.Height, 1, 24, 64)]
+    [InlineData(24, 62, EndlessOption.Height, 1, 24, 64)]
+    [InlineData(24, 62, EndlessOption.Height, -1, 24, 60)]
+    public void ASideStepsByFoursFromWhatIsShownAndStopsAtTheEnds(int? width, int? height, EndlessOption side, int direction, int expectedWidth, int expectedHeight)
+    {
+        var settings = new Morvane.Engine.Settings.SettingsStore();
+        if (width is int w && height is int h)
+        {
+            settings.SetInt("EndlessSize", EndlessChoices.CustomSize);
+            settings.SetInt("EndlessWidth", w);
+            settings.SetInt("EndlessHeight", h);
+        }
+        var choices = new EndlessChoices(settings);
+        choices.Step(side, direction);
+        Assert.Equal((EndlessChoices.CustomSize, (expectedWidth, expectedHeight)), (choices.Size, choices.Sides));
+    }
+
+    [Fact]
+    public void APadStepsASideAsTheArrowButtonDoes()
+    {
+        using var game = OpenEndless();
+        for (int presses = 0; presses < 20 && game.FocusedObjectName != "ButtonWidthPrevious"; presses++)
+        {
+            game.PressKey("Tab");
+        }
+        var shown = new List<string>();
+        for (int press = 0; press < 3; press++)
+        {
+            game.PressPadButton("A");
+            shown.Add(Shown(game).Item3);
+        }
+        Assert.Equal(("Custom", "8 4 4"), (Shown(game).Item2, string.Join(" ", shown)));
+    }
+
     [Fact]
     public void BadStoredChoicesReadAsTheDefaults()
     {
