@@ -65,6 +65,30 @@ public sealed class PuzzlePlayTests
     }
 
     [Fact]
+    public void TheEndlessPanelShowsTheChosenShapesBestAndNothingWhereThereIsNone()
+    {
+        using var game = OpenEndless();
+        var panel = game.FindComponent<UIPanelEndless>("PanelEndless");
+        (bool, string, string) Best() =>
+            (panel.best!.activeSelf, string.Concat(panel.bestStar.Select(star => star.sprite == panel.starSprite[1] ? '*' : '-')), panel.bestTime!.text);
+        Assert.False(Best().Item1);
+
+        // A record kept at another shape of the same size shows only once that shape is chosen.
+        var choices = new EndlessChoices(game.World.Settings);
+        var recipe = choices.Recipe(0);
+        PuzzleRecords.Keep(game.World.Settings, recipe with { Difficulty = Difficulty.Hard }, 2, 4523);
+        PuzzleRecords.Keep(game.World.Settings, recipe with { Mode = GameMode.Farm }, 1, 1200);
+        game.ClickObject("ButtonDifficultyNext");
+        Assert.Equal((true, "**-", "0:45.23"), Best());
+        game.ClickObject("ButtonModeNext");
+        Assert.False(Best().Item1);
+        game.ClickObject("ButtonDifficultyPrevious");
+        Assert.Equal((true, "*--", "0:12.00"), Best());
+        game.ClickObject("ButtonSizeNext");
+        Assert.False(Best().Item1);
+    }
+
+    [Fact]
     public void RelaxedPlayCountsTheTimeTakenWithNoStarsAndNoRunningOut()
     {
         using var game = OpenEndless();
@@ -362,6 +386,8 @@ public sealed class PuzzlePlayTests
             float margin = game.ScreenBoundsOf(first).TopLeft.Y - game.ScreenBoundsOf(FrameOf(type)).TopLeft.Y;
             game.PressKey("Escape");
             Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.panelOpened.Count == 0, 3));
+            // Until it has shrunk away the closing panel still covers the next card.
+            game.Step(1);
             return margin;
         }
         float endless = MarginBelowFrameTop("ButtonEndless", PanelType.PanelEndless, "LabelMode");
