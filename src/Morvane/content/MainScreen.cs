@@ -41,8 +41,11 @@ public static class MainScreen
         Ui.Label("Label", endless.transform, Ui.Centre, new Vector2(0, 2), new Vector2(240, 56), 30, "Endless").raycastTarget = false;
         var daily = Ui.Button("ButtonDaily", cards, "Button/Blue", Ui.Centre, row + new Vector2(160, 0), new Vector2(260, 70), buttons.ButtonDaily);
         Ui.Label("Label", daily.transform, Ui.Centre, new Vector2(0, 2), new Vector2(240, 56), 30, "Daily").raycastTarget = false;
-        buttons.dailyState = Ui.Label("DailyState", cards, Ui.Centre, row + new Vector2(160, 58), new Vector2(560, 36), 22);
-        buttons.dailyState.raycastTarget = false;
+        // On a plate, as the level screen's star total is: bare, the line was lost on the scenery behind it.
+        var statePlate = Ui.Passive(Ui.Image("DailyStatePlate", cards, "Button/Grey", Ui.Centre, row + new Vector2(0, 62), new Vector2(580, 44)));
+        buttons.dailyState = Ui.Label("DailyState", statePlate.transform, Ui.Centre, new Vector2(0, 1), new Vector2(560, 36), 22);
+        buttons.dailyState.color = Panels.PanelLayout.Ink;
+        buttons.dailyState.outlineWidth = 0f;
         var more = Ui.IconButton("ButtonMore", screen, "MoreGames", Ui.TopRight, new Vector2(-170, -70), buttons.ButtonMore);
         buttons.moreGameButton = more.gameObject;
         (buttons.moreGameCount, buttons.moreGameCountText) = Ui.CountBadge(more.transform, new Vector2(28, 28));

@@ -37,7 +37,10 @@ public sealed class EndlessChoices(SettingsStore settings)
         ? Presets[Size]
         : (Read(EndlessOption.Width, PuzzleRecipe.MinSide, PuzzleRecipe.MaxSide, 24), Read(EndlessOption.Height, PuzzleRecipe.MinSide, PuzzleRecipe.MaxSide, 16));
 
-    /// <summary>One step forward or back; the custom sides step by four and make the size the player's own.</summary>
+    /// <summary>
+    /// One step forward or back; a custom side goes to the next multiple of four that way, from
+    /// whatever a preset left, and stops at the smallest and largest board rather than wrapping round.
+    /// </summary>
     public void Step(EndlessOption option, int direction)
     {
         switch (option)
@@ -45,11 +48,9 @@ public sealed class EndlessChoices(SettingsStore settings)
             case EndlessOption.Width or EndlessOption.Height:
                 var (width, height) = Sides;
                 int side = option == EndlessOption.Width ? width : height;
-                int steps = (PuzzleRecipe.MaxSide - PuzzleRecipe.MinSide) / SideStep + 1;
-                int index = ((side - PuzzleRecipe.MinSide) / SideStep + direction + steps) % steps;
                 Write(EndlessOption.Width, width);
                 Write(EndlessOption.Height, height);
-                Write(option, PuzzleRecipe.MinSide + index * SideStep);
+                Write(option, NextSide(side, direction));
                 Write(EndlessOption.Size, CustomSize);
                 break;
             case EndlessOption.Mode:
@@ -62,6 +63,12 @@ public sealed class EndlessChoices(SettingsStore settings)
                 Write(option, ((int)Difficulty + direction + 3) % 3);
                 break;
         }
+    }
+
+    private static int NextSide(int side, int direction)
+    {
+        int next = direction > 0 ? (side / SideStep + 1) * SideStep : (side - 1) / SideStep * SideStep;
+        return Math.Clamp(next, PuzzleRecipe.MinSide, PuzzleRecipe.MaxSide);
     }
 
     public PuzzleRecipe Recipe(ulong seed) => new(Mode, Sides.Width, Sides.Height, Difficulty, seed);

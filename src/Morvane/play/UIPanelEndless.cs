@@ -1,5 +1,6 @@
 using Morvane.Board.Generation;
 using Morvane.Core;
+using Morvane.Engine.Objects;
 using Morvane.Engine.Rendering;
 using Morvane.Engine.UI;
 
@@ -8,6 +9,7 @@ namespace Morvane.Play;
 /// <summary>
 /// Endless play from the main screen: mode, size (or the player's own width and height) and
 /// difficulty, then a new board of that shape. Next on the pass panel makes the one after it.
+/// The best won at the chosen shape shows as the choices change, so the player knows what to beat.
 /// </summary>
 public sealed class UIPanelEndless : UIPanelBase
 {
@@ -18,6 +20,12 @@ public sealed class UIPanelEndless : UIPanelBase
     public Text difficultyName = null!;
     public Image relaxedSwitch = null!;
     public Sprite?[] switchSprite = new Sprite?[2];
+
+    /// <summary>The chosen shape's best: hidden until a board of it has been won against the clock.</summary>
+    public GameObject? best;
+    public Image[] bestStar = [];
+    public Sprite?[] starSprite = new Sprite?[2];
+    public Text? bestTime;
 
     private static readonly string[] SizeNames = ["Small", "Medium", "Large", "Custom"];
 
@@ -62,5 +70,21 @@ public sealed class UIPanelEndless : UIPanelBase
         heightName.text = choices.Sides.Height.ToString();
         difficultyName.text = TextTable.Say(choices.Difficulty.ToString());
         RelaxedSwitch.Show(world.Settings, relaxedSwitch, switchSprite);
+        ShowBest(choices.Recipe(0));
+    }
+
+    private void ShowBest(PuzzleRecipe shape)
+    {
+        int stars = PuzzleRecords.BestStars(world.Settings, shape);
+        int timeLeft = PuzzleRecords.BestScore(world.Settings, shape);
+        best?.SetActive(stars > 0 || timeLeft > 0);
+        for (int i = 0; i < bestStar.Length; i++)
+        {
+            bestStar[i].sprite = starSprite[i < stars ? 1 : 0];
+        }
+        if (bestTime != null)
+        {
+            bestTime.text = TimeTaken.Exact(timeLeft);
+        }
     }
 }

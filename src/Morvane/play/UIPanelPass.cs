@@ -34,6 +34,9 @@ public sealed class UIPanelPass : UIPanelBase
     }
 
     public List<GameObject> star = new();
+
+    /// <summary>The empty places the stars fill; relaxed play wins no stars, so they hide with the sparkles.</summary>
+    public List<GameObject> starSlot = new();
     public List<GameObject> particle = new();
     public List<GameObject> button = new();
 
@@ -53,7 +56,11 @@ public sealed class UIPanelPass : UIPanelBase
     public GameObject? copyCode;
     public TimedNotice? copied;
 
+    /// <summary>How far the score rises in relaxed play, into the room the stars leave.</summary>
+    public const float RelaxedScoreLift = 45f;
+
     private Tween? counter;
+    private Vector2[] scorePlaces = [];
     private Color bestColour;
     private string newBestText = "";
 
@@ -65,6 +72,7 @@ public sealed class UIPanelPass : UIPanelBase
     {
         base.Init();
         bestColour = bestScore.color;
+        scorePlaces = ScoreLines().Select(line => line.anchoredPosition).ToArray();
     }
 
     public override void OnEnter()
@@ -122,10 +130,17 @@ public sealed class UIPanelPass : UIPanelBase
             scoreCaption[i].SetActive(i == 1 == data.Relaxed);
         }
 
+        starSlot.ForEach(slot => slot.SetActive(!data.Relaxed));
+        var lines = ScoreLines();
+        for (int i = 0; i < lines.Length; i++)
+        {
+            lines[i].anchoredPosition = scorePlaces[i] + new Vector2(0, data.Relaxed ? RelaxedScoreLift : 0);
+        }
+
         bool askRating = puzzle == null && AsksForRating(level);
         StopAllSequences();
         StartSequence(ShowButtons());
-        StartSequence(ShowStars(stars, askRating));
+        StartSequence(ShowStars(stars, askRating, !data.Relaxed));
         ShowScore(result, previousBest, data.Relaxed);
 
         if (askRating || level < FirstAdvertLevel)
@@ -211,7 +226,10 @@ public sealed class UIPanelPass : UIPanelBase
         ManagerSceneState.Instance.ChangeState(PlayExit.Screen());
     }
 
-    private IEnumerator<Wait> ShowStars(int stars, bool askRating)
+    private RectTransform[] ScoreLines() =>
+        [.. scoreCaption.Select(caption => caption.rectTransform), score.rectTransform, bestScore.rectTransform, newBest.rectTransform];
+
+    private IEnumerator<Wait> ShowStars(int stars, bool askRating, bool sparkles)
     {
         particle.ForEach(p => p.SetActive(false));
         foreach (var s in star)
@@ -225,7 +243,7 @@ public sealed class UIPanelPass : UIPanelBase
         {
             ManagerUIPanel.Instance.EnterPanel(PanelType.PanelRate);
         }
-        particle.ForEach(p => p.SetActive(true));
+        particle.ForEach(p => p.SetActive(sparkles));
         for (int i = 0; i < stars && i < star.Count; i++)
         {
             StarAni(star[i], i + 1);

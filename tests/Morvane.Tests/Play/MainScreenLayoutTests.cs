@@ -51,6 +51,24 @@ public sealed class MainScreenLayoutTests
         Assert.Equal(height, backdrop.Size.Y, 0.5f);
     }
 
+    /// <summary>The Daily line reads on a plate of its own, clear of the cards above it and the buttons below.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 800)]
+    [InlineData(700, 1200)]
+    public void TheDailyLineSitsOnItsPlateBetweenTheCardsAndTheButtons(int width, int height)
+    {
+        using var game = GameFixture.Started(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
+        var (plateTop, plateBottom) = game.ScreenBoundsOf("DailyStatePlate");
+        var (lineTop, lineBottom) = game.ScreenBoundsOf("DailyState");
+        Assert.True(lineTop.X >= plateTop.X && lineTop.Y >= plateTop.Y && lineBottom.X <= plateBottom.X && lineBottom.Y <= plateBottom.Y,
+            $"the line {lineTop}-{lineBottom} leaves its plate {plateTop}-{plateBottom}");
+        float cardsBottom = new[] { "ButtonPump", "ButtonClassic" }.Max(card => game.ScreenBoundsOf(card).BottomRight.Y);
+        float buttonsTop = new[] { "ButtonEndless", "ButtonDaily" }.Min(button => game.ScreenBoundsOf(button).TopLeft.Y);
+        Assert.InRange(plateTop.Y, cardsBottom, buttonsTop);
+        Assert.InRange(plateBottom.Y, cardsBottom, buttonsTop);
+    }
+
     /// <summary>The inside of the name plate in a card's picture: the space within its dark outline below the middle.</summary>
     private static (Vector2 TopLeft, Vector2 BottomRight, Vector2 PictureSize) PlateOf(string world)
     {

@@ -33,10 +33,12 @@ public sealed class PuzzlePlayTests
 
         game.RunUntil(() => game.FindComponent<UIPanelPass>("PanelPass").button.All(b => b.activeSelf), 10);
         game.Step(1);
+        var pass = game.FindComponent<UIPanelPass>("PanelPass");
+        Assert.All(pass.starSlot.Concat(pass.particle), shown => Assert.True(shown.activeSelf));
         game.ClickObject("ButtonCopyCode");
         Assert.Equal(PuzzleCode.Encode(Recipe), game.Clipboard);
         var won = PlayFixture.Board;
-        game.FindComponent<UIPanelPass>("PanelPass").ButttonNext();
+        pass.ButttonNext();
         Assert.True(game.RunUntil(() => GameController() is { } next && next != won && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
         Assert.Equal(Recipe.Next(), ManagerData.Instance.puzzle?.Recipe);
         Assert.Equal(PuzzleGenerator.Make(Recipe.Next()).Cells, PlayFixture.Board.mapInfo);
@@ -63,6 +65,30 @@ public sealed class PuzzlePlayTests
     }
 
     [Fact]
+    public void TheEndlessPanelShowsTheChosenShapesBestAndNothingWhereThereIsNone()
+    {
+        using var game = OpenEndless();
+        var panel = game.FindComponent<UIPanelEndless>("PanelEndless");
+        (bool, string, string) Best() =>
+            (panel.best!.activeSelf, string.Concat(panel.bestStar.Select(star => star.sprite == panel.starSprite[1] ? '*' : '-')), panel.bestTime!.text);
+        Assert.False(Best().Item1);
+
+        // A record kept at another shape of the same size shows only once that shape is chosen.
+        var choices = new EndlessChoices(game.World.Settings);
+        var recipe = choices.Recipe(0);
+        PuzzleRecords.Keep(game.World.Settings, recipe with { Difficulty = Difficulty.Hard }, 2, 4523);
+        PuzzleRecords.Keep(game.World.Settings, recipe with { Mode = GameMode.Farm }, 1, 1200);
+        game.ClickObject("ButtonDifficultyNext");
+        Assert.Equal((true, "**-", "0:45.23"), Best());
+        game.ClickObject("ButtonModeNext");
+        Assert.False(Best().Item1);
+        game.ClickObject("ButtonDifficultyPrevious");
+        Assert.Equal((true, "*--", "0:12.00"), Best());
+        game.ClickObject("ButtonSizeNext");
+        Assert.False(Best().Item1);
+    }
+
+    [Fact]
     public void RelaxedPlayCountsTheTimeTakenWithNoStarsAndNoRunningOut()
     {
         using var game = OpenEndless();
@@ -86,12 +112,40 @@ public sealed class PuzzlePlayTests
         var pass = game.FindComponent<UIPanelPass>("PanelPass");
         Assert.Equal([false, true], pass.scoreCaption.Select(caption => caption.activeSelf));
         Assert.Equal((TimeTaken.Exact(taken), "", ""), (pass.score.text, pass.bestScore.text, pass.newBest.text));
+        // No stars are won, so neither their empty places nor their sparkles show.
+        Assert.DoesNotContain(pass.star.Concat(pass.starSlot).Concat(pass.particle), shown => shown.activeSelf);
 
         // Next plays the next board as this one was played, without a countdown.
         var won = PlayFixture.Board;
         pass.ButttonNext();
         Assert.True(game.RunUntil(() => GameController() is { } next && next != won && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
         Assert.True(ManagerData.Instance.Relaxed);
+    }
+
+    [Theory]
+    [InlineData(GameMode.Pool)]
+    [InlineData(GameMode.Farm)]
+    public void TheRelaxedCountStopsAtTheWinSoTheHeaderAndThePassPanelAgree(GameMode mode)
+    {
+        using var game = OpenEndless();
+        if (mode == GameMode.Farm)
+        {
+            game.ClickObject("ButtonModeNext");
+        }
+        game.ClickObject("ButtonRelaxed");
+        game.ClickObject("ButtonEndlessPlay");
+        Assert.True(game.RunUntil(() => GameController() != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
+        game.Step(12.5);
+        PlayFixture.Solve(game, mode);
+        var header = game.FindComponent<Morvane.Engine.UI.Text>("TimeTaken");
+        Assert.True(game.RunUntil(() => PlayState.Current?.outcome == PlayOutcome.Won, 15));
+        var timer = GameTimerController.Instance!;
+        int taken = timer.TakenHundredths;
+        string shown = header.text;
+        Assert.True(game.RunUntil(() => PlayFixture.PassPanelAsked, 15));
+        game.Step(UIPanelPass.CountSeconds + 0.5);
+        var pass = game.FindComponent<UIPanelPass>("PanelPass");
+        Assert.Equal((TimeTaken.Clock(taken), shown, TimeTaken.Exact(taken)), (header.text, TimeTaken.Clock(taken), pass.score.text));
     }
 
     [Theory]
@@ -180,6 +234,22 @@ public sealed class PuzzlePlayTests
         game.PressPadButton("A");
         Assert.True(game.RunUntil(() => GameController() != null && PlayState.Current?.outcome == PlayOutcome.Playing, 5));
         Assert.Equal(Recipe, ManagerData.Instance.puzzle!.Recipe);
+    }
+
+    /// <summary>Nothing of the Endless panel below, its buttons least of all, shows around the dialog.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(700, 1200)]
+    public void TheCodeDialogHidesTheEndlessPanelBelowIt(int width, int height)
+    {
+        using var game = OpenCodeDialog(width, height);
+        var (top, bottom) = game.ScreenBoundsOf(FrameOf(PanelType.PanelCode));
+        foreach (var below in new[] { FrameOf(PanelType.PanelEndless), game.Find("ButtonEndlessPlay"), game.Find("ButtonEnterCode") })
+        {
+            var (belowTop, belowBottom) = game.ScreenBoundsOf(below);
+            Assert.True(belowTop.X >= top.X - 0.5f && belowTop.Y >= top.Y - 0.5f && belowBottom.X <= bottom.X + 0.5f && belowBottom.Y <= bottom.Y + 0.5f,
+                $"{below.name} {belowTop}-{belowBottom} shows around the dialog {top}-{bottom}");
+        }
     }
 
     [Theory]
@@ -300,6 +370,74 @@ public sealed class PuzzlePlayTests
         Assert.True(game.RunUntil(() => ManagerSceneState.Instance.nowScene?.sceneName == leadsTo, 5));
     }
 
+    /// <summary>The Daily panel's first heading stands as far below the frame's title band as the Endless panel's first row.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(700, 1200)]
+    public void TheDailyHeadingKeepsTheMarginTheEndlessRowsHave(int width, int height)
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
+        game.StepFrames(2);
+        float MarginBelowFrameTop(string card, PanelType type, string first)
+        {
+            game.ClickObject(card);
+            Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(type), 3));
+            game.Step(1);
+            float margin = game.ScreenBoundsOf(first).TopLeft.Y - game.ScreenBoundsOf(FrameOf(type)).TopLeft.Y;
+            game.PressKey("Escape");
+            Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.panelOpened.Count == 0, 3));
+            // Until it has shrunk away the closing panel still covers the next card.
+            game.Step(1);
+            return margin;
+        }
+        float endless = MarginBelowFrameTop("ButtonEndless", PanelType.PanelEndless, "LabelMode");
+        float daily = MarginBelowFrameTop("ButtonDaily", PanelType.PanelDaily, "HeadingToday");
+        Assert.InRange(daily, endless - 1, endless + 12);
+    }
+
+    /// <summary>A side steps to the next multiple of four from the value shown, a preset's too, and stops at the ends.</summary>
+    [Theory]
+    [InlineData(null, null, EndlessOption.Width, -1, 8, 7)]
+    [InlineData(null, null, EndlessOption.Width, 1, 12, 7)]
+    [InlineData(null, null, EndlessOption.Height, -1, 10, 4)]
+    [InlineData(null, null, EndlessOption.Height, 1, 10, 8)]
+    [InlineData(4, 16, EndlessOption.Width, -1, 4, 16)]
+    [InlineData(64, 16, EndlessOption.Width, 1, 64, 16)]
+    [InlineData(24, 4, EndlessOption.Height, -1, 24, 4)]
+    [InlineData(24, 64, EndlessOption.Height, 1, 24, 64)]
+    [InlineData(24, 62, EndlessOption.Height, 1, 24, 64)]
+    [InlineData(24, 62, EndlessOption.Height, -1, 24, 60)]
+    public void ASideStepsByFoursFromWhatIsShownAndStopsAtTheEnds(int? width, int? height, EndlessOption side, int direction, int expectedWidth, int expectedHeight)
+    {
+        var settings = new Morvane.Engine.Settings.SettingsStore();
+        if (width is int w && height is int h)
+        {
+            settings.SetInt("EndlessSize", EndlessChoices.CustomSize);
+            settings.SetInt("EndlessWidth", w);
+            settings.SetInt("EndlessHeight", h);
+        }
+        var choices = new EndlessChoices(settings);
+        choices.Step(side, direction);
+        Assert.Equal((EndlessChoices.CustomSize, (expectedWidth, expectedHeight)), (choices.Size, choices.Sides));
+    }
+
+    [Fact]
+    public void APadStepsASideAsTheArrowButtonDoes()
+    {
+        using var game = OpenEndless();
+        for (int presses = 0; presses < 20 && game.FocusedObjectName != "ButtonWidthPrevious"; presses++)
+        {
+            game.PressKey("Tab");
+        }
+        var shown = new List<string>();
+        for (int press = 0; press < 3; press++)
+        {
+            game.PressPadButton("A");
+            shown.Add(Shown(game).Item3);
+        }
+        Assert.Equal(("Custom", "8 4 4"), (Shown(game).Item2, string.Join(" ", shown)));
+    }
+
     [Fact]
     public void BadStoredChoicesReadAsTheDefaults()
     {
@@ -330,18 +468,21 @@ public sealed class PuzzlePlayTests
         return game.FindComponent<Morvane.Host.UIPanelMenu>("PanelMenu");
     }
 
-    private static HeadlessGame OpenCodeDialog()
+    private static Morvane.Engine.Objects.GameObject FrameOf(PanelType type) =>
+        ManagerUIPanel.Instance.panelCollection[type].transform.Find(UIPanelBase.SlotName + "/Frame")!.gameObject;
+
+    private static HeadlessGame OpenCodeDialog(int width = 1280, int height = 720)
     {
-        var game = OpenEndless();
+        var game = OpenEndless(width, height);
         game.ClickObject("ButtonEnterCode");
         Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelCode), 3));
         game.Step(1);
         return game;
     }
 
-    private static HeadlessGame OpenEndless()
+    private static HeadlessGame OpenEndless(int width = 1280, int height = 720)
     {
-        var game = HeadlessGame.Start(new HeadlessOptions());
+        var game = HeadlessGame.Start(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
         game.StepFrames(2);
         game.ClickObject("ButtonEndless");
         Assert.True(game.RunUntil(() => ManagerUIPanel.Instance.IsOpen(PanelType.PanelEndless), 3));

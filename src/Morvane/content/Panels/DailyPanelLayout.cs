@@ -10,16 +10,17 @@ namespace Morvane.Content.Panels;
 /// <summary>The Daily panel: today's two puzzles, yesterday's two, each with its state and Play, and the streak.</summary>
 internal static class DailyPanelLayout
 {
-    private static readonly Vector2 SlotSize = new(640, 560);
+    private static readonly Vector2 SlotSize = new(640, 580);
     private static readonly Vector2 PlaySize = new(150, 52);
 
     public static GameObject Build()
     {
         var (root, slot, panel) = PanelLayout.Sized<UIPanelDaily>(PanelType.PanelDaily, SlotSize, "Daily", panel => panel.ButtonClose);
-        Day(slot, panel, 0, 165, "Today");
-        Day(slot, panel, 1, -5, "Yesterday");
-        (panel.relaxedSwitch, panel.switchSprite) = EndlessPanelLayout.RelaxedRow(slot, -178, panel.ButtonRelaxed);
-        panel.streak = PanelLayout.Body("Streak", slot, new Vector2(0, -222), new Vector2(520, 36), 26);
+        // The headings stand clear of the frame's top edge as the rows below them stand apart.
+        Day(slot, panel, 0, 160, "Today");
+        Day(slot, panel, 1, -10, "Yesterday");
+        (panel.relaxedSwitch, panel.switchSprite) = EndlessPanelLayout.RelaxedRow(slot, -183, panel.ButtonRelaxed);
+        panel.streak = PanelLayout.Body("Streak", slot, new Vector2(0, -229), new Vector2(520, 36), 26);
         return root;
     }
 

@@ -9,12 +9,13 @@ using Morvane.Play;
 
 namespace Morvane.Content.Panels;
 
-/// <summary>The Endless panel: a row for each choice with arrows either side of its value, and Play.</summary>
+/// <summary>The Endless panel: a row for each choice with arrows either side of its value, the chosen size's best, and Play.</summary>
 internal static class EndlessPanelLayout
 {
-    private static readonly Vector2 SlotSize = new(640, 560);
+    public static readonly Vector2 SlotSize = new(640, 610);
     private const float RowHeight = 58f;
-    private const float FirstRowY = 156f;
+    private const float FirstRowY = 172f;
+    private const float BestY = FirstRowY - 4 * RowHeight - 46;
     private const float ValueX = 130f;
 
     public static GameObject Build()
@@ -25,8 +26,10 @@ internal static class EndlessPanelLayout
         panel.widthName = Row(slot, panel, 2, EndlessOption.Width, "Width");
         panel.heightName = Row(slot, panel, 3, EndlessOption.Height, "Height");
         panel.difficultyName = Row(slot, panel, 4, EndlessOption.Difficulty, "Difficulty");
-        (panel.relaxedSwitch, panel.switchSprite) = RelaxedRow(slot, FirstRowY - 5 * RowHeight, panel.ButtonRelaxed);
-        float buttonsY = FirstRowY - 6 * RowHeight - 14;
+        Best(slot, panel);
+        float relaxedY = BestY - 46;
+        (panel.relaxedSwitch, panel.switchSprite) = RelaxedRow(slot, relaxedY, panel.ButtonRelaxed);
+        float buttonsY = relaxedY - 64;
         PanelLayout.ActionButton("ButtonEndlessPlay", slot, "Green", "Next", new Vector2(-140, buttonsY), new Vector2(250, 66),
             panel.ButtonPlay, "Play").Button.defaultFocus = true;
         PanelLayout.ActionButton("ButtonEnterCode", slot, "Blue", null, new Vector2(140, buttonsY), new Vector2(250, 66),
@@ -42,6 +45,20 @@ internal static class EndlessPanelLayout
         PanelLayout.SmallArrow(slot, "Button" + option + "Previous", "Back", ValueX - 115, y, () => panel.Step(option, -1));
         PanelLayout.SmallArrow(slot, "Button" + option + "Next", "Next", ValueX + 115, y, () => panel.Step(option, 1));
         return PanelLayout.Body(option + "Name", slot, new Vector2(ValueX, y), new Vector2(170, 44), 26);
+    }
+
+    /// <summary>The best stars and time left at the chosen mode, size and difficulty, under the choices they belong to.</summary>
+    private static void Best(RectTransform slot, UIPanelEndless panel)
+    {
+        var row = Ui.Rect("EndlessBest", slot, Ui.Centre, new Vector2(0, BestY), new Vector2(SlotSize.X - 80, 40));
+        panel.best = row.gameObject;
+        var label = PanelLayout.Body("LabelBest", row, new Vector2(-140, 0), new Vector2(240, 40), 24, "Best time left");
+        label.alignment = TextAlignment.MiddleLeft;
+        panel.bestStar = Enumerable.Range(0, 3)
+            .Select(i => Ui.Passive(Ui.Image("BestStar" + i, row, "Icon/StarEmpty", Ui.Centre, new Vector2(ValueX - 75 + i * 30, 0), Ui.StarBox(28))))
+            .ToArray();
+        panel.starSprite = [Ui.Picture("Icon/StarEmpty"), Ui.Picture("Icon/Star")];
+        panel.bestTime = PanelLayout.Body("BestTime", row, new Vector2(ValueX + 60, 0), new Vector2(120, 40), 24);
     }
 
     /// <summary>The relaxed-play switch, its name at the left as the other rows have it.</summary>

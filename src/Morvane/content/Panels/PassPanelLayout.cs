@@ -6,7 +6,7 @@ using Morvane.Play;
 
 namespace Morvane.Content.Panels;
 
-/// <summary>The level-passed panel: three stars with sparkles, the counted score, the best score, the records beaten, two ways on, and the statistics and Share in the corners.</summary>
+/// <summary>The level-passed panel: three stars with sparkles (none in relaxed play), the counted score, the best score, the records beaten, two ways on, and the statistics and Share in the corners.</summary>
 internal static class PassPanelLayout
 {
     private static readonly Vector2 ButtonSize = new(240, 64);
@@ -56,7 +56,9 @@ internal static class PassPanelLayout
         for (int i = 0; i < places.Length; i++)
         {
             var (x, y, size) = places[i];
-            Ui.Image("StarSlot" + i, slot, "Icon/StarEmpty", Ui.Centre, new Vector2(x, y), Ui.StarBox(size)).raycastTarget = false;
+            var empty = Ui.Image("StarSlot" + i, slot, "Icon/StarEmpty", Ui.Centre, new Vector2(x, y), Ui.StarBox(size));
+            empty.raycastTarget = false;
+            panel.starSlot.Add(empty.gameObject);
             var star = Ui.Image("Star" + i, slot, "Icon/Star", Ui.Centre, new Vector2(x, y), Ui.StarBox(size));
             star.raycastTarget = false;
             panel.star.Add(star.gameObject);
