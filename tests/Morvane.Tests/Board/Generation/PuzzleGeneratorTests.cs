@@ -1,3 +1,4 @@
+using Morvane.Board.Authoring;
 using Morvane.Board.Generation;
 using Morvane.Board.Model;
 using Morvane.Core;
@@ -43,6 +44,8 @@ public sealed class PuzzleGeneratorTests
                 Assert.True(mode == GameMode.Pool
                     ? RuleChecker.SealedSolutions(puzzle.Cells, 2, out _) == 1
                     : RuleChecker.FarmRouteThroughEveryPathPiece(puzzle.Cells));
+                // The level tool's check finds the solution itself, on the largest winding farm boards too.
+                Assert.Empty(LevelProof.Problems(puzzle.Cells, mode));
             }
         }
     }
