@@ -5,7 +5,7 @@ using Morvane.Core;
 
 namespace Morvane.LevelTool;
 
-/// <summary>The "boards" verb: generated boards written as map files for any checker to read.</summary>
+/// <summary>The "boards" verb: generated boards written as map files for any checker to read; the "prove" verb reads them back and proves them.</summary>
 internal static class GeneratedBoards
 {
     public static int Write(DirectoryInfo folder, string mode, string sizes, string difficulty, ulong firstSeed, int count)
@@ -24,5 +24,47 @@ internal static class GeneratedBoards
             Console.WriteLine($"{each}: {files.Count} boards written under {Path.Combine(folder.FullName, each.ToString())}.");
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Proves every map under FOLDER/Pool and FOLDER/Farm as stored (never transposed): the level
+    /// solver finds the solution its path hint shows, and a pool board has one way to win by the
+    /// game's rule. Prints each fault and the time taken; 1 when any board fails.
+    /// </summary>
+    public static int Prove(DirectoryInfo folder)
+    {
+        int faults = 0;
+        foreach (var mode in LevelSets.Modes)
+        {
+            var files = Directory.Exists(Path.Combine(folder.FullName, mode.ToString()))
+                ? Directory.GetFiles(Path.Combine(folder.FullName, mode.ToString()), "Level*.xml").Order(StringComparer.Ordinal).ToArray()
+                : [];
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            foreach (var file in files)
+            {
+                try
+                {
+                    var cells = LevelMapReader.ReadAsStored(LevelMapReader.Parse(File.ReadAllText(file)));
+                    var problems = LevelProof.Problems(cells, mode).ToList();
+                    if (mode == GameMode.Pool && problems.Count == 0 && PoolSolutions.Find(cells, 2).Count != 1)
+                    {
+                        problems.Add("the game's rule wins it in more than one way");
+                    }
+                    foreach (var problem in problems)
+                    {
+                        faults++;
+                        Console.WriteLine($"{file}: {problem}");
+                    }
+                }
+                catch (InvalidDataException e)
+                {
+                    faults++;
+                    Console.WriteLine($"{file}: {e.Message}");
+                }
+            }
+            Console.WriteLine($"{mode}: {files.Length} boards in {clock.Elapsed.TotalSeconds:F1} s.");
+        }
+        Console.WriteLine(faults == 0 ? "Every board is proven." : $"{faults} problems.");
+        return faults == 0 ? 0 : 1;
     }
 }

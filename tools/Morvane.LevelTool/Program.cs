@@ -40,5 +40,9 @@ boards.SetAction(parsed => GeneratedBoards.Write(
     parsed.GetValue(boardsFolder)!, parsed.GetValue(boardsMode)!, parsed.GetValue(boardsSizes)!, parsed.GetValue(boardsDifficulty)!,
     parsed.GetValue(boardsSeed), parsed.GetValue(boardsCount)));
 
-var command = new RootCommand("Morvane level tool: writes, prints, checks and generates the shipped levels, and writes generated boards") { write, print, check, generate, boards };
+var proveFolder = new Argument<DirectoryInfo>("folder") { Description = "The folder that holds Pool/Level001.xml ... and Farm/Level001.xml ..." };
+var prove = new Command("prove", "Prove map files written by 'boards': each solved, pool ones with one way to win") { proveFolder };
+prove.SetAction(parsed => GeneratedBoards.Prove(parsed.GetValue(proveFolder)!));
+
+var command = new RootCommand("Morvane level tool: writes, prints, checks and generates the shipped levels, and writes and proves generated boards") { write, print, check, generate, boards, prove };
 return command.Parse(args).Invoke();
