@@ -28,8 +28,8 @@ internal static class GeneratedBoards
 
     /// <summary>
     /// Proves every map under FOLDER/Pool and FOLDER/Farm as stored (never transposed): the level
-    /// solver finds the solution its path hint shows, and a pool board has one way to win by the
-    /// game's rule. Prints each fault and the time taken; 1 when any board fails.
+    /// solver finds the solution its path hint shows, and a pool board is sealed by one set of turns
+    /// only. Prints each fault and the time taken; 1 when any board fails.
     /// </summary>
     public static int Prove(DirectoryInfo folder)
     {
@@ -46,9 +46,9 @@ internal static class GeneratedBoards
                 {
                     var cells = LevelMapReader.ReadAsStored(LevelMapReader.Parse(File.ReadAllText(file)));
                     var problems = LevelProof.Problems(cells, mode).ToList();
-                    if (mode == GameMode.Pool && problems.Count == 0 && PoolSolutions.Find(cells, 2).Count != 1)
+                    if (mode == GameMode.Pool && problems.Count == 0 && SealedSolution.Unique(cells) == null)
                     {
-                        problems.Add("the game's rule wins it in more than one way");
+                        problems.Add("more than one set of turns seals every piece");
                     }
                     foreach (var problem in problems)
                     {
