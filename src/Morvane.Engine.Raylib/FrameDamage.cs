@@ -61,6 +61,9 @@ public sealed class FrameDamage
     /// <summary>For each command of the frame last given to <see cref="Update"/>, the index of the same command in the frame before, or -1 when it is new or changed (every one, when the two cannot be compared: the first frame, a new size or background, a change of order).</summary>
     public ReadOnlySpan<int> Matches => current.Matches.AsSpan(0, current.Count);
 
+    /// <summary>Every command is as it was in the frame before, in the same order: not even one the window does not show changed.</summary>
+    public bool Unchanged { get; private set; }
+
     /// <summary>Share of the window to repaint, 0..1.</summary>
     public double Share { get; private set; } = 1;
 
@@ -73,9 +76,11 @@ public sealed class FrameDamage
         (previous, current) = (current, previous);
         current.Fill(commands, background, width, height, measure);
         regions.Clear();
+        Unchanged = true;
         bool comparable = previous.Count >= 0 && previous.Width == width && previous.Height == height && previous.Background == background
             && CollectChanges(commands);
         Full = !comparable;
+        Unchanged &= comparable && previous.Count == commands.Length;
         if (!comparable)
         {
             current.Matches.AsSpan(0, current.Count).Fill(-1);
@@ -128,6 +133,7 @@ public sealed class FrameDamage
             current.Matches[i] = j;
             if (j < 0)
             {
+                Unchanged = false;
                 AddVisible(current, i);
                 continue;
             }

@@ -48,6 +48,7 @@ internal sealed unsafe class RetainedPresenter : IPresenter
     private bool swap;
     private readonly TimeProvider clock;
     private long lastWhole;
+    private long lastShownWhole;
     // Until a part is painted, the back buffer holds exactly the last whole picture, which no missed change can have spoilt.
     private bool partsSinceWhole;
 
@@ -90,9 +91,14 @@ internal sealed unsafe class RetainedPresenter : IPresenter
         // The picture under a veil is painted into while the back buffer is bound, which a texture target is not.
         int veil = paintWhole && !intoTexture && KeepDimmedUnder ? DimmedUnder.Veil(commands, width, height) : -1;
         changed.Clear();
-        if (paintWhole || damage.Regions.IsEmpty)
+        // A frame in which nothing at all changed is shown again whole: the window asked for it back.
+        // One whose changes all lie outside the window (a fish swimming beyond its edge) shows
+        // nothing, unless the window was last shown whole long ago, as if it had been asked.
+        bool reshow = damage.Unchanged || (damage.Regions.IsEmpty && clock.GetElapsedTime(lastShownWhole) >= WholeInterval);
+        if (paintWhole || reshow)
         {
             changed.Add(new PixelRect(0, 0, width, height));
+            lastShownWhole = clock.GetTimestamp();
         }
         else
         {

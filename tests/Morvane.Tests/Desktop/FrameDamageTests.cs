@@ -72,6 +72,16 @@ public sealed class FrameDamageTests
         Assert.False(damage.Full);
         Assert.True(damage.Regions.IsEmpty);
         Assert.Equal(0, damage.Share);
+        Assert.True(damage.Unchanged);
+    }
+
+    [Fact]
+    public void AChangeBeyondTheWindowsEdgeRepaintsNothingYetIsAChange()
+    {
+        // A fish swimming beyond the window's edge: nothing to repaint, and nothing to show again either.
+        var damage = After([Backdrop, Box(-200, 100)], [Backdrop, Box(-190, 100)]);
+        Assert.True(damage.Regions.IsEmpty);
+        Assert.False(damage.Unchanged);
     }
 
     [Fact]
