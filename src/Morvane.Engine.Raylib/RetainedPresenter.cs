@@ -92,8 +92,8 @@ internal sealed unsafe class RetainedPresenter : IPresenter
         int veil = paintWhole && !intoTexture && KeepDimmedUnder ? DimmedUnder.Veil(commands, width, height) : -1;
         changed.Clear();
         // A frame in which nothing at all changed is shown again whole: the window asked for it back.
-        // One whose changes all lie outside the window (a fish swimming beyond its edge) shows
-        // nothing, unless the window was last shown whole long ago, as if it had been asked.
+        // One whose changes are all hidden or beyond the window's edge (bubbles behind a card, a
+        // fish swimming off the side) shows nothing, unless the window was last shown whole long ago.
         bool reshow = damage.Unchanged || (damage.Regions.IsEmpty && clock.GetElapsedTime(lastShownWhole) >= WholeInterval);
         if (paintWhole || reshow)
         {
