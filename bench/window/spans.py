@@ -89,9 +89,13 @@ def over(pid, seconds):
     return cpu_seconds(pid) - before
 
 
-def still(proc, _wid, _args):
+def still(proc, _wid, args):
     time.sleep(4)
-    return 100 * over(proc.pid, 10) / 10
+    server = cpu_seconds(args.xserver) if args and args.xserver else 0.0
+    value = 100 * over(proc.pid, 10) / 10
+    if args and args.xserver:
+        args.server_share = 100 * (cpu_seconds(args.xserver) - server) / 10
+    return value
 
 
 def transition(proc, wid, _args):
@@ -162,6 +166,7 @@ def main():
         os.close(write)
         display = os.read(read, 16).decode().strip()
     os.environ["DISPLAY"] = ":" + display
+    args.xserver = xvfb.pid
     results = {}
     try:
         for round_ in range(args.rounds):
@@ -182,13 +187,19 @@ def main():
                     extra = dict(pair.split("=", 1) for pair in env.split(",") if pair)
                     proc = start(argv, os.path.join(data, "morvane.log"), extra)
                     args.size = (width, height)
-                    value = CASES[kind](proc, window_of(proc.pid), args)
-                    proc.terminate()
-                    proc.wait()
-                    shutil.rmtree(data, ignore_errors=True)
+                    args.server_share = None
+                    try:
+                        value = CASES[kind](proc, window_of(proc.pid), args)
+                    finally:
+                        proc.terminate()
+                        proc.wait()
+                        shutil.rmtree(data, ignore_errors=True)
                     key = (":".join(case), name)
                     results.setdefault(key, []).append(value)
-                    print(f"round {round_ + 1} {key[0]:34} {name:10} {value:6.1f} %", flush=True)
+                    server = f"  (X server {args.server_share:.1f} %)" if args.server_share is not None else ""
+                    if args.server_share is not None:
+                        results.setdefault((key[0], name, "X server"), []).append(args.server_share)
+                    print(f"round {round_ + 1} {key[0]:34} {name:10} {value:6.1f} %{server}", flush=True)
     finally:
         xvfb.kill()
         xvfb.wait()
