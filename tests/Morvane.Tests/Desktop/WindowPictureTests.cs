@@ -209,34 +209,20 @@ public sealed class WindowPictureTests
             Sprite(fish, 100 + i * 3, 300, 28, 28));
     }
 
-    /// <summary>The frame from which <see cref="DimmingScene"/>'s label under the veil reads otherwise.</summary>
-    private const int DimmingRelabelled = 60;
-
     /// <summary>
-    /// A veil fading in again and again over a strip drifting under a row of still tiles and a
-    /// label, and a panel sliding down over the veil, as a panel comes in over a screen that lives.
+    /// <see cref="StillScene"/> under a veil fading in again and again, and a panel sliding down
+    /// over the veil, as a panel comes in over a screen that lives.
     /// </summary>
     private static Func<int, DrawList> DimmingScene()
     {
-        var backdrop = Noise("backdrop", Width * 2, Height * 2, 17, opaque: true);
-        var strip = Noise("strip", 256, 16, 18);
-        var tile = Framed("tile", 112, 6, 19);
+        var under = StillScene();
         var panel = Framed("panel", 200, 8, 20);
         return i =>
         {
-            var commands = new List<DrawCommand>
-            {
-                Sprite(backdrop, Width / 2f, Height / 2f, Width, Height),
-                Sprite(strip, 150 + i * 3, 270, 512, 24),
-            };
-            for (int t = 0; t < 10; t++)
-            {
-                commands.Add(Sprite(tile, 40 + t * 62, 270, 60, 60));
-            }
-            commands.Add(Label(i < DimmingRelabelled ? "Level 1" : "Level 2", 320, 220));
+            var frame = under(i);
             if (i >= 10)
             {
-                commands.Add(new DrawCommand
+                frame.Add() = new DrawCommand
                 {
                     Kind = DrawKind.Rectangle,
                     Texture = Texture.White,
@@ -245,10 +231,10 @@ public sealed class WindowPictureTests
                     Pivot = new Vector2(0.5f, 0.5f),
                     Color = new Color(0, 0, 0, 0.1f + 0.6f * ((i - 10) % 35) / 35f),
                     RadialFill = 1f,
-                });
-                commands.Add(Sprite(panel, 320, 40 + (i % 35) * 4, 240, 200));
+                };
+                frame.Add() = Sprite(panel, 320, 40 + (i % 35) * 4, 240, 200);
             }
-            return Frame([.. commands]);
+            return frame;
         };
     }
 
@@ -481,13 +467,13 @@ public sealed class WindowPictureTests
         var scene = DimmingScene();
         using var window = new RaylibWindow("Morvane veil test", new WindowPlacement(Width, Height));
         window.Show();
-        // Past the label's change, so a part of the kept picture under the veil was painted again.
-        for (int i = 0; i < 70; i++)
+        // Past a tile's change, so the kept picture under the veil is painted again in parts.
+        for (int i = 0; i <= StillTileChanges; i++)
         {
             window.Render(scene(i), Sky);
         }
         Assert.True(window.FramesPaintedUnderVeil > 40, $"Only {window.FramesPaintedUnderVeil} frames were painted through the picture under the veil.");
-        int worst = WorstDifferenceFromPlainPainting(window, scene(70), Path.Combine(folder.Path, "veil"), keep => window.KeepDimmedUnder = keep);
+        int worst = WorstDifferenceFromPlainPainting(window, scene(StillTileChanges + 1), Path.Combine(folder.Path, "veil"), keep => window.KeepDimmedUnder = keep);
         Assert.True(worst <= 2, $"A channel differs by {worst} from the frame painted command by command.");
     }
 
