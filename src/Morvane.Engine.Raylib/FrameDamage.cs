@@ -32,9 +32,9 @@ public sealed class FrameDamage
     // Two regions whose bounding box wastes less than this many pixels are repainted as one.
     private const long MergeSlack = 1024;
     // A change seen through more gaps than this is taken in the pieces found so far; a strip of
-    // light across a whole board shows through some forty, the pool draining under it some hundred
-    // and thirty, and what is left unsplit is painted whole.
-    private const int MaxVisiblePieces = 256;
+    // light across a whole board shows through some forty, the pool draining under its tiles and
+    // the pipes that cross their gaps some hundreds, and what is left unsplit is painted whole.
+    private const int MaxVisiblePieces = 1024;
 
     private readonly Dictionary<int, int> firstByDigest = new();
     private readonly List<PixelRect> regions = new();
