@@ -32,8 +32,9 @@ public sealed class FrameDamage
     // Two regions whose bounding box wastes less than this many pixels are repainted as one.
     private const long MergeSlack = 1024;
     // A change seen through more gaps than this is taken in the pieces found so far; a strip of
-    // light across a whole board shows through some forty.
-    private const int MaxVisiblePieces = 64;
+    // light across a whole board shows through some forty, the pool draining under its tiles and
+    // the pipes that cross their gaps some hundreds, and what is left unsplit is painted whole.
+    private const int MaxVisiblePieces = 1024;
 
     private readonly Dictionary<int, int> firstByDigest = new();
     private readonly List<PixelRect> regions = new();
@@ -61,6 +62,9 @@ public sealed class FrameDamage
     /// <summary>For each command of the frame last given to <see cref="Update"/>, the index of the same command in the frame before, or -1 when it is new or changed (every one, when the two cannot be compared: the first frame, a new size or background, a change of order).</summary>
     public ReadOnlySpan<int> Matches => current.Matches.AsSpan(0, current.Count);
 
+    /// <summary>Every command is as it was in the frame before, in the same order: not even one the window does not show changed.</summary>
+    public bool Unchanged { get; private set; }
+
     /// <summary>Share of the window to repaint, 0..1.</summary>
     public double Share { get; private set; } = 1;
 
@@ -73,9 +77,11 @@ public sealed class FrameDamage
         (previous, current) = (current, previous);
         current.Fill(commands, background, width, height, measure);
         regions.Clear();
+        Unchanged = true;
         bool comparable = previous.Count >= 0 && previous.Width == width && previous.Height == height && previous.Background == background
             && CollectChanges(commands);
         Full = !comparable;
+        Unchanged &= comparable && previous.Count == commands.Length;
         if (!comparable)
         {
             current.Matches.AsSpan(0, current.Count).Fill(-1);
@@ -128,6 +134,7 @@ public sealed class FrameDamage
             current.Matches[i] = j;
             if (j < 0)
             {
+                Unchanged = false;
                 AddVisible(current, i);
                 continue;
             }

@@ -5,7 +5,8 @@ namespace Morvane.Engine.Raylib;
 /// <summary>
 /// A large rectangle of a picture where every pixel is fully opaque, found around its centre:
 /// backdrops, cards and tiles are opaque there, and whatever lies under that part of them need
-/// not be painted.
+/// not be painted. A frame whose centre is cut out (the pool's deck round its basin) is searched
+/// from the middle of its bottom edge instead, and then of its top.
 /// </summary>
 internal static class OpaqueInterior
 {
@@ -25,7 +26,7 @@ internal static class OpaqueInterior
         return true;
     }
 
-    /// <summary>The rectangle in the picture's pixels; empty when its centre is not opaque. Straight or premultiplied alike.</summary>
+    /// <summary>The rectangle in the picture's pixels; empty when neither its centre nor the middle of its bottom or top edge is opaque. Straight or premultiplied alike.</summary>
     public static PixelRect Of(ReadOnlySpan<byte> rgba, int width, int height)
     {
         if (width < MinSide || height < MinSide || rgba.Length < width * height * 4)
@@ -55,14 +56,23 @@ internal static class OpaqueInterior
             }
             (left[y], right[y]) = (l, r);
         }
-        if (right[centreY] <= left[centreY])
+        foreach (int seed in (ReadOnlySpan<int>)[centreY, height - 1, 0])
         {
-            return default;
+            if (right[seed] > left[seed])
+            {
+                return Around(seed, left, right);
+            }
         }
-        // Grow a band of rows from the centre row, taking next whichever neighbour narrows it
-        // least, and keep the largest rectangle seen on the way.
-        int top = centreY, bottom = centreY + 1;
-        int bandLeft = left[centreY], bandRight = right[centreY];
+        return default;
+    }
+
+    // Grows a band of rows from the seed row, taking next whichever neighbour narrows it least,
+    // and keeps the largest rectangle seen on the way.
+    private static PixelRect Around(int seed, int[] left, int[] right)
+    {
+        int height = left.Length;
+        int top = seed, bottom = seed + 1;
+        int bandLeft = left[seed], bandRight = right[seed];
         var best = new PixelRect(bandLeft, top, bandRight - bandLeft, 1);
         while (true)
         {

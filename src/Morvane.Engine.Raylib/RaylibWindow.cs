@@ -265,6 +265,12 @@ public sealed unsafe class RaylibWindow : IWindow, ICommandPainter, ITextMeasure
     /// <inheritdoc cref="RecurringAreas.Copied"/>
     internal int RecurringAreasCopied => Retained.RecurringAreasCopied;
 
+    /// <inheritdoc cref="RetainedPresenter.KeepDimmedUnder"/>
+    internal bool KeepDimmedUnder { set => Retained.KeepDimmedUnder = value; }
+
+    /// <inheritdoc cref="RetainedPresenter.FramesPaintedUnderVeil"/>
+    internal int FramesPaintedUnderVeil => Retained.FramesPaintedUnderVeil;
+
     /// <summary>Draws a frame and saves exactly that picture as a PNG before showing it.</summary>
     public bool RenderAndCapture(DrawList list, Color background, string pngPath) => Present(list, background, pngPath);
 

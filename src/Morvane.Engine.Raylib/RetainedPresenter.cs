@@ -34,6 +34,7 @@ internal sealed unsafe class RetainedPresenter : IPresenter
     private readonly FrameDamage damage = new();
     private readonly StillTop still = new();
     private readonly RecurringAreas recurring = new();
+    private readonly DimmedUnder dimmed = new();
     private readonly CommandBounds bounds;
     private readonly SubBufferCopy? partial;
     private readonly List<PixelRect> changed = new();
@@ -47,6 +48,7 @@ internal sealed unsafe class RetainedPresenter : IPresenter
     private bool swap;
     private readonly TimeProvider clock;
     private long lastWhole;
+    private long lastShownWhole;
     // Until a part is painted, the back buffer holds exactly the last whole picture, which no missed change can have spoilt.
     private bool partsSinceWhole;
 
@@ -78,23 +80,25 @@ internal sealed unsafe class RetainedPresenter : IPresenter
         damage.Update(commands, background, width, height, bounds);
         still.Prepare(commands, damage.Matches, width, height, painter);
         swap = intoTexture || framesSinceResize < SettleFrames;
+        // What the caches keep depends only on the commands, so they stay: only a change missed is painted over.
+        bool due = WholeDue;
+        if (due)
+        {
+            dimmed.Invalidate();
+        }
         // The frame that ends the settling is painted whole too, as the last swap left the back buffer undefined.
-        bool paintWhole = damage.Full || (!intoTexture && framesSinceResize <= SettleFrames)
-            // What the caches keep depends only on the commands, so they stay: only a change missed is painted over.
-            || WholeDue;
-        if (paintWhole)
-        {
-            lastWhole = clock.GetTimestamp();
-            partsSinceWhole = false;
-        }
-        else
-        {
-            partsSinceWhole |= !damage.Regions.IsEmpty;
-        }
+        bool paintWhole = damage.Full || (!intoTexture && framesSinceResize <= SettleFrames) || due;
+        // The picture under a veil is painted into while the back buffer is bound, which a texture target is not.
+        int veil = paintWhole && !intoTexture && KeepDimmedUnder ? DimmedUnder.Veil(commands, width, height) : -1;
         changed.Clear();
-        if (paintWhole || damage.Regions.IsEmpty)
+        // A frame in which nothing at all changed is shown again whole: the window asked for it back.
+        // One whose changes are all hidden or beyond the window's edge (bubbles behind a card, a
+        // fish swimming off the side) shows nothing, unless the window was last shown whole long ago.
+        bool reshow = damage.Unchanged || (damage.Regions.IsEmpty && clock.GetElapsedTime(lastShownWhole) >= WholeInterval);
+        if (paintWhole || reshow)
         {
             changed.Add(new PixelRect(0, 0, width, height));
+            lastShownWhole = clock.GetTimestamp();
         }
         else
         {
@@ -107,9 +111,28 @@ internal sealed unsafe class RetainedPresenter : IPresenter
         {
             BeginTextureMode(target);
         }
-        if (paintWhole || !damage.Regions.IsEmpty)
+        // Whether every pixel was painted from the commands this frame, rather than some kept from before.
+        bool fresh = paintWhole;
+        if (veil >= 0)
         {
-            PaintChanged(commands, background, painter, paintWhole, forget: damage.Full);
+            fresh = PaintThroughVeil(commands, veil, background, painter);
+        }
+        else
+        {
+            dimmed.Skip();
+            if (paintWhole || !damage.Regions.IsEmpty)
+            {
+                PaintChanged(commands, background, painter, damage, paintWhole, forget: damage.Full);
+            }
+        }
+        if (fresh)
+        {
+            lastWhole = clock.GetTimestamp();
+            partsSinceWhole = false;
+        }
+        else
+        {
+            partsSinceWhole |= veil >= 0 || !damage.Regions.IsEmpty;
         }
         if (intoTexture)
         {
@@ -131,6 +154,12 @@ internal sealed unsafe class RetainedPresenter : IPresenter
     /// <inheritdoc cref="RecurringAreas.Enabled"/>
     internal bool CopyRecurringAreas { set => recurring.Enabled = value; }
 
+    /// <summary>Whether the screen under a fading veil is kept in a picture of its own; off only to check that keeping it changes nothing.</summary>
+    internal bool KeepDimmedUnder { get; set; } = true;
+
+    /// <summary>How many frames so far were painted through the picture under a veil.</summary>
+    internal int FramesPaintedUnderVeil { get; private set; }
+
     /// <inheritdoc cref="RecurringAreas.Copied"/>
     internal int RecurringAreasCopied => recurring.Copied;
 
@@ -149,17 +178,40 @@ internal sealed unsafe class RetainedPresenter : IPresenter
         }
     }
 
-    public void Invalidate() => damage.Invalidate();
+    public void Invalidate()
+    {
+        damage.Invalidate();
+        dimmed.Invalidate();
+    }
 
     public void Dispose()
     {
         ReleaseTarget();
         still.Dispose();
         recurring.Dispose();
+        dimmed.Dispose();
+    }
+
+    /// <summary>Paints what changed under the veil into its picture, the darkened picture over the window, and what lies over the veil; true when the picture was painted whole.</summary>
+    private bool PaintThroughVeil(ReadOnlySpan<DrawCommand> commands, int veil, Color background, ICommandPainter painter)
+    {
+        FramesPaintedUnderVeil++;
+        var under = commands[..veil];
+        bool all = dimmed.Begin(under, background, width, height, bounds);
+        if (all || !dimmed.Damage.Regions.IsEmpty)
+        {
+            PaintChanged(under, background, painter, dimmed.Damage, all, forget: dimmed.Damage.Full);
+        }
+        dimmed.End(commands[veil]);
+        Rlgl.DisableBackfaceCulling();
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        PaintRange(new PixelRect(0, 0, width, height), veil + 1, commands.Length, commands, painter, damage);
+        EndBlendMode();
+        return all;
     }
 
     /// <param name="forget">The frame is another picture (a new screen or size): the areas kept for copying go.</param>
-    private void PaintChanged(ReadOnlySpan<DrawCommand> commands, Color background, ICommandPainter painter, bool whole, bool forget)
+    private void PaintChanged(ReadOnlySpan<DrawCommand> commands, Color background, ICommandPainter painter, FrameDamage damage, bool whole, bool forget)
     {
         var clear = Quads.Premultiplied(background with { a = 1f });
         Rlgl.DisableBackfaceCulling();
@@ -168,13 +220,13 @@ internal sealed unsafe class RetainedPresenter : IPresenter
         if (whole)
         {
             var window = new PixelRect(0, 0, width, height);
-            PaintArea(window, TopCover(window), commands, clear, painter, clipped: false);
+            PaintArea(window, TopCover(window, damage), commands, clear, painter, damage, clipped: false);
         }
         else
         {
             foreach (var region in damage.Regions)
             {
-                PaintSplit(region, commands, clear, painter);
+                PaintSplit(region, commands, clear, painter, damage);
             }
         }
         EndBlendMode();
@@ -185,25 +237,25 @@ internal sealed unsafe class RetainedPresenter : IPresenter
     /// the sprite hides, from the sprite up, and the strips around it, so what lies under the
     /// sprite is not painted again in every frame it moves.
     /// </summary>
-    private void PaintSplit(PixelRect region, ReadOnlySpan<DrawCommand> commands, RlColor clear, ICommandPainter painter)
+    private void PaintSplit(PixelRect region, ReadOnlySpan<DrawCommand> commands, RlColor clear, ICommandPainter painter, FrameDamage damage)
     {
-        int first = TopCover(region);
-        var inner = region.Area >= MinSplitArea ? LargestCover(region, above: first) : default;
+        int first = TopCover(region, damage);
+        var inner = region.Area >= MinSplitArea ? LargestCover(region, above: first, damage) : default;
         if (inner.Area * 2 < region.Area)
         {
-            PaintArea(region, first, commands, clear, painter, clipped: true);
+            PaintArea(region, first, commands, clear, painter, damage, clipped: true);
             return;
         }
-        PaintArea(inner, TopCover(inner), commands, clear, painter, clipped: true);
+        PaintArea(inner, TopCover(inner, damage), commands, clear, painter, damage, clipped: true);
         Span<PixelRect> around = stackalloc PixelRect[4];
         foreach (var strip in around[..region.Around(inner, around)])
         {
-            PaintArea(strip, TopCover(strip), commands, clear, painter, clipped: true);
+            PaintArea(strip, TopCover(strip, damage), commands, clear, painter, damage, clipped: true);
         }
     }
 
     /// <summary>Paints the commands that reach <paramref name="area"/>, from <paramref name="first"/>, the last one that hides all of it, or from a cleared background when none does (-1).</summary>
-    private void PaintArea(PixelRect area, int first, ReadOnlySpan<DrawCommand> commands, RlColor clear, ICommandPainter painter, bool clipped)
+    private void PaintArea(PixelRect area, int first, ReadOnlySpan<DrawCommand> commands, RlColor clear, ICommandPainter painter, FrameDamage damage, bool clipped)
     {
         if (clipped)
         {
@@ -219,17 +271,18 @@ internal sealed unsafe class RetainedPresenter : IPresenter
             ClearBackground(clear);
         }
         int from = Math.Max(0, first);
-        if (from < still.End)
+        // Commands painted under a veil may end inside the kept run, which then cannot serve.
+        if (from < still.End && still.End <= commands.Length)
         {
             // A cover inside the kept run hides, in the kept picture too, whatever lies under it.
-            PaintRange(area, from, Math.Min(still.Start, commands.Length), commands, painter);
+            PaintRange(area, from, still.Start, commands, painter, damage);
             if (still.Start < still.End)
             {
                 still.Paint(area);
             }
             from = still.End;
         }
-        PaintRange(area, from, commands.Length, commands, painter);
+        PaintRange(area, from, commands.Length, commands, painter, damage);
         if (clipped)
         {
             recurring.AfterPaint(area, height);
@@ -237,7 +290,7 @@ internal sealed unsafe class RetainedPresenter : IPresenter
         }
     }
 
-    private void PaintRange(PixelRect area, int from, int to, ReadOnlySpan<DrawCommand> commands, ICommandPainter painter)
+    private static void PaintRange(PixelRect area, int from, int to, ReadOnlySpan<DrawCommand> commands, ICommandPainter painter, FrameDamage damage)
     {
         var bounds = damage.Bounds;
         for (int i = from; i < to; i++)
@@ -250,7 +303,7 @@ internal sealed unsafe class RetainedPresenter : IPresenter
     }
 
     /// <summary>The last command that hides all of <paramref name="area"/>, or -1.</summary>
-    private int TopCover(PixelRect area)
+    private int TopCover(PixelRect area, FrameDamage damage)
     {
         if (!SkipHidden)
         {
@@ -268,7 +321,7 @@ internal sealed unsafe class RetainedPresenter : IPresenter
     }
 
     /// <summary>The most of <paramref name="area"/> that one command after <paramref name="above"/> hides.</summary>
-    private PixelRect LargestCover(PixelRect area, int above)
+    private PixelRect LargestCover(PixelRect area, int above, FrameDamage damage)
     {
         var largest = default(PixelRect);
         if (!SkipHidden)

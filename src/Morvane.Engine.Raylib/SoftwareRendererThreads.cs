@@ -14,8 +14,10 @@ public static partial class SoftwareRendererThreads
 {
     private const string Setting = "LP_NUM_THREADS";
 
-    // A 1280 x 720 window is repainted whole in 7 ms with so many, against 5 ms with fifteen.
-    private const int Most = 8;
+    // Four instead of eight take a tenth to a fifth off a screen where only decorations move; a
+    // whole repaint of Pool 1 then takes 18 ms at 1280 x 720 (14 ms with eight) and 53 ms at
+    // 2560 x 1440 (36 ms), where two would take 32 and 89 ms, a stall the player would see.
+    private const int Most = 4;
 
     /// <summary>Call first thing, before any other thread may read the environment and before the window opens.</summary>
     public static void Limit()

@@ -7,7 +7,10 @@ using Morvane.Engine.Tweens;
 
 namespace Morvane.Effects;
 
-/// <summary>Strips of water sliding across the screen; on a Pool win the water level drops and what it uncovers disappears.</summary>
+/// <summary>
+/// Strips of water sliding across the screen, standing still while the player asks for less
+/// motion; on a Pool win the water level drops and what it uncovers disappears.
+/// </summary>
 public sealed class WaterFlow : Component
 {
     public const float StripSpeed = 100f;
@@ -24,11 +27,11 @@ public sealed class WaterFlow : Component
     {
         foreach (var strip in leftWater)
         {
-            StartSequence(Slide(strip, -1920f, 1280f));
+            Follow(strip, -1920f, 1280f);
         }
         foreach (var strip in rightWater)
         {
-            StartSequence(Slide(strip, 1920f, -1280f));
+            Follow(strip, 1920f, -1280f);
         }
         if (ManagerData.Instance.gameMode == GameMode.Pool)
         {
@@ -48,19 +51,32 @@ public sealed class WaterFlow : Component
             }
         });
 
-    // One run that goes round rather than a fresh run per crossing, so a crossing makes no garbage.
-    private IEnumerator<Wait> Slide(GameObject strip, float targetX, float startX)
+    private void Follow(GameObject strip, float targetX, float startX)
     {
-        Tween? move = null;
-        while (true)
+        var slide = new StripSlide(strip, targetX, startX, stripStep);
+        Stillness.Follow(this, slide.Run, slide.Stop);
+    }
+
+    /// <summary>One strip's sliding, kept so that it can be stopped where it stands.</summary>
+    private sealed class StripSlide(GameObject strip, float targetX, float startX, float stripStep)
+    {
+        private Tween? move;
+
+        public void Stop() => move?.Kill();
+
+        // One run that goes round rather than a fresh run per crossing, so a crossing makes no garbage.
+        public IEnumerator<Wait> Run()
         {
-            float distance = MathF.Abs(strip.transform.localPosition.X - targetX);
-            float time = distance / StripSpeed;
-            // Restarting drops the last crossing's last step, due on this very frame, which would undo the jump back.
-            move = move?.Restart(targetX, time) ?? strip.transform.TweenLocalMoveX(targetX, time);
-            move.SetSteps(stripStep > 0 ? (int)MathF.Ceiling(distance / stripStep) : 0);
-            yield return Wait.ForSeconds(time);
-            strip.transform.localPosition = new Vector3(startX, 0, 0);
+            while (true)
+            {
+                float distance = MathF.Abs(strip.transform.localPosition.X - targetX);
+                float time = distance / StripSpeed;
+                // Restarting drops the last crossing's last step, due on this very frame, which would undo the jump back.
+                move = move?.Restart(targetX, time) ?? strip.transform.TweenLocalMoveX(targetX, time);
+                move.SetSteps(stripStep > 0 ? (int)MathF.Ceiling(distance / stripStep) : 0);
+                yield return Wait.ForSeconds(time);
+                strip.transform.localPosition = new Vector3(startX, 0, 0);
+            }
         }
     }
 }

@@ -72,6 +72,16 @@ public sealed class FrameDamageTests
         Assert.False(damage.Full);
         Assert.True(damage.Regions.IsEmpty);
         Assert.Equal(0, damage.Share);
+        Assert.True(damage.Unchanged);
+    }
+
+    [Fact]
+    public void AChangeBeyondTheWindowsEdgeRepaintsNothingYetIsAChange()
+    {
+        // A fish swimming beyond the window's edge: nothing to repaint, and nothing to show again either.
+        var damage = After([Backdrop, Box(-200, 100)], [Backdrop, Box(-190, 100)]);
+        Assert.True(damage.Regions.IsEmpty);
+        Assert.False(damage.Unchanged);
     }
 
     [Fact]
@@ -164,6 +174,18 @@ public sealed class FrameDamageTests
         AssertCovered(damage, new PixelRect(0, 90, Width, 10), new PixelRect(1190, 60, 10, 30), new PixelRect(1190, 100, 10, 20));
         Assert.DoesNotContain(damage.Regions.ToArray(), r => r.Intersects(new PixelRect(1100, 60, 90, 30)));
         Assert.True(damage.Share < 0.025, $"{damage.Share:P1} of the window repainted.");
+    }
+
+    [Fact]
+    public void WaterFallingUnderAWholeBoardDamagesOnlyTheGaps()
+    {
+        // The pool drains under a board of 11 x 6 tiles and beyond it: every gap shows it, and only the gaps.
+        DrawCommand[] Frame(float waterY) =>
+            [Backdrop, Box(0, waterY, Width, Height), .. Enumerable.Range(0, 66).Select(i => Tile(40 + i % 11 * 110, 20 + i / 11 * 110, 100))];
+        var damage = After(Frame(0), Frame(1));
+        AssertCovered(damage, new PixelRect(140, 20, 10, 660), new PixelRect(0, 680, Width, 40), new PixelRect(1130, 570, 10, 90));
+        // The gaps and the rim are 28 % of the window.
+        Assert.True(damage.Share < 0.32, $"{damage.Share:P1} of the window repainted.");
     }
 
     /// <summary>Measures text commands as wide as <see cref="TextWidth"/> says, as a face that loads late would.</summary>

@@ -209,13 +209,43 @@ public sealed class WindowPictureTests
             Sprite(fish, 100 + i * 3, 300, 28, 28));
     }
 
-    public static TheoryData<string> Scenes => ["covers", "still", "breathing", "shrinking labels"];
+    /// <summary>
+    /// <see cref="StillScene"/> under a veil fading in again and again, and a panel sliding down
+    /// over the veil, as a panel comes in over a screen that lives.
+    /// </summary>
+    private static Func<int, DrawList> DimmingScene()
+    {
+        var under = StillScene();
+        var panel = Framed("panel", 200, 8, 20);
+        return i =>
+        {
+            var frame = under(i);
+            if (i >= 10)
+            {
+                frame.Add() = new DrawCommand
+                {
+                    Kind = DrawKind.Rectangle,
+                    Texture = Texture.White,
+                    Position = new Vector2(Width / 2f, Height / 2f),
+                    Size = new Vector2(Width, Height),
+                    Pivot = new Vector2(0.5f, 0.5f),
+                    Color = new Color(0, 0, 0, 0.1f + 0.6f * ((i - 10) % 35) / 35f),
+                    RadialFill = 1f,
+                };
+                frame.Add() = Sprite(panel, 320, 40 + (i % 35) * 4, 240, 200);
+            }
+            return frame;
+        };
+    }
+
+    public static TheoryData<string> Scenes => ["covers", "still", "breathing", "shrinking labels", "dimming"];
 
     private static Func<int, DrawList> SceneNamed(string name) => name switch
     {
         "covers" => CoverScene(),
         "still" => StillScene(),
         "breathing" => BreathingScene(),
+        "dimming" => DimmingScene(),
         _ => ShrinkingLabelScene(),
     };
 
@@ -427,6 +457,24 @@ public sealed class WindowPictureTests
             window.Render(scene(i), Sky);
         }
         AssertAlike(scene(76), "relabelled");
+    }
+
+    [SkippableFact]
+    public void WhatLiesUnderAFadingVeilIsKeptWithTheSamePixels()
+    {
+        DesktopProcess.RequireDisplay();
+        using var folder = new TemporaryFolder();
+        var scene = DimmingScene();
+        using var window = new RaylibWindow("Morvane veil test", new WindowPlacement(Width, Height));
+        window.Show();
+        // Past a tile's change, so the kept picture under the veil is painted again in parts.
+        for (int i = 0; i <= StillTileChanges; i++)
+        {
+            window.Render(scene(i), Sky);
+        }
+        Assert.True(window.FramesPaintedUnderVeil > 40, $"Only {window.FramesPaintedUnderVeil} frames were painted through the picture under the veil.");
+        int worst = WorstDifferenceFromPlainPainting(window, scene(StillTileChanges + 1), Path.Combine(folder.Path, "veil"), keep => window.KeepDimmedUnder = keep);
+        Assert.True(worst <= 2, $"A channel differs by {worst} from the frame painted command by command.");
     }
 
     [SkippableFact]

@@ -13,9 +13,9 @@ namespace Morvane.Tests.Effects;
 
 public sealed class ReducedMotionTests
 {
-    private static HeadlessGame Started(bool reduced, SceneName screen = SceneName.Main)
+    private static HeadlessGame Started(bool reduced, SceneName screen = SceneName.Main, GameMode mode = GameMode.Farm)
     {
-        var game = HeadlessGame.Start(new HeadlessOptions { StartScene = screen, LauncherLevelIndex = 1, LauncherMode = GameMode.Farm });
+        var game = HeadlessGame.Start(new HeadlessOptions { StartScene = screen, LauncherLevelIndex = 1, LauncherMode = mode });
         game.PlayerOptions.ReducedMotion = reduced;
         game.StepFrames(1);
         return game;
@@ -80,14 +80,17 @@ public sealed class ReducedMotionTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void DecorationsStandStillFromTheMomentTheOptionIsSet(bool fromTheStart)
+    [InlineData(SceneName.Main, true)]
+    [InlineData(SceneName.Main, false)]
+    [InlineData(SceneName.Play, true)]
+    [InlineData(SceneName.Play, false)]
+    public void DecorationsStandStillFromTheMomentTheOptionIsSet(SceneName screen, bool fromTheStart)
     {
-        using var game = Started(reduced: fromTheStart);
-        var moving = Decorations<MainCloud>(game).Cast<Component>().Concat(Decorations<FishSwim>(game)).ToList();
+        using var game = Started(reduced: fromTheStart, screen, GameMode.Pool);
+        var strips = Decorations<WaterFlow>(game).SelectMany(flow => flow.leftWater.Concat(flow.rightWater)).Select(strip => strip.transform);
+        var moving = Decorations<MainCloud>(game).Select(c => c.transform).Concat(Decorations<FishSwim>(game).Select(f => f.transform)).Concat(strips).ToList();
         Assert.NotEmpty(moving);
-        Vector3[] Places() => moving.Select(c => c.transform.localPosition).ToArray();
+        Vector3[] Places() => moving.Select(t => t.localPosition).ToArray();
         if (!fromTheStart)
         {
             game.Step(1);
