@@ -154,8 +154,12 @@ internal sealed unsafe class RetainedPresenter : IPresenter
     /// <inheritdoc cref="RecurringAreas.Enabled"/>
     internal bool CopyRecurringAreas { set => recurring.Enabled = value; }
 
-    /// <summary>Whether the screen under a fading veil is kept in a picture of its own; off only to check that keeping it changes nothing.</summary>
-    internal bool KeepDimmedUnder { get; set; } = true;
+    /// <summary>
+    /// Whether the screen under a fading veil is kept in a picture of its own. Off for now: on the
+    /// main screen the picture came out black wherever nothing moved under the panel, which the
+    /// window tests' scenes do not show yet; they turn it on.
+    /// </summary>
+    internal bool KeepDimmedUnder { get; set; }
 
     /// <summary>How many frames so far were painted through the picture under a veil.</summary>
     internal int FramesPaintedUnderVeil { get; private set; }

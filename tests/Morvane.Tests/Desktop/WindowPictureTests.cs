@@ -465,7 +465,7 @@ public sealed class WindowPictureTests
         DesktopProcess.RequireDisplay();
         using var folder = new TemporaryFolder();
         var scene = DimmingScene();
-        using var window = new RaylibWindow("Morvane veil test", new WindowPlacement(Width, Height));
+        using var window = new RaylibWindow("Morvane veil test", new WindowPlacement(Width, Height)) { KeepDimmedUnder = true };
         window.Show();
         // Past a tile's change, so the kept picture under the veil is painted again in parts.
         for (int i = 0; i <= StillTileChanges; i++)
