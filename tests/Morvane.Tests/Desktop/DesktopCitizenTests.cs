@@ -19,6 +19,8 @@ public sealed class DesktopCitizenTests
     public void AStopSignalEndsTheGameAsClosingTheWindowDoes(int signal)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "Signals are sent the Linux way.");
+        // Under nohup the game inherits a hang-up that is ignored, and rightly keeps ignoring it.
+        Skip.If(IgnoredHere(signal), $"Signal {signal} is ignored by whoever started the tests.");
         DesktopProcess.RequireDisplay();
         using var data = new TemporaryFolder();
         using var game = DesktopProcess.Start(null, "--data-dir", data.Path, "--width", "640", "--height", "360");
@@ -30,6 +32,12 @@ public sealed class DesktopCitizenTests
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.Contains("\"width\": 640", File.ReadAllText(Path.Combine(data.Path, "window.json")));
         Assert.True(File.Exists(Path.Combine(data.Path, "settings.json")), "The settings were not saved.");
+    }
+
+    private static bool IgnoredHere(int signal)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) >> (signal - 1) & 1) != 0;
     }
 
     [SkippableFact]
