@@ -6,8 +6,9 @@ using Morvane.Engine.Rendering;
 namespace Morvane.Bench;
 
 /// <summary>
-/// The window's part of a frame without a GPU: the damage it would repaint, the commands each
-/// region would draw and the batches they would make (a batch ends where the picture changes).
+/// The window's part of a frame without a GPU: the damage it would repaint (less what opaque
+/// pictures hide), the commands each region would draw and the batches they would make (a batch
+/// ends where the picture changes).
 /// </summary>
 public sealed class RecordingRenderer : IDrawBounds
 {
@@ -15,6 +16,7 @@ public sealed class RecordingRenderer : IDrawBounds
     private const int Margin = 2;
 
     private readonly FrameDamage damage = new();
+    private readonly Dictionary<Texture, PixelRect> opaque = new(ReferenceEqualityComparer.Instance);
 
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
@@ -48,6 +50,21 @@ public sealed class RecordingRenderer : IDrawBounds
     {
         var pad = c.Kind == DrawKind.Text ? new Vector2(c.FontSize) : Vector2.Zero;
         return PixelRect.UnderBox(c.Position, c.Size, c.Pivot, c.Rotation, -pad, c.Size + pad, Margin);
+    }
+
+    // As the window's: pictures hide what lies under their opaque middle, which the damage looks for.
+    public PixelRect Cover(in DrawCommand c)
+    {
+        if (c.Texture is not { } texture)
+        {
+            return default;
+        }
+        if (!opaque.TryGetValue(texture, out var inside))
+        {
+            inside = texture.Image is { } image ? OpaqueInterior.Of(image.Pixels, image.Width, image.Height) : default;
+            opaque[texture] = inside;
+        }
+        return OpaqueCover.Of(c, inside, texture.width, texture.height);
     }
 
     private void Record(ReadOnlySpan<DrawCommand> commands, PixelRect region)

@@ -19,8 +19,10 @@ public interface IDrawBounds
 /// it is unchanged and they keep their order; a command that appears, goes or changes damages
 /// both where it was and where it is, except where a later command hides it in that frame (a
 /// later command that changed damages its own place). A command whose bounds or cover differ from
-/// the frame before counts as changed, though its fields are alike. Buffers are reused, so a steady frame
-/// allocates nothing.
+/// the frame before counts as changed, though its fields are alike. A frame where very many
+/// commands change, as a large board panned, costs a bounded step: past a few hundred changes each
+/// damages its whole place, and once most of the window is damaged the rest is not looked at.
+/// Buffers are reused, so a steady frame allocates nothing.
 /// </summary>
 public sealed class FrameDamage
 {
@@ -35,6 +37,9 @@ public sealed class FrameDamage
     // light across a whole board shows through some forty, the pool draining under its tiles and
     // the pipes that cross their gaps some hundreds, and what is left unsplit is painted whole.
     private const int MaxVisiblePieces = 1024;
+    // Finding what hides a change costs a pass over the commands after it, too much when a whole
+    // board of thousands of pieces moves; past this many changes, each damages its whole place.
+    private const int MaxSplitChanges = 256;
 
     private readonly Dictionary<int, int> firstByDigest = new();
     private readonly List<PixelRect> regions = new();
@@ -43,6 +48,9 @@ public sealed class FrameDamage
     private Frame current = new();
     private int[] nextSameDigest = [];
     private bool[] matched = [];
+    private long damaged;
+    private long wholeEnough;
+    private int changes;
 
     /// <summary>The whole window must be repainted (the first frame, a new size or background, a change of order, or most of it moved).</summary>
     public bool Full { get; private set; } = true;
@@ -77,6 +85,10 @@ public sealed class FrameDamage
         (previous, current) = (current, previous);
         current.Fill(commands, background, width, height, measure);
         regions.Clear();
+        damaged = 0;
+        changes = 0;
+        long screen = Math.Max(1L, (long)width * height);
+        wholeEnough = (long)(FullShare * screen);
         Unchanged = true;
         bool comparable = previous.Count >= 0 && previous.Width == width && previous.Height == height && previous.Background == background
             && CollectChanges(commands);
@@ -86,13 +98,7 @@ public sealed class FrameDamage
         {
             current.Matches.AsSpan(0, current.Count).Fill(-1);
         }
-        long damaged = 0;
-        foreach (var region in regions)
-        {
-            damaged += region.Area;
-        }
-        long screen = Math.Max(1L, (long)width * height);
-        if (!Full && damaged > FullShare * screen)
+        if (!Full && damaged > wholeEnough)
         {
             Full = true;
         }
@@ -135,7 +141,7 @@ public sealed class FrameDamage
             if (j < 0)
             {
                 Unchanged = false;
-                AddVisible(current, i);
+                AddChange(current, i);
                 continue;
             }
             if (j < lastMatched)
@@ -149,10 +155,25 @@ public sealed class FrameDamage
         {
             if (!matched[j])
             {
-                AddVisible(previous, j);
+                AddChange(previous, j);
             }
         }
         return true;
+    }
+
+    private void AddChange(Frame frame, int index)
+    {
+        // Once the frame is repainted whole anyway, more damage changes nothing.
+        if (damaged > wholeEnough)
+        {
+            return;
+        }
+        if (++changes > MaxSplitChanges)
+        {
+            Add(frame.Bounds[index]);
+            return;
+        }
+        AddVisible(frame, index);
     }
 
     /// <summary>Damages the part of a command's place that no later command of its frame hides.</summary>
@@ -197,14 +218,14 @@ public sealed class FrameDamage
             return;
         }
         regions.Add(rect);
+        damaged += rect.Area;
         // Whatever the new region now overlaps or nearly touches joins it, until nothing more does.
         int at = regions.Count - 1;
         for (int k = 0; k < regions.Count; k++)
         {
             if (k != at && WorthMerging(regions[k], regions[at]))
             {
-                regions[at] = regions[at].Union(regions[k]);
-                regions.RemoveAt(k);
+                Merge(at, k);
                 at = regions.Count - 1;
                 k = -1;
             }
@@ -236,8 +257,15 @@ public sealed class FrameDamage
                 }
             }
         }
-        regions[bestA] = regions[bestA].Union(regions[bestB]);
-        regions.RemoveAt(bestB);
+        Merge(bestA, bestB);
+    }
+
+    private void Merge(int into, int from)
+    {
+        var union = regions[into].Union(regions[from]);
+        damaged += union.Area - regions[into].Area - regions[from].Area;
+        regions[into] = union;
+        regions.RemoveAt(from);
     }
 
     /// <summary>One frame's commands as they were given, with their digests and bounds.</summary>

@@ -188,6 +188,21 @@ public sealed class FrameDamageTests
         Assert.True(damage.Share < 0.32, $"{damage.Share:P1} of the window repainted.");
     }
 
+    [Fact]
+    public void AWholeBoardOfPiecesMovingStillDamagesWhereEachWasAndIs()
+    {
+        // 600 small tiles under a drifting strip, all moved; the last row goes in the second frame.
+        DrawCommand[] Frame(float shift, int rows) =>
+            [Backdrop, Box(shift, 300, Width, 30), .. Enumerable.Range(0, 30 * rows).Select(i => Tile(100 + i % 30 * 24 + shift, 100 + i / 30 * 24 + shift, 20))];
+        var damage = After(Frame(0, 20), Frame(2, 19));
+        var places = Enumerable.Range(0, 600).SelectMany(i => new[]
+        {
+            new PixelRect(100 + i % 30 * 24, 100 + i / 30 * 24, 20, 20),
+            new PixelRect(102 + i % 30 * 24, 102 + i / 30 * 24, 20, 20),
+        }).Where(r => r.Y < 100 + 19 * 24 || r.X % 24 == 4);
+        AssertCovered(damage, [.. places, new PixelRect(0, 300, 100, 30)]);
+    }
+
     /// <summary>Measures text commands as wide as <see cref="TextWidth"/> says, as a face that loads late would.</summary>
     private sealed class LateFace : IDrawBounds
     {

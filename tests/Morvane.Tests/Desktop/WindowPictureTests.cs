@@ -238,7 +238,25 @@ public sealed class WindowPictureTests
         };
     }
 
-    public static TheoryData<string> Scenes => ["covers", "still", "breathing", "shrinking labels", "dimming"];
+    /// <summary>A board of 336 small tiles over a strip of water, every tile turning or sliding in every frame, as a large board does while shuffled or panned.</summary>
+    private static Func<int, DrawList> BoardScene()
+    {
+        var backdrop = Noise("backdrop", Width * 2, Height * 2, 21, opaque: true);
+        var strip = Noise("strip", 256, 16, 22);
+        var tile = Framed("tile", 48, 4, 23);
+        return i =>
+        {
+            var frame = Frame(Sprite(backdrop, Width / 2f, Height / 2f, Width, Height), Sprite(strip, 200 + i * 3, 180, 400, 20));
+            for (int t = 0; t < 24 * 14; t++)
+            {
+                float slide = i % 5;
+                frame.Add() = Sprite(tile, 130 + t % 24 * 16 + slide, 80 + t / 24 * 16 + slide, 15, 15, t % 2 == i % 2 ? 90f : 0f);
+            }
+            return frame;
+        };
+    }
+
+    public static TheoryData<string> Scenes => ["covers", "still", "breathing", "shrinking labels", "dimming", "board"];
 
     private static Func<int, DrawList> SceneNamed(string name) => name switch
     {
@@ -246,6 +264,7 @@ public sealed class WindowPictureTests
         "still" => StillScene(),
         "breathing" => BreathingScene(),
         "dimming" => DimmingScene(),
+        "board" => BoardScene(),
         _ => ShrinkingLabelScene(),
     };
 
