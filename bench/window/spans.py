@@ -154,7 +154,7 @@ def main():
     parser.add_argument("--renderer", default="auto")
     args = parser.parse_args()
     builds = [b.split("=", 1) for b in args.build]
-    builds = [(name, *spec.split(",", 1)) if "," in spec else (name, spec, "") for name, spec in builds]
+    builds = [(name, *value.split(",", 1)) if "," in value else (name, value, "") for name, value in builds]
     cases = [c.split(":") for c in args.case]
     sizes = {tuple(int(v) for v in c[2].split("x")) for c in cases if c[0] == "waterrun"}
     args.clicks = {size: winning_clicks(*size) for size in sizes}
