@@ -136,13 +136,16 @@ public sealed class UIFocus
         if (returnTo != null)
         {
             var opener = returnTo;
-            returnTo = null;
-            if (focused == null && keysLead && IsReachable(opener))
+            // A panel shrinking away may still lie over its opener: wait for it rather than give the ring elsewhere.
+            bool waiting = focused == null && keysLead && !opener.destroyed && opener.gameObject.activeInHierarchy
+                && !IsReachable(opener) && IsLeaving(UnderCentreOf(opener));
+            returnTo = waiting ? opener : null;
+            if (focused == null && keysLead && !waiting && IsReachable(opener))
             {
                 Show(opener);
             }
         }
-        if (focused == null && keysLead)
+        if (focused == null && keysLead && returnTo == null)
         {
             if (ArrowsNavigate)
             {
@@ -358,7 +361,7 @@ public sealed class UIFocus
         {
             return false;
         }
-        var hit = world.UIElementAt(centre)?.transform;
+        var hit = UnderCentreOf(button);
         // In or under a panel that is going away.
         if (IsLeaving(button.transform) || IsLeaving(hit))
         {
@@ -378,6 +381,8 @@ public sealed class UIFocus
         }
         return false;
     }
+
+    private Transform? UnderCentreOf(Button button) => world.UIElementAt(CentreOf(button))?.transform;
 
     private bool IsLeaving(Transform? node)
     {

@@ -58,6 +58,9 @@ public sealed class FocusOrderTests
     [InlineData("main", "@ButtonOptions Enter ~ Escape", "ButtonOptions")]
     [InlineData("main", "click:ButtonOptions ~ Tab Escape ~", "ButtonOptions")]
     [InlineData("main", "Escape ~ @MenuOptions Enter ~ Escape ~", "MenuOptions")]
+    // Also when the closing panel still lies over its opener while it shrinks away.
+    [InlineData("main", "@ButtonEndless Enter ~ Escape ~", "ButtonEndless")]
+    [InlineData("main", "@ButtonDaily Enter ~ Escape ~", "ButtonDaily")]
     // A panel opened by Back has no opener: the screen's own first button takes the ring.
     [InlineData("main", "Escape ~ @MenuOptions Enter ~ Escape ~ Escape ~", "ButtonClassic")]
     public void TheFocusKeepsToWhatThePlayerCanUse(string screen, string steps, string? focused)
